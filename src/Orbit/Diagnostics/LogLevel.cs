@@ -1,0 +1,9 @@
+namespace Orbit.Diagnostics;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}
