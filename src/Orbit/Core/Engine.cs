@@ -38,6 +38,7 @@ public sealed partial class Engine
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(this);
         DataFolder = options.DataFolder;
+        ConfigureRendering(options);
     }
 
     public Log Log { get; }
