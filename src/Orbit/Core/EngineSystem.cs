@@ -1,0 +1,39 @@
+namespace Orbit.Core;
+
+/// <summary>
+/// A service the engine ticks at fixed points of the frame: physics, tweens, animators,
+/// audio, the camera brain, the UI event system. Each host owns its own systems.
+/// </summary>
+public abstract class EngineSystem
+{
+    protected EngineSystem(Engine engine) => Engine = engine;
+
+    public Engine Engine { get; }
+
+    /// <summary>Lower runs first within a phase.</summary>
+    public virtual int Order => 0;
+
+    /// <summary>After input is read, before any behaviour runs (the UI event system).</summary>
+    public virtual void OnInput() { }
+
+    /// <summary>After every FixedUpdate of one step (physics).</summary>
+    public virtual void OnFixedStep(float step) { }
+
+    /// <summary>After Update and the routines (tweens, animators, particles, audio).</summary>
+    public virtual void OnUpdate(float deltaTime, float unscaledDeltaTime) { }
+
+    /// <summary>After LateUpdate (the camera brain).</summary>
+    public virtual void OnLateUpdate() { }
+
+    /// <summary>Draws the frame (the render system).</summary>
+    public virtual void OnDraw() { }
+
+    /// <summary>After end-of-frame routines and destruction (flushing stores, reports).</summary>
+    public virtual void OnEndOfFrame() { }
+
+    /// <summary>When the active scene is about to be torn down.</summary>
+    public virtual void OnSceneUnloading() { }
+
+    /// <summary>After the old scene's objects are gone.</summary>
+    public virtual void OnSceneUnloaded() { }
+}

@@ -1,0 +1,62 @@
+using Orbit.Scene;
+
+namespace Orbit.Core;
+
+/// <summary>
+/// The behaviours that get one kind of per-frame call. Additions made during a pass wait
+/// for the next pass; removals leave a hole that is closed after the pass, so a pass can
+/// add and remove freely without copying the list each frame.
+/// </summary>
+internal sealed class UpdateList
+{
+    private readonly List<Behaviour?> _items = new();
+    private readonly List<Behaviour> _pending = new();
+    private readonly HashSet<Behaviour> _members = new(ReferenceEqualityComparer.Instance);
+    private int _holes;
+
+    public int Count => _members.Count;
+
+    public void Add(Behaviour b)
+    {
+        if (_members.Add(b)) _pending.Add(b);
+    }
+
+    public void Remove(Behaviour b)
+    {
+        if (!_members.Remove(b)) return;
+        int pendingIndex = _pending.IndexOf(b);
+        if (pendingIndex >= 0) { _pending.RemoveAt(pendingIndex); return; }
+        int index = _items.IndexOf(b);
+        if (index >= 0) { _items[index] = null; _holes++; }
+    }
+
+    /// <summary>Calls <paramref name="call"/> for each live, started member.</summary>
+    public void Run(Engine engine, Action<Behaviour> call)
+    {
+        if (_pending.Count > 0)
+        {
+            _items.AddRange(_pending);
+            _pending.Clear();
+        }
+        int count = _items.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = _items[i];
+            if (b is null || !b.IsLive || !b.IsStarted) continue;
+            engine.Invoke(b, call);
+        }
+        if (_holes > 0)
+        {
+            _items.RemoveAll(static b => b is null);
+            _holes = 0;
+        }
+    }
+
+    public void Clear()
+    {
+        _items.Clear();
+        _pending.Clear();
+        _members.Clear();
+        _holes = 0;
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace Orbit.Input;
+
+/// <summary>
+/// An input device driven by code: tests and input scripts press, move and release the
+/// pointer and keys, and the engine reads it like any other device.
+/// </summary>
+public sealed class VirtualInputDevice : IInputDevice
+{
+    private readonly InputFrame _state = new();
+    private readonly List<Action> _afterRead = new();
+
+    public Vector2 PointerPosition => _state.PointerPosition;
+
+    public void MovePointer(Vector2 position) => _state.PointerPosition = position;
+
+    public void Press(Vector2 position, int button = 0)
+    {
+        _state.PointerPosition = position;
+        _state.Buttons[button] = true;
+    }
+
+    public void Release(int button = 0) => _state.Buttons[button] = false;
+
+    /// <summary>Presses for exactly one frame: down this frame, up the next.</summary>
+    public void Tap(Vector2 position, int button = 0)
+    {
+        Press(position, button);
+        _afterRead.Add(() => Release(button));
+    }
+
+    public void KeyDown(Key key) => _state.Keys[(int)key] = true;
+
+    public void KeyUp(Key key) => _state.Keys[(int)key] = false;
+
+    /// <summary>Holds a key for exactly one frame.</summary>
+    public void PressKey(Key key)
+    {
+        KeyDown(key);
+        _afterRead.Add(() => KeyUp(key));
+    }
+
+    public void Type(string text) => _state.Typed.Append(text);
+
+    public void Scroll(float amount) => _state.Scroll += amount;
+
+    public void Read(InputFrame frame, int frameNumber)
+    {
+        frame.CopyFrom(_state);
+        _state.Typed.Clear();
+        _state.Scroll = 0;
+        // One-frame presses let go after the frame that saw them.
+        foreach (var release in _afterRead) release();
+        _afterRead.Clear();
+    }
+}

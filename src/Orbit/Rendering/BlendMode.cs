@@ -1,0 +1,8 @@
+namespace Orbit.Rendering;
+
+public enum BlendMode
+{
+    Alpha,
+    Additive,
+    Multiply,
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Orbit.Mathematics;
+
+namespace Orbit.Rendering;
+
+/// <summary>
+/// Everything the engine draws goes through this: the window's GPU or the headless
+/// device that only counts. Coordinates are target pixels, top-left origin.
+/// </summary>
+public interface IGraphicsDevice
+{
+    /// <summary>Pixels of the window (or of the headless screen).</summary>
+    int Width { get; }
+
+    int Height { get; }
+
+    /// <summary>Makes a texture of that size; <paramref name="pixels"/> may be null where nothing will be shown (headless).</summary>
+    Texture CreateTexture(string name, int width, int height, Image? pixels);
+
+    void ReleaseTexture(Texture texture);
+
+    RenderTexture CreateRenderTexture(string name, int width, int height);
+
+    /// <summary>Finds a font file by family names in order of preference; null family list means the default.</summary>
+    FontHandle LoadFont(IReadOnlyList<string> families);
+
+    /// <summary>Size of one line of text in pixels.</summary>
+    Vector2 MeasureText(FontHandle font, string text, float size);
+
+    void BeginFrame();
+
+    /// <summary>Starts drawing into a target (null = the screen), clearing it to a colour when given.</summary>
+    void BeginTarget(RenderTexture? target, Color? clear);
+
+    void EndTarget();
+
+    /// <summary>Limits drawing to a rectangle of the current target (null lifts the limit).</summary>
+    void SetClip(Rect? pixels);
+
+    void DrawQuad(Texture texture, in Quad quad, Color tint, Material? material, BlendMode blend);
+
+    void DrawSolidQuad(in Quad quad, Color color);
+
+    void DrawText(FontHandle font, string text, Vector2 topLeft, float size, Color color, float rotationDegrees = 0f);
+
+    void EndFrame();
+
+    /// <summary>Reads back the pixels of a target (null = the screen as last presented).</summary>
+    Image ReadPixels(RenderTexture? target);
+}

@@ -1,0 +1,160 @@
+using Orbit.Core;
+using Orbit.Scene;
+
+namespace Orbit.Rendering;
+
+/// <summary>
+/// Draws the frame: each camera in depth order draws the renderers on its layers that
+/// it can see, in sorting order; then the screen overlays. Sorting happens only when a
+/// renderer came, went or changed its order.
+/// </summary>
+public sealed class RenderSystem : EngineSystem
+{
+    private readonly List<Camera> _cameras = new();
+    private readonly List<Renderer> _renderers = new();
+    private readonly List<IOverlayRenderer> _overlays = new();
+    private readonly RenderContext _context;
+    private bool _orderDirty;
+    private bool _camerasDirty;
+    private long _sequence;
+
+    public RenderSystem(Engine engine) : base(engine) => _context = new RenderContext(engine.Graphics);
+
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    public int RendererCount => _renderers.Count;
+
+    /// <summary>Sprites and shapes drawn in the last frame.</summary>
+    public int LastFrameDrawCalls { get; private set; }
+
+    /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in _cameras)
+            {
+                if (c.CompareTag(Tags.MainCamera)) return c;
+            }
+            return _cameras.Count > 0 ? _cameras[0] : null;
+        }
+    }
+
+    public void AddOverlay(IOverlayRenderer overlay)
+    {
+        if (_overlays.Contains(overlay)) return;
+        _overlays.Add(overlay);
+        _overlays.Sort(static (a, b) => a.OverlayOrder.CompareTo(b.OverlayOrder));
+    }
+
+    public void RemoveOverlay(IOverlayRenderer overlay) => _overlays.Remove(overlay);
+
+    public override void OnDraw()
+    {
+        var device = Engine.Graphics;
+        if (_camerasDirty)
+        {
+            // Stable: cameras of equal depth keep the order they were enabled in.
+            var ordered = _cameras.OrderBy(static c => c.Depth).ToList();
+            _cameras.Clear();
+            _cameras.AddRange(ordered);
+            _camerasDirty = false;
+        }
+        if (_orderDirty)
+        {
+            _renderers.Sort(static (a, b) =>
+            {
+                int c = a.SortingLayer.CompareTo(b.SortingLayer);
+                if (c != 0) return c;
+                c = a.SortingOrder.CompareTo(b.SortingOrder);
+                return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+            });
+            _orderDirty = false;
+        }
+
+        _context.DrawCalls = 0;
+        device.BeginFrame();
+        foreach (var r in _renderers) r.IsVisible = false;
+        bool screenDrawn = false;
+        foreach (var camera in _cameras)
+        {
+            screenDrawn |= camera.TargetTexture is null;
+            DrawCamera(device, camera);
+        }
+        if (!screenDrawn)
+        {
+            // No camera looks at the screen: still present a clean one.
+            device.BeginTarget(null, Mathematics.Color.Black);
+            device.EndTarget();
+        }
+        if (_overlays.Count > 0)
+        {
+            device.BeginTarget(null, null);
+            foreach (var overlay in _overlays)
+            {
+                try { overlay.DrawOverlay(device); }
+                catch (Exception ex) { Engine.Log.Error($"{overlay}: drawing failed: {ex}"); }
+            }
+            device.EndTarget();
+        }
+        device.EndFrame();
+        LastFrameDrawCalls = _context.DrawCalls;
+    }
+
+    /// <summary>Draws one camera now, outside the frame (for photos into a render texture).</summary>
+    public void Render(Camera camera)
+    {
+        DrawCamera(Engine.Graphics, camera);
+    }
+
+    internal void AddCamera(Camera camera)
+    {
+        _cameras.Add(camera);
+        _camerasDirty = true;
+    }
+
+    internal void RemoveCamera(Camera camera) => _cameras.Remove(camera);
+
+    internal void AddRenderer(Renderer renderer)
+    {
+        renderer.Sequence = _sequence++;
+        _renderers.Add(renderer);
+        _orderDirty = true;
+    }
+
+    internal void RemoveRenderer(Renderer renderer) => _renderers.Remove(renderer);
+
+    internal void MarkOrderDirty() => _orderDirty = true;
+
+    private void DrawCamera(IGraphicsDevice device, Camera camera)
+    {
+        var pixel = camera.PixelRect;
+        device.BeginTarget(camera.TargetTexture, null);
+        var clip = new Mathematics.Rect(pixel.X, camera.TargetHeight - pixel.Y - pixel.Height, pixel.Width, pixel.Height);
+        device.SetClip(clip);
+        if (camera.ClearsBackground)
+        {
+            var full = new Quad
+            {
+                P0 = new(clip.XMin, clip.YMax), P1 = new(clip.XMax, clip.YMax),
+                P2 = new(clip.XMax, clip.YMin), P3 = new(clip.XMin, clip.YMin),
+            };
+            device.DrawSolidQuad(full, camera.BackgroundColor);
+        }
+        _context.Camera = camera;
+        _context.WorldToDevice = camera.WorldToDevice;
+        _context.PixelsPerUnit = camera.PixelsPerUnit;
+        var view = camera.WorldBounds;
+        var mask = camera.CullingMask;
+        foreach (var r in _renderers)
+        {
+            if (!mask.Contains(r.SceneObject.Layer)) continue;
+            if (!view.Overlaps(r.WorldBounds) && r.WorldBounds.Width > 0) continue;
+            r.IsVisible = true;
+            try { r.Draw(_context); }
+            catch (Exception ex) { Engine.Log.Error($"{r}: drawing failed: {ex}"); }
+        }
+        device.SetClip(null);
+        device.EndTarget();
+    }
+}

@@ -1,0 +1,8 @@
+namespace Orbit.Rendering;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}
