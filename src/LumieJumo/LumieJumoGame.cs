@@ -14,10 +14,16 @@ public static class LumieJumoGame
 
     public static void Install(Engine engine, GameSettings settings)
     {
+        _engine = engine;
         Settings = settings;
         Serialization.Configure(engine.DataFolder, engine.Log);
         GameScenes.Register(engine.Scenes.Catalog);
     }
+
+    private static Engine? _engine;
+
+    /// <summary>The engine the game runs in; the game's static state (preferences, saves) lives there.</summary>
+    public static Engine Engine => _engine ?? throw new InvalidOperationException("The game has not been installed into an engine.");
 
     /// <summary>The settings of the running game (the giveaway service's address among them).</summary>
     public static GameSettings Settings { get; private set; } = new();
