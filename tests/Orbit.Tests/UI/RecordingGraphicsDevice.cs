@@ -33,6 +33,8 @@ internal sealed class RecordingGraphicsDevice : IGraphicsDevice
 
     public List<DrawnText> Texts { get; } = new();
 
+    public List<float> TextRotations { get; } = new();
+
     public List<Rect?> Clips { get; } = new();
 
     public Rect? CurrentClip { get; private set; }
@@ -57,6 +59,7 @@ internal sealed class RecordingGraphicsDevice : IGraphicsDevice
     {
         Quads.Clear();
         Texts.Clear();
+        TextRotations.Clear();
         Clips.Clear();
         CurrentClip = null;
     }
@@ -75,8 +78,11 @@ internal sealed class RecordingGraphicsDevice : IGraphicsDevice
 
     public void DrawSolidQuad(in Quad quad, Color color) => Quads.Add(new DrawnQuad(quad, color, null));
 
-    public void DrawText(FontHandle font, string text, Vector2 topLeft, float size, Color color, float rotationDegrees = 0f) =>
+    public void DrawText(FontHandle font, string text, Vector2 topLeft, float size, Color color, float rotationDegrees = 0f)
+    {
         Texts.Add(new DrawnText(text, topLeft, size, color, CurrentClip));
+        TextRotations.Add(rotationDegrees);
+    }
 
     public void EndFrame() { }
 

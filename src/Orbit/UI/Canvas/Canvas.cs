@@ -148,17 +148,9 @@ public sealed partial class Canvas : Component, IOverlayRenderer
 
     protected internal override void Awake() => _ = RectTransform;
 
-    protected internal override void OnEnable()
-    {
-        Engine.GetSystem<EventSystem>().AddCanvas(this);
-        Engine.Rendering.AddOverlay(this);
-    }
+    protected internal override void OnEnable() => Register();
 
-    protected internal override void OnDisable()
-    {
-        Engine.GetSystem<EventSystem>().RemoveCanvas(this);
-        Engine.Rendering.RemoveOverlay(this);
-    }
+    protected internal override void OnDisable() => Unregister();
 
     private CanvasScaler? Scaler
     {
@@ -190,11 +182,24 @@ public sealed partial class Canvas : Component, IOverlayRenderer
         if (parentScale.X != 0f && parentScale.Y != 0f) t.LocalScale = new Vector2(scale / parentScale.X, scale / parentScale.Y);
     }
 
-    // Re-registering re-sorts the render system's overlays and the event system's canvases alike.
+    private void Register()
+    {
+        Engine.GetSystem<EventSystem>().AddCanvas(this);
+        Engine.Rendering.AddOverlay(this);
+    }
+
+    private void Unregister()
+    {
+        Engine.GetSystem<EventSystem>().RemoveCanvas(this);
+        Engine.Rendering.RemoveOverlay(this);
+    }
+
+    // Registering again re-sorts the render system's overlays and the event system's canvases
+    // alike, and makes this canvas the latest of its order in both.
     private void OrderChanged()
     {
         if (!IsActiveAndEnabled) return;
-        OnDisable();
-        OnEnable();
+        Unregister();
+        Register();
     }
 }

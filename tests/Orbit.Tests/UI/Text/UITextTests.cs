@@ -113,4 +113,21 @@ public class UITextTests
         label.Text = "other words";
         Assert.Equal("other words", label.Fragments[0].Text);
     }
+
+    [Fact]
+    public void UIText_TurnsWithItsParent()
+    {
+        var ui = new UiHarness();
+        var slice = UiFactory.CreateRect(ui.Root, "Slice", new Vector2(400, 400));
+        var label = UiFactory.CreateLabel(slice, "Title", "Play", new Vector2(200, 40), 20f);
+        label.RectTransform.AnchoredPosition = new Vector2(0, 100);
+        slice.Transform.LocalRotation = 90f;
+
+        ui.Step();
+
+        var drawn = Assert.Single(ui.Device.Texts);
+        // Turned a quarter to the left about the screen centre, the label now stands left of it.
+        Assert.True(drawn.TopLeft.X < 640f - 60f);
+        Assert.Equal(-90f, ui.Device.TextRotations[0], 3);
+    }
 }
