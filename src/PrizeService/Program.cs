@@ -1,3 +1,6 @@
-var builder = WebApplication.CreateBuilder(args);
-var app = builder.Build();
-app.Run();
+namespace PrizeService;
+
+internal static class Program
+{
+    public static int Main(string[] args) => PrizeHost.Run(args, Console.Out, Console.Error);
+}

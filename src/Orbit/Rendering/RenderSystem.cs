@@ -49,8 +49,12 @@ public sealed class RenderSystem : EngineSystem
 
     public void RemoveOverlay(IOverlayRenderer overlay) => _overlays.Remove(overlay);
 
+    /// <summary>Seconds spent drawing the last frame, presenting included.</summary>
+    public double LastDrawSeconds { get; private set; }
+
     public override void OnDraw()
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         var device = Engine.Graphics;
         if (_camerasDirty)
         {
@@ -99,6 +103,7 @@ public sealed class RenderSystem : EngineSystem
         }
         device.EndFrame();
         LastFrameDrawCalls = _context.DrawCalls;
+        LastDrawSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
     }
 
     /// <summary>Draws one camera now, outside the frame (for photos into a render texture).</summary>

@@ -1,0 +1,51 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Orbit.Core;
+using Orbit.Scene;
+
+namespace LumieJumo.App;
+
+/// <summary>The JSON written by --report: what ran, how fast, and how clean.</summary>
+internal static class RunReport
+{
+    public static void Write(string path, Engine engine, FrameStatistics stats)
+    {
+        var update = stats.UpdateSummary;
+        var draw = stats.DrawSummary;
+        var report = new Report(
+            stats.Frames,
+            engine.Scenes.ActiveSceneName,
+            new Figures(update.Mean, update.P99, update.Max),
+            new Figures(draw.Mean, draw.P99, draw.Max),
+            Math.Round(System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), 1),
+            CountObjects(engine),
+            engine.Log.ErrorCount,
+            engine.Log.WarningCount);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is not null) Directory.CreateDirectory(folder);
+        File.WriteAllText(path, JsonSerializer.Serialize(report, Options));
+    }
+
+    private static int CountObjects(Engine engine)
+    {
+        int count = 0;
+        void Visit(Transform t)
+        {
+            count++;
+            for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i));
+        }
+        foreach (var root in engine.Roots) Visit(root.Transform);
+        return count;
+    }
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        WriteIndented = true,
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        DefaultIgnoreCondition = JsonIgnoreCondition.Never,
+    };
+
+    private sealed record Figures(double Mean, double P99, double Max);
+
+    private sealed record Report(int Frames, string Scene, Figures UpdateMs, Figures DrawMs, double PeakMemoryMb, int Objects, int Errors, int Warnings);
+}

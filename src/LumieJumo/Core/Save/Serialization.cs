@@ -1,0 +1,139 @@
+using Orbit.Diagnostics;
+using Orbit.Storage;
+
+namespace LumieJumo.Core.Save;
+
+/// <summary>
+/// Keeps one record per file under the persistent data folder's "saves" folder, as
+/// "saves/" + name + ".APS". Files are replaced whole and atomically, so a crash while
+/// saving leaves the previous file; a damaged file reads as absent and is logged.
+/// </summary>
+public static class Serialization
+{
+    public const string SaveFolderName = "saves";
+    public const string Extension = ".APS";
+
+    // Nothing we write comes near this; a bigger file is not one of ours.
+    private const long MaxFileBytes = 64 * 1024;
+
+    private static string? s_persistentDataPath;
+    private static Log s_log = new();
+
+    /// <summary>
+    /// Points the save files at the host's data folder and log. Until then they live in the
+    /// platform's per-user folder for the game and nothing is logged.
+    /// </summary>
+    public static void Configure(string persistentDataPath, Log log)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(persistentDataPath);
+        ArgumentNullException.ThrowIfNull(log);
+        s_persistentDataPath = persistentDataPath;
+        s_log = log;
+    }
+
+    public static string PersistentDataPath => s_persistentDataPath ??= DataFolder.DefaultPath("LumieJumo");
+
+    /// <summary>The folder that holds the save files.</summary>
+    public static string SaveFolder => Path.Combine(PersistentDataPath, SaveFolderName);
+
+    /// <summary>The file a save name is kept in.</summary>
+    public static string SavePath(string saveName) => Path.Combine(SaveFolder, saveName + Extension);
+
+    /// <summary>
+    /// Writes <paramref name="saveData"/> (a <see cref="PetData"/> or <see cref="MenuData"/>)
+    /// under <paramref name="saveName"/>, replacing any older file. False, with the error
+    /// logged, when the name is not a plain file name, the object is no save record, or the
+    /// disk refuses the write; the older file is then untouched.
+    /// </summary>
+    public static bool Save(string saveName, object saveData)
+    {
+        if (!IsPlainName(saveName))
+        {
+            s_log.Error($"Refused to save under the name \"{saveName}\": a save name is a plain file name.");
+            return false;
+        }
+        if (!SaveFileFormatter.CanSerialize(saveData))
+        {
+            s_log.Error($"Cannot save {saveData?.GetType().Name ?? "null"} under \"{saveName}\": it is not a save record.");
+            return false;
+        }
+
+        string path = SavePath(saveName);
+        try
+        {
+            using var bytes = new MemoryStream();
+            GetBinaryFormatter().Serialize(bytes, saveData);
+            Directory.CreateDirectory(SaveFolder);
+            AtomicFile.WriteAllBytes(path, bytes.GetBuffer().AsSpan(0, (int)bytes.Length));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            s_log.Error($"Failed to save to: {path} ({e.Message})");
+            return false;
+        }
+        s_log.Info("Saved to: " + path);
+        return true;
+    }
+
+    /// <summary>
+    /// The record stored at <paramref name="path"/> (a full file path): a
+    /// <see cref="PetData"/>, a <see cref="MenuData"/>, or null when there is no file or
+    /// it cannot be read as one of them (logged).
+    /// </summary>
+    public static object? Load(string path)
+    {
+        if (string.IsNullOrEmpty(path) || !File.Exists(path)) return null;
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (file.Length > MaxFileBytes) throw new InvalidDataException($"{file.Length} bytes is too long for a save file.");
+            var bytes = new byte[file.Length];
+            file.ReadExactly(bytes);
+            if (GetBinaryFormatter().Deserialize(new MemoryStream(bytes, writable: false)) is { } record) return record;
+            s_log.Debug($"{path} holds no save record of ours.");
+        }
+        catch (Exception e)
+        {
+            // The decoder reports a bad stream with several exception types; all of them
+            // mean the same here: the file is not a save we can use.
+            s_log.Debug($"{path}: {e.GetType().Name}: {e.Message}");
+        }
+        s_log.Error(string.Format("Faliled to load file at {0}", path));
+        return null;
+    }
+
+    /// <summary>Whether a file is stored under the save name <paramref name="path"/>.</summary>
+    public static bool PetDataExists(string path) => IsPlainName(path) && File.Exists(SavePath(path));
+
+    /// <summary>Deletes every file in the save folder; the folder itself stays.</summary>
+    public static void ClearAll()
+    {
+        try
+        {
+            Directory.CreateDirectory(SaveFolder);
+            foreach (string file in Directory.EnumerateFiles(SaveFolder))
+            {
+                try { File.Delete(file); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    s_log.Error($"Could not delete {file}: {e.Message}");
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            s_log.Error($"Could not clear {SaveFolder}: {e.Message}");
+        }
+    }
+
+    /// <summary>A fresh writer and reader of save records.</summary>
+    public static SaveFileFormatter GetBinaryFormatter() => new();
+
+    // Save names come from the game's own code, but a name that climbs out of the save
+    // folder must never reach the disk.
+    private static bool IsPlainName(string? saveName) =>
+        !string.IsNullOrWhiteSpace(saveName)
+        && saveName is not ("." or "..")
+        && saveName.IndexOfAny(Path.GetInvalidFileNameChars()) < 0
+        && !saveName.Contains('/') && !saveName.Contains('\\');
+}

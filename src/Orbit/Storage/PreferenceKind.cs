@@ -1,0 +1,8 @@
+namespace Orbit.Storage;
+
+internal enum PreferenceKind : byte
+{
+    Int,
+    Float,
+    String,
+}

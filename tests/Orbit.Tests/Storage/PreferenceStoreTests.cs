@@ -1,0 +1,262 @@
+using System.Text.Json;
+using Orbit.Diagnostics;
+using Orbit.Storage;
+
+namespace Orbit.Tests.Storage;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly MemoryLogSink _lines = new();
+    private readonly Log _log = new();
+
+    public PreferenceStoreTests() => _log.AddSink(_lines);
+
+    public void Dispose() => _folder.Dispose();
+
+    private string StorePath => _folder.File("prefs.json");
+
+    private PreferenceStore Open() => new(StorePath, _log);
+
+    [Fact]
+    public void Values_SurviveARestart()
+    {
+        var store = Open();
+        store.SetInt("SelectedShip", 3);
+        store.SetFloat("Music_Slider", 0.35f);
+        store.SetFloat("SFX_Toggle", 0.0001f);
+        store.SetString("Player", "Jumo");
+        store.SetString("weird \"key\"\n ünïcode/\\", "välue");
+        store.Save();
+
+        var reopened = Open();
+
+        Assert.Equal(3, reopened.GetInt("SelectedShip"));
+        Assert.Equal(0.35f, reopened.GetFloat("Music_Slider"));
+        Assert.Equal(0.0001f, reopened.GetFloat("SFX_Toggle"));
+        Assert.Equal("Jumo", reopened.GetString("Player"));
+        Assert.Equal("välue", reopened.GetString("weird \"key\"\n ünïcode/\\"));
+        Assert.Empty(_lines.Lines);
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(float.MaxValue)]
+    [InlineData(-0.8f)]
+    public void Floats_RoundTripExactly(float value)
+    {
+        var store = Open();
+        store.SetFloat("f", value);
+        store.Save();
+
+        Assert.Equal(value, Open().GetFloat("f"));
+    }
+
+    [Fact]
+    public void AbsentKeys_GiveTheDefaults()
+    {
+        var store = Open();
+
+        Assert.False(store.HasKey("Player"));
+        Assert.Equal(0, store.GetInt("Player"));
+        Assert.Equal(0f, store.GetFloat("Player"));
+        Assert.Equal("", store.GetString("Player"));
+        Assert.Equal(7, store.GetInt("Player", 7));
+        Assert.Equal("Lumie", store.GetString("Player", "Lumie"));
+    }
+
+    [Fact]
+    public void Keys_AreCaseSensitive()
+    {
+        var store = Open();
+        store.SetInt("Player", 1);
+
+        Assert.False(store.HasKey("player"));
+    }
+
+    [Fact]
+    public void ReadingAsAnotherKind_GivesTheDefault()
+    {
+        var store = Open();
+        store.SetInt("count", 5);
+        store.SetFloat("level", 0.5f);
+        store.SetString("name", "5");
+
+        Assert.Equal(-1f, store.GetFloat("count", -1f));
+        Assert.Equal("none", store.GetString("count", "none"));
+        Assert.Equal(-1, store.GetInt("level", -1));
+        Assert.Equal(-1, store.GetInt("name", -1));
+        Assert.True(store.HasKey("count"));
+    }
+
+    [Fact]
+    public void SettingAnotherKind_ReplacesTheValue()
+    {
+        var store = Open();
+        store.SetInt("v", 5);
+        store.SetFloat("v", 2.5f);
+        store.Save();
+
+        var reopened = Open();
+        Assert.Equal(2.5f, reopened.GetFloat("v"));
+        Assert.Equal(0, reopened.GetInt("v"));
+    }
+
+    [Fact]
+    public void DeleteKey_RemovesOnlyThatKeyAcrossARestart()
+    {
+        var store = Open();
+        store.SetInt("Item_Apple", 2);
+        store.SetInt("Item_Pear", 1);
+        store.Save();
+
+        store.DeleteKey("Item_Apple");
+        store.DeleteKey("never-there");
+        store.Save();
+
+        var reopened = Open();
+        Assert.False(reopened.HasKey("Item_Apple"));
+        Assert.Equal(1, reopened.GetInt("Item_Pear"));
+    }
+
+    [Fact]
+    public void DeleteAll_EmptiesTheStoreAcrossARestart()
+    {
+        var store = Open();
+        store.SetInt("a", 1);
+        store.SetString("b", "x");
+        store.Save();
+
+        store.DeleteAll();
+        store.Save();
+
+        var reopened = Open();
+        Assert.False(reopened.HasKey("a"));
+        Assert.False(reopened.HasKey("b"));
+    }
+
+    [Fact]
+    public void Save_WritesOnlyWhenSomethingChanged()
+    {
+        var store = Open();
+        store.Save();
+        Assert.False(File.Exists(StorePath));
+
+        store.SetInt("a", 1);
+        Assert.True(store.IsDirty);
+        store.Save();
+        Assert.False(store.IsDirty);
+
+        store.SetInt("a", 1);
+        Assert.False(store.IsDirty);
+    }
+
+    [Fact]
+    public void UnsavedChanges_AreNotOnDisk()
+    {
+        var store = Open();
+        store.SetInt("a", 1);
+
+        Assert.False(Open().HasKey("a"));
+    }
+
+    [Fact]
+    public void File_IsReadableJsonWithTypedEntries()
+    {
+        var store = Open();
+        store.SetInt("SelectedShip", 2);
+        store.SetString("Player", "Lumie");
+        store.Save();
+
+        using var json = JsonDocument.Parse(File.ReadAllBytes(StorePath));
+        var entries = json.RootElement.GetProperty("entries");
+        Assert.Equal("int", entries.GetProperty("SelectedShip").GetProperty("type").GetString());
+        Assert.Equal(2, entries.GetProperty("SelectedShip").GetProperty("value").GetInt32());
+        Assert.Equal("string", entries.GetProperty("Player").GetProperty("type").GetString());
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"version\":1,\"entries\":{\"a\":{\"type\":\"int\",\"value\":1}")]
+    [InlineData("[1,2,3]")]
+    [InlineData("{\"version\":1,\"entries\":{\"a\":{\"type\":\"long\",\"value\":1}}}")]
+    [InlineData("{\"version\":1,\"entries\":{\"a\":{\"type\":\"int\",\"value\":\"1\"}}}")]
+    public void InterruptedWrite_LeavesTheOldDataReadable(string partialTemporary)
+    {
+        var store = Open();
+        store.SetInt("kept", 42);
+        store.Save();
+        // A crash mid-write leaves the temporary file behind, in any state.
+        File.WriteAllText(AtomicFile.TemporaryPathFor(StorePath), partialTemporary);
+
+        var reopened = Open();
+
+        Assert.Equal(42, reopened.GetInt("kept"));
+        Assert.Empty(_lines.Lines);
+        reopened.SetInt("next", 1);
+        reopened.Save();
+        Assert.Equal(1, Open().GetInt("next"));
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0xFF, 0xFE, 0x00, 0x13, 0x37 })]
+    [InlineData(new byte[] { (byte)'{', (byte)'"', (byte)'v' })]
+    [InlineData(new byte[0])]
+    public void DamagedFile_IsKeptAsideAndTheStoreStartsEmpty(byte[] garbage)
+    {
+        File.WriteAllBytes(StorePath, garbage);
+
+        var store = Open();
+
+        Assert.False(store.HasKey("anything"));
+        Assert.Contains(_lines.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("damaged"));
+        Assert.False(File.Exists(StorePath));
+        string aside = Assert.Single(Directory.GetFiles(_folder.Path, "prefs.json.damaged-*"));
+        Assert.Equal(garbage, File.ReadAllBytes(aside));
+
+        store.SetInt("fresh", 1);
+        store.Save();
+        Assert.Equal(1, Open().GetInt("fresh"));
+    }
+
+    [Fact]
+    public void DamagedFile_TwiceKeepsBothCopies()
+    {
+        File.WriteAllText(StorePath, "not json");
+        Open();
+        File.WriteAllText(StorePath, "still not json");
+        Open();
+
+        Assert.Equal(2, Directory.GetFiles(_folder.Path, "prefs.json.damaged-*").Length);
+    }
+
+    [Fact]
+    public void Save_MakesAMissingFolder()
+    {
+        string path = Path.Combine(_folder.Path, "new", "prefs.json");
+        var store = new PreferenceStore(path, _log);
+        store.SetInt("a", 1);
+
+        store.Save();
+
+        Assert.Equal(1, new PreferenceStore(path, _log).GetInt("a"));
+    }
+
+    [Fact]
+    public void FailedSave_IsLoggedOnceAndRetried()
+    {
+        string blocker = _folder.File("blocker");
+        File.WriteAllText(blocker, "a file where the folder should be");
+        var store = new PreferenceStore(Path.Combine(blocker, "prefs.json"), _log);
+        store.SetInt("a", 1);
+
+        store.Save();
+        store.Save();
+
+        Assert.Single(_lines.Lines, l => l.Level == LogLevel.Warning);
+        Assert.True(store.IsDirty);
+        Assert.Equal(1, store.GetInt("a"));
+    }
+}

@@ -1,0 +1,74 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.DependencyInjection;
+using PrizeService.Storage;
+
+namespace PrizeService.Tests;
+
+/// <summary>The real service on an ephemeral loopback port, with its own temporary database.</summary>
+internal sealed class RunningService : IAsyncDisposable
+{
+    public const string ApiKey = "lumie-jumo-1234";
+    public static readonly string KeyDigest = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(ApiKey)));
+
+    private readonly WebApplication app;
+    private readonly string folder;
+
+    private RunningService(WebApplication app, string folder, HttpClient client)
+    {
+        this.app = app;
+        this.folder = folder;
+        Client = client;
+    }
+
+    public HttpClient Client { get; }
+
+    public StockStore Stock => app.Services.GetRequiredService<StockStore>();
+
+    public ClaimStore Claims => app.Services.GetRequiredService<ClaimStore>();
+
+    public static async Task<RunningService> StartAsync(
+        int plush = 5, int rocket = 2, Action<WebApplicationBuilder>? configure = null, params string[] settings)
+    {
+        string folder = Directory.CreateTempSubdirectory("prize-service-").FullName;
+        string[] args =
+        [
+            "--urls=http://127.0.0.1:0",
+            $"--PrizeService:Database={Path.Combine(folder, "prizes.db")}",
+            $"--PrizeService:ApiKey={ApiKey}",
+            $"--PrizeService:PlushStock={plush}",
+            $"--PrizeService:RocketStock={rocket}",
+            .. settings,
+        ];
+        WebApplication app = PrizeHost.Build(args, configure);
+        await app.StartAsync();
+        var client = new HttpClient { BaseAddress = new Uri(app.Urls.First()) };
+        return new RunningService(app, folder, client);
+    }
+
+    public Task<HttpResponseMessage> PostAsync(string path, params (string Name, string Value)[] fields) =>
+        Client.PostAsync(path, new FormUrlEncodedContent(fields.Select(f => KeyValuePair.Create(f.Name, f.Value))));
+
+    /// <summary>A stock request as the game sends it: KEY, then STATE.</summary>
+    public Task<HttpResponseMessage> StateAsync(string path, string state) =>
+        PostAsync(path, ("KEY", KeyDigest), ("STATE", state));
+
+    public static async Task<JsonElement> JsonAsync(HttpResponseMessage response)
+    {
+        Assert.Equal("application/json", response.Content.Headers.ContentType?.MediaType);
+        using JsonDocument document = JsonDocument.Parse(await response.Content.ReadAsStringAsync());
+        return document.RootElement.Clone();
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        Client.Dispose();
+        PrizeDatabase database = app.Services.GetRequiredService<PrizeDatabase>();
+        await app.StopAsync();
+        await app.DisposeAsync();
+        database.ReleaseConnections();
+        Directory.Delete(folder, recursive: true);
+    }
+}
