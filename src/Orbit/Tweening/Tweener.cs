@@ -39,6 +39,12 @@ public sealed class Tweener<T> : Tween where T : struct
 
     internal override bool DurationKnownOnlyAtStart => IsSpeedBased;
 
+    /// <summary>
+    /// Rewrites the start read at start-up, given it and the end: rotations use it to take
+    /// the shorter way round and still land on the very angle asked for.
+    /// </summary>
+    internal Func<T, T, T>? AlignStart { get; set; }
+
     /// <summary>The end value is read as a change: the tween ends at start + the given value.</summary>
     public Tweener<T> SetRelative(bool relative = true)
     {
@@ -83,6 +89,7 @@ public sealed class Tweener<T> : Tween where T : struct
         {
             _start = _getter();
             _end = IsRelative ? _math.Add(_start, _endSetting) : _endSetting;
+            if (AlignStart is not null && !IsRelative) _start = AlignStart(_start, _end);
         }
         _change = _math.Subtract(_end, _start);
         if (IsSpeedBased)
