@@ -97,6 +97,9 @@ public abstract class Tween
     /// <summary>Infinite when it loops forever.</summary>
     internal float FullDuration => _loops < 0 ? float.PositiveInfinity : _duration * _loops;
 
+    /// <summary>Asked to complete from its own callback; it does as soon as that update returns.</summary>
+    internal bool CompletionPending => _completeRequested;
+
     internal bool HasBegunPlaying => _started || _delayElapsed > 0f;
 
     /// <summary>Speed-based tweens learn their duration only from the distance they find at start.</summary>
@@ -157,8 +160,8 @@ public abstract class Tween
         if (complete)
         {
             Complete();
-            // Asked from its own callback: the completion still to come kills it.
-            if (_completeRequested) return;
+            // Asked from its own callback, or while it finishes: its completion kills it.
+            if (_completeRequested || _complete) return;
         }
         MarkKilled();
         NotifyKilled();

@@ -137,6 +137,8 @@ public sealed partial class TweenManager
         {
             var t = i < oldCount ? _tweens[i] : _added[i - oldCount];
             if (!Matches(t, match, key)) continue;
+            // Finishing, or asked to from inside its own update: its completion kills it.
+            if (complete && (t.CompletionPending || t.IsComplete)) continue;
             t.MarkKilled();
             killed++;
         }

@@ -48,7 +48,7 @@ public static class TweenSettingsExtensions
         return tween;
     }
 
-    /// <summary>Plays on unscaled time, so it keeps running while the game's time scale is 0.</summary>
+    /// <summary>Plays on unscaled time, so it keeps running while the game's time scale is 0. Nested tweens follow their sequence instead.</summary>
     public static T SetRealTime<T>(this T tween, bool realTime = true) where T : Tween
     {
         tween.IsRealTime = realTime;

@@ -190,6 +190,21 @@ public class TweenManagerTests
     }
 
     [Fact]
+    public void KillAll_WithCompleteFromACallbackStillCompletesTheCaller()
+    {
+        var probe = new TweenProbe();
+        probe.Record(probe.ToValue(10f, 1f), "caller").OnUpdate(() => probe.Tweens.KillAll(complete: true));
+        probe.Record(probe.ToOther(5f, 1f), "other");
+
+        probe.Step(0.25f);
+
+        Assert.Equal((10f, 5f), (probe.Value, probe.Other));
+        Assert.Contains("caller:complete", probe.Events);
+        Assert.Contains("other:complete", probe.Events);
+        Assert.Equal(0, probe.Tweens.ActiveCount);
+    }
+
+    [Fact]
     public void DelayedCall_CallsBackOnceAfterTheDelay()
     {
         var probe = new TweenProbe();

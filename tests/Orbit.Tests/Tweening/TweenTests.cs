@@ -188,13 +188,15 @@ public class TweenTests
         Assert.Equal(new[] { "t:start", "t:kill" }, probe.Events);
     }
 
-    [Fact]
-    public void Complete_FromItsOwnUpdateFinishesOnceAfterThatUpdate()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Complete_FromItsOwnUpdateFinishesOnceAfterThatUpdate(bool byKill)
     {
         var probe = new TweenProbe();
         Tweener<float>? tween = null;
         tween = probe.Record(probe.ToValue(10f, 1f).SetLoops(3), "t")
-            .OnUpdate(() => tween!.Complete());
+            .OnUpdate(() => { if (byKill) tween!.Kill(complete: true); else tween!.Complete(); });
 
         probe.Step(0.25f, 3);
 
