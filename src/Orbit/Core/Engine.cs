@@ -263,6 +263,8 @@ public sealed partial class Engine
     internal void UnloadAll()
     {
         foreach (var s in _systems) Invoke(s, static x => x.OnSceneUnloading());
+        // Nothing of the old scene may fire once it is gone: its tweens die with it.
+        Tweens.KillAll();
         var roots = RootList.ToArray();
         foreach (var root in roots) DestroyImmediate(root);
         _objectsToDestroy.Clear();
