@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Orbit.Audio.Synthesis;
 
 /// <summary>
@@ -117,6 +119,7 @@ public static class Babble
         }
 
         /// <summary>Writes one syllable from <paramref name="at"/>; returns where it ends.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public int Sing(float[] output, int at, Syllable syllable, SyllablePlan plan)
         {
             int onset = Signal.SampleCount(plan.Onset, _rate);
@@ -147,7 +150,7 @@ public static class Babble
                     float hiss = _hiss.Process(_noise.White());
                     float u = (float)j / Math.Max(1, onset);
                     level = syllable.Onset == Onset.Hiss ? Math.Min(1f, u * 4f) * (1f - u) : (float)Math.Exp(-u * 5.0) * Math.Min(1f, j / 20f);
-                    sample = hiss * level * 0.6f;
+                    sample = hiss * level * (syllable.Onset == Onset.Hiss ? 0.5f : 0.3f);
                 }
                 else
                 {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Orbit.Audio.Synthesis;
 
 /// <summary>Percussion from a falling sine and filtered noise. Only the bongo listens to the note.</summary>
@@ -14,6 +16,7 @@ public sealed class DrumInstrument(DrumKind kind) : Instrument
         _ => 0.35f,
     };
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Render(Span<float> output, float frequency, float gate, int sampleRate)
     {
         switch (Kind)
@@ -40,6 +43,7 @@ public sealed class DrumInstrument(DrumKind kind) : Instrument
     }
 
     /// <summary>A sine whose pitch falls exponentially from <paramref name="fromHz"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Thump(Span<float> output, float fromHz, float toHz, float pitchFall, float decay, int sampleRate, float gain = 1f)
     {
         double phase = 0;
@@ -55,6 +59,7 @@ public sealed class DrumInstrument(DrumKind kind) : Instrument
     }
 
     /// <summary>Noise above <paramref name="highPassHz"/>, dying away.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Hiss(Span<float> output, float decay, float highPassHz, bool pink, int sampleRate, float gain, float attack = 0.001f)
     {
         var noise = new NoiseSource(17);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Orbit.Audio.Synthesis;
 
 /// <summary>
@@ -32,6 +34,7 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
     }
 
     /// <summary>Multiplies a note's samples by the envelope.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Apply(Span<float> samples, float gate, int sampleRate)
     {
         float step = 1f / sampleRate;

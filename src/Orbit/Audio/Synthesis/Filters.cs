@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Orbit.Audio.Synthesis;
 
 /// <summary>The small filters the instruments share.</summary>
@@ -6,6 +8,7 @@ internal static class Filters
     public static float OnePoleCoefficient(float cutoffHz, int sampleRate) =>
         (float)(1.0 - Math.Exp(-2.0 * Math.PI * Math.Clamp(cutoffHz, 1f, sampleRate * 0.49f) / sampleRate));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void LowPass(Span<float> samples, float cutoffHz, int sampleRate)
     {
         float a = OnePoleCoefficient(cutoffHz, sampleRate);
@@ -17,6 +20,7 @@ internal static class Filters
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void HighPass(Span<float> samples, float cutoffHz, int sampleRate)
     {
         float a = OnePoleCoefficient(cutoffHz, sampleRate);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Orbit.Audio.Synthesis;
 
 /// <summary>
@@ -26,6 +28,7 @@ public sealed class FmInstrument(float ratio, float index, float indexDecay, flo
     // After five time constants a struck note is 43 dB down: inaudible under the mix.
     public override float Duration(float gate) => Math.Max(Math.Max(0f, gate), Decay * 5f) + Attack;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Render(Span<float> output, float frequency, float gate, int sampleRate)
     {
         double carrierStep = frequency / (double)sampleRate;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Orbit.Audio.Synthesis;
 
 /// <summary>
@@ -26,6 +28,7 @@ public struct Oscillator
     public readonly double Phase => _phase;
 
     /// <param name="phaseOffset">Extra phase in cycles, for frequency modulation.</param>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Next(double frequency, int sampleRate, double phaseOffset = 0)
     {
         double dt = Math.Abs(frequency) / sampleRate;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Orbit.Audio.Synthesis;
 
 /// <summary>
@@ -15,7 +17,7 @@ public sealed class OscillatorInstrument(Waveform waveform, Envelope envelope) :
     /// <summary>Cents between the two detuned copies; 0 plays one oscillator.</summary>
     public float Detune { get; init; }
 
-    /// <summary>Low-pass cutoff in Hz; 0 leaves the tone bright.</summary>
+    /// <summary>Low-pass cutoff in Hz (12 dB an octave); 0 leaves the tone bright.</summary>
     public float LowPass { get; init; }
 
     /// <summary>Vibrato depth in cents, at 5.5 Hz.</summary>
@@ -23,6 +25,7 @@ public sealed class OscillatorInstrument(Waveform waveform, Envelope envelope) :
 
     public override float Duration(float gate) => Envelope.Duration(gate);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Render(Span<float> output, float frequency, float gate, int sampleRate)
     {
         var a = new Oscillator(Waveform, Duty, 1);
@@ -39,7 +42,12 @@ public sealed class OscillatorInstrument(Waveform waveform, Envelope envelope) :
                 : a.Next(f, sampleRate);
             output[i] = v;
         }
-        if (LowPass > 0f) Filters.LowPass(output, LowPass, sampleRate);
+        if (LowPass > 0f)
+        {
+            // Twice over: 12 dB an octave, soft enough to take the fizz off a saw.
+            Filters.LowPass(output, LowPass, sampleRate);
+            Filters.LowPass(output, LowPass, sampleRate);
+        }
         Envelope.Apply(output, gate, sampleRate);
     }
 }

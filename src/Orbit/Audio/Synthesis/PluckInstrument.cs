@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Orbit.Audio.Synthesis;
 
 /// <summary>
@@ -14,6 +16,7 @@ public sealed class PluckInstrument(float decay, float brightness = 0.5f) : Inst
 
     public override float Duration(float gate) => Math.Max(Math.Max(0f, gate), Decay * 5f);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Render(Span<float> output, float frequency, float gate, int sampleRate)
     {
         int period = Math.Max(2, (int)Math.Round(sampleRate / Math.Max(20f, frequency)));

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Orbit.Audio.Synthesis;
 
 /// <summary>
@@ -10,14 +13,16 @@ internal static class SineTable
     private static readonly float[] Table = Build();
 
     /// <summary>sin(2π × phase), phase in cycles, any value.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Sin(double phase)
     {
-        double p = phase - Math.Floor(phase);
-        double x = p * Size;
-        int i = (int)x;
-        float t = (float)(x - i);
-        float a = Table[i];
-        return a + (Table[i + 1] - a) * t;
+        double x = phase * Size;
+        double whole = Math.Floor(x);
+        // The mask wraps any whole number of cycles, negative ones too (two's complement).
+        int i = (int)((long)whole & (Size - 1));
+        float t = (float)(x - whole);
+        ref float a = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(Table), i);
+        return a + (Unsafe.Add(ref a, 1) - a) * t;
     }
 
     private static float[] Build()

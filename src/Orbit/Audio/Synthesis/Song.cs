@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Orbit.Audio.Synthesis;
 
 /// <summary>
@@ -8,6 +10,8 @@ namespace Orbit.Audio.Synthesis;
 /// </summary>
 public sealed class Song
 {
+    private const int Segments = 4;
+
     private readonly List<Part> _parts = new();
 
     /// <param name="tempo">Beats per minute.</param>
@@ -56,26 +60,26 @@ public sealed class Song
     public Signal Render(bool loop = true, int sampleRate = AudioClip.DefaultSampleRate)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
-        int steps = Steps;
         double stepSamples = StepSeconds * sampleRate;
-        int passLength = (int)Math.Round(steps * stepSamples);
-        int length = loop ? passLength : Math.Max(passLength, LastNoteEnd(steps, stepSamples, sampleRate));
-        var mix = new Signal(length, sampleRate);
-        if (length == 0) return mix;
-
-        var scratch = Array.Empty<float>();
-        foreach (var part in _parts)
+        int passLength = (int)Math.Round(Steps * stepSamples);
+        var notes = Notes(stepSamples, sampleRate);
+        int length = passLength;
+        if (!loop)
         {
-            foreach (var (start, gate, frequency) in Notes(part, steps, stepSamples))
-            {
-                int n = Signal.SampleCount(part.Instrument.Duration(gate), sampleRate);
-                if (scratch.Length < n) scratch = new float[n];
-                var note = scratch.AsSpan(0, n);
-                note.Clear();
-                part.Instrument.Render(note, frequency, gate, sampleRate);
-                if (loop) AddWrapped(mix.Samples, note, start, part.Volume);
-                else AddClipped(mix.Samples, note, start, part.Volume);
-            }
+            foreach (var n in notes) length = Math.Max(length, n.Start + n.Samples);
+        }
+        var mix = new Signal(length, sampleRate);
+        if (passLength == 0) return mix;
+
+        // Each quarter of the song renders on its own into a buffer of its own; adding the
+        // quarters back in a fixed order keeps the result the same on any number of cores.
+        int segment = (passLength + Segments - 1) / Segments;
+        var rendered = new float[Segments][];
+        Parallel.For(0, Segments, k => rendered[k] = RenderSegment(notes, k * segment, segment, sampleRate));
+        for (int k = 0; k < Segments; k++)
+        {
+            if (loop) AddWrapped(mix.Samples, rendered[k], k * segment, 1f);
+            else AddClipped(mix.Samples, rendered[k], k * segment, 1f);
         }
         return mix;
     }
@@ -83,40 +87,59 @@ public sealed class Song
     public AudioClip ToClip(string name, bool loop = true, int sampleRate = AudioClip.DefaultSampleRate) =>
         Render(loop, sampleRate).ToClip(name);
 
-    private IEnumerable<(int Start, float Gate, float Frequency)> Notes(Part part, int steps, double stepSamples)
-    {
-        int patternSteps = part.Pattern.Steps;
-        if (patternSteps == 0) yield break;
-        for (int offset = 0; offset < steps; offset += patternSteps)
-        {
-            foreach (var e in part.Pattern.Events)
-            {
-                int step = offset + e.Step;
-                if (step >= steps) break;
-                int start = (int)Math.Round(step * stepSamples);
-                float gate = (float)(e.Length * StepSeconds);
-                foreach (float f in e.Frequencies) yield return (start, gate, f);
-            }
-        }
-    }
-
-    private int LastNoteEnd(int steps, double stepSamples, int sampleRate)
+    private static float[] RenderSegment(List<NoteJob> notes, int from, int span, int sampleRate)
     {
         int end = 0;
-        foreach (var part in _parts)
+        foreach (var n in notes)
         {
-            foreach (var (start, gate, _) in Notes(part, steps, stepSamples))
-                end = Math.Max(end, start + Signal.SampleCount(part.Instrument.Duration(gate), sampleRate));
+            if (n.Start >= from && n.Start < from + span) end = Math.Max(end, n.Start + n.Samples - from);
         }
-        return end;
+        var buffer = new float[end];
+        var scratch = Array.Empty<float>();
+        foreach (var n in notes)
+        {
+            if (n.Start < from || n.Start >= from + span) continue;
+            if (scratch.Length < n.Samples) scratch = new float[n.Samples];
+            var note = scratch.AsSpan(0, n.Samples);
+            note.Clear();
+            n.Part.Instrument.Render(note, n.Frequency, n.Gate, sampleRate);
+            AddClipped(buffer, note, n.Start - from, n.Part.Volume);
+        }
+        return buffer;
     }
 
+    private List<NoteJob> Notes(double stepSamples, int sampleRate)
+    {
+        var notes = new List<NoteJob>();
+        int steps = Steps;
+        foreach (var part in _parts)
+        {
+            int patternSteps = part.Pattern.Steps;
+            if (patternSteps == 0) continue;
+            for (int offset = 0; offset < steps; offset += patternSteps)
+            {
+                foreach (var e in part.Pattern.Events)
+                {
+                    int step = offset + e.Step;
+                    if (step >= steps) break;
+                    int start = (int)Math.Round(step * stepSamples);
+                    float gate = (float)(e.Length * StepSeconds);
+                    int samples = Signal.SampleCount(part.Instrument.Duration(gate), sampleRate);
+                    foreach (float f in e.Frequencies) notes.Add(new NoteJob(part, start, samples, gate, f));
+                }
+            }
+        }
+        return notes;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddClipped(float[] mix, ReadOnlySpan<float> note, int start, float gain)
     {
         int n = Math.Min(note.Length, mix.Length - start);
         for (int i = 0; i < n; i++) mix[start + i] += note[i] * gain;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddWrapped(float[] mix, ReadOnlySpan<float> note, int start, float gain)
     {
         int at = start % mix.Length;
@@ -128,4 +151,6 @@ public sealed class Song
     }
 
     private sealed record Part(Instrument Instrument, Pattern Pattern, float Volume);
+
+    private readonly record struct NoteJob(Part Part, int Start, int Samples, float Gate, float Frequency);
 }
