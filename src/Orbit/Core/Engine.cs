@@ -41,6 +41,7 @@ public sealed partial class Engine
         Tweens = new TweenManager(new GameRandom(options.Seed), Log);
         DataFolder = options.DataFolder;
         ConfigureRendering(options);
+        ConfigureAudio(options);
     }
 
     public Log Log { get; }
