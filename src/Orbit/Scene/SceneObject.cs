@@ -181,12 +181,13 @@ public sealed class SceneObject
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
 
-        // Copy: a callback may add or remove components while we walk them.
-        var snapshot = _components.ToArray();
-        foreach (var c in snapshot)
+        // By index, not by copy: blinking an object every frame must not allocate. A component
+        // added by a callback is already in the right state, and removal waits for the end of
+        // the frame, so walking the growing list is safe.
+        for (int i = 0; i < _components.Count; i++)
         {
-            if (now) c.Activate();
-            else c.Deactivate();
+            if (now) _components[i].Activate();
+            else _components[i].Deactivate();
         }
         for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.RefreshActiveInHierarchy();
     }
