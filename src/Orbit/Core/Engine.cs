@@ -411,10 +411,12 @@ public sealed partial class Engine
     {
         if (target.IsDestroyed) return;
         target.IsDestroying = true;
-        // One at a time rather than a copy: a child made by an OnDestroy below goes too.
+        // One at a time rather than a copy, and once more after the components: a child made
+        // by an OnDestroy goes too, instead of living on under a destroyed parent.
         var transform = target.Transform;
         while (transform.ChildCount > 0) DestroyImmediate(transform.GetChild(0).SceneObject);
         foreach (var c in target.Components.ToArray()) c.DestroyNow();
+        while (transform.ChildCount > 0) DestroyImmediate(transform.GetChild(0).SceneObject);
         if (transform.Parent is { } parent) parent.RemoveChildForDestroy(transform);
         else RootList.Remove(target);
         target.MarkDestroyed();
