@@ -5,6 +5,7 @@ using Orbit.Platform;
 using Orbit.Routines;
 using Orbit.Scene;
 using Orbit.Scenes;
+using Orbit.Tweening;
 
 namespace Orbit.Core;
 
@@ -44,6 +45,7 @@ public sealed partial class Engine
         Screen = new Screen();
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(this);
+        Tweens = new TweenManager(new GameRandom(options.Seed), Log);
         DataFolder = options.DataFolder;
         ConfigureRendering(options);
     }
@@ -63,6 +65,8 @@ public sealed partial class Engine
     public SceneManager Scenes { get; }
 
     public RoutineRunner Routines { get; }
+
+    public TweenManager Tweens { get; }
 
     /// <summary>The persistent data folder, where preferences, saves and photos live.</summary>
     public string DataFolder { get; }
@@ -225,6 +229,7 @@ public sealed partial class Engine
 
             _updates.Run(this, UpdatePhase.Update);
             Routines.ResumeFrameWaits();
+            Tweens.Update(Time.FrameDeltaTime, Time.UnscaledDeltaTime);
             RunSystems(SystemPhase.Update);
             _lateUpdates.Run(this, UpdatePhase.LateUpdate);
             RunSystems(SystemPhase.LateUpdate);
@@ -305,6 +310,8 @@ public sealed partial class Engine
     internal void UnloadAll()
     {
         RunSystems(SystemPhase.SceneUnloading);
+        // Nothing of the old scene may fire once it is gone: its tweens die with it.
+        Tweens.KillAll();
         // An OnDestroy may make new objects; they belong to the old scene too.
         for (int pass = 0; pass < 16 && RootList.Count > 0; pass++)
         {
