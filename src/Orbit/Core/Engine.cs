@@ -317,6 +317,8 @@ public sealed partial class Engine
         {
             foreach (var root in RootList.ToArray()) DestroyImmediate(root);
         }
+        // ...and so do any that an OnDestroy started on its way out.
+        Tweens.KillAll();
         _objectsToDestroy.Clear();
         _componentsToDestroy.Clear();
         _startQueue.Clear();

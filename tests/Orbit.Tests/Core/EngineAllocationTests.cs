@@ -5,6 +5,7 @@ using Orbit.Rendering;
 using Orbit.Routines;
 using Orbit.Scene;
 using Orbit.Tests.Support;
+using Orbit.Tweening;
 
 namespace Orbit.Tests.Core;
 
@@ -83,6 +84,7 @@ public sealed class EngineAllocationTests
             obj.AddComponent(new Spinner());
             obj.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = i % 7 });
             if (i % 10 == 0) waiters.Add(obj.AddComponent(new Waiter()));
+            if (i % 4 == 0) obj.Transform.TweenScale(1.5f, 0.2f + i % 3 * 0.1f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.OutBack);
         }
         var blinking = engine.CreateObject("Blinking");
         blinking.AddComponent(new Spinner());

@@ -4,6 +4,7 @@ using Orbit.Rendering;
 using Orbit.Routines;
 using Orbit.Scene;
 using Orbit.Tests.Support;
+using Orbit.Tweening;
 
 namespace Orbit.Tests.Core;
 
@@ -24,6 +25,7 @@ public sealed class EngineTests
             p.StartRoutine(Wait(p, null, "Routine.Frame"));
             p.StartRoutine(Wait(p, WaitForFixedUpdate.Instance, "Routine.Fixed"));
             p.StartRoutine(Wait(p, WaitForEndOfFrame.Instance, "Routine.EndOfFrame"));
+            p.Transform.TweenPositionX(5f, 10f).OnUpdate(() => p.Record("Tween"));
         };
         probe.OnUpdate = p =>
         {
@@ -38,7 +40,7 @@ public sealed class EngineTests
         [
             "System.OnInput",
             "P.FixedUpdate", "System.OnFixedStep", "Routine.Fixed",
-            "P.Update", "Routine.Frame", "System.OnUpdate",
+            "P.Update", "Routine.Frame", "P.Tween", "System.OnUpdate",
             "P.LateUpdate", "System.OnLateUpdate", "System.OnDraw",
             "Routine.EndOfFrame", "P.OnDisable", "P.OnDestroy", "System.OnEndOfFrame",
         ], _game.Events);

@@ -1,5 +1,6 @@
 using Orbit.Scenes;
 using Orbit.Tests.Support;
+using Orbit.Tweening;
 
 namespace Orbit.Tests.Scenes;
 
@@ -68,6 +69,23 @@ public sealed class SceneManagerTests
         _game.Run();
         Assert.Equal(before, ticks);
         Assert.Contains("PlanetSelectRoot.Start", _game.Events);
+    }
+
+    [Fact]
+    public void LoadScene_KillsTheOldScenesTweens_EvenOnesStartedByAnOnDestroy()
+    {
+        Scenes.LoadScene("MenuRework");
+        var root = _game.Engine.Roots[0];
+        int ticks = 0;
+        root.Transform.TweenPositionX(10f, 5f).OnUpdate(() => ticks++);
+        root.GetComponent<Probe>()!.OnDestroyed = p => p.Transform.TweenScale(2f, 5f).OnUpdate(() => ticks++);
+        _game.Run();
+        Assert.Equal(1, ticks);
+
+        Scenes.LoadScene("PlanetSelect");
+        _game.Run(3);
+
+        Assert.Equal(1, ticks);
     }
 
     [Theory]

@@ -13,6 +13,8 @@ public sealed class Probe : Behaviour
 
     public Action<Probe>? OnUpdate { get; set; }
 
+    public Action<Probe>? OnDestroyed { get; set; }
+
     public int Updates { get; private set; }
 
     protected internal override void Awake()
@@ -42,7 +44,11 @@ public sealed class Probe : Behaviour
 
     protected internal override void OnDisable() => Record("OnDisable");
 
-    protected internal override void OnDestroy() => Record("OnDestroy");
+    protected internal override void OnDestroy()
+    {
+        Record("OnDestroy");
+        OnDestroyed?.Invoke(this);
+    }
 
     public void Record(string what) => Events.Add($"{SceneObject.Name}.{what}");
 }
