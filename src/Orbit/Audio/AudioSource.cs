@@ -10,7 +10,7 @@ namespace Orbit.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    /// <summary>One-shots a source keeps at once; the next one cuts off the oldest.</summary>
+    /// <summary>One-shots a source keeps at once; beyond that each new shot cuts an earlier one short.</summary>
     public const int MaxOneShots = 16;
 
     private readonly List<OneShot> _oneShots = new();
@@ -210,7 +210,7 @@ public sealed class AudioSource : Component
         _voice = 0;
     }
 
-    /// <summary>A finished voice of the same clip, else a new one, else the oldest cut short.</summary>
+    /// <summary>A finished voice of the same clip, else a new one, else one of the earlier shots cut short, in turn.</summary>
     private int FreeOneShot(AudioClip clip, IAudioBackend backend)
     {
         for (int i = 0; i < _oneShots.Count; i++)
