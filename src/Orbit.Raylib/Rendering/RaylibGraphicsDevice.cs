@@ -33,6 +33,10 @@ public sealed partial class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (!Rl.IsWindowReady()) throw new InvalidOperationException("Open the window before creating its graphics device.");
         Shaders = shaders ?? new ShaderLibrary(Path.Combine(AppContext.BaseDirectory, "assets", "shaders"));
         _locator = fonts ?? FontLocator.Shared;
+        // rlgl remembers its blend mode across windows, but a new GL context starts with
+        // straight alpha: switch through another mode so the premultiplied one really lands.
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Additive);
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
         UpdateSize();
     }
 

@@ -60,6 +60,32 @@ public sealed class RaylibGraphicsDeviceTests
     }
 
     [WindowFact]
+    public void RaylibGraphicsDevice_FilteredArtEdgesHaveNoDarkFringe()
+    {
+        using var scratch = new Scratch();
+        scratch.WriteArt("white-dot", 100, "#FFFFFF", circle: true);
+        Image? screen = null;
+        WindowHost? host = null;
+        using var window = host = WindowHost.Open(TestScene.Options(scratch, frames: 2, onFrame: t =>
+        {
+            if (t.Frame == 2) screen = host!.Device.ReadPixels(null);
+        }));
+        var engine = TestScene.NewEngine(window, scratch);
+        TestScene.AddCamera(engine).BackgroundColor = Color.White;
+        // Rotated and scaled by odd amounts, so every edge texel is filtered.
+        var dot = TestScene.AddSprite(engine, engine.Art.Sprite("white-dot"), new Vector2(0.3f, 0.2f));
+        dot.Transform.Rotation = 17f;
+        dot.Transform.LocalScale = new Vector2(2.37f, 1.81f);
+
+        window.Run(engine);
+
+        Assert.NotNull(screen);
+        int darkest = 255;
+        for (int i = 0; i < screen.Pixels.Length; i += 4) darkest = Math.Min(darkest, Math.Min(screen.Pixels[i], Math.Min(screen.Pixels[i + 1], screen.Pixels[i + 2])));
+        Assert.True(darkest >= 250, $"White art on white shows a fringe down to {darkest}.");
+    }
+
+    [WindowFact]
     public void RaylibGraphicsDevice_DrawsMaterialsThroughTheirShaders()
     {
         using var scratch = new Scratch();
