@@ -1,1 +1,61 @@
-return 0;
+using LumieJumo;
+using LumieJumo.App;
+using Orbit.Diagnostics;
+using Orbit.Hosting;
+using Orbit.Storage;
+
+var (options, error) = CommandLine.Parse(args);
+if (options is null)
+{
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine("Run with --help to see every option.");
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+
+var log = new Log();
+log.AddSink(new ConsoleLogSink());
+string dataFolder;
+try
+{
+    dataFolder = DataFolder.Resolve(LumieJumoGame.DataFolderName, options.DataDir);
+}
+catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+{
+    Console.Error.WriteLine($"--data-dir: cannot use \"{options.DataDir}\": {ex.Message}");
+    return 2;
+}
+using var fileLog = new FileLogSink(Path.Combine(dataFolder, "logs", "game.log"));
+log.AddSink(fileLog);
+
+return options.Headless ? RunHeadless(options, log, dataFolder) : WindowRun.Run(options, log, dataFolder);
+
+static int RunHeadless(AppOptions options, Log log, string dataFolder)
+{
+    var engine = GameLauncher.CreateEngine(options, log, dataFolder);
+    var problem = GameLauncher.AttachScript(options, engine) ?? GameLauncher.StartFirstScene(options, engine);
+    if (problem is not null)
+    {
+        Console.Error.WriteLine(problem);
+        return 2;
+    }
+    var host = new HeadlessHost(engine, options.FixedDt ?? 1f / 60f);
+    var stats = new FrameStatistics();
+    int frames = options.Frames ?? int.MaxValue;
+    var render = engine.Rendering;
+    for (int i = 0; i < frames && !engine.QuitRequested; i++)
+    {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        host.Run(1);
+        double totalMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        double drawMs = render.LastDrawSeconds * 1000.0;
+        stats.Add(Math.Max(0, totalMs - drawMs), drawMs);
+    }
+    engine.Quit();
+    if (options.Report is not null) RunReport.Write(options.Report, engine, stats);
+    return 0;
+}

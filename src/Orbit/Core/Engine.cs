@@ -5,6 +5,7 @@ using Orbit.Platform;
 using Orbit.Routines;
 using Orbit.Scene;
 using Orbit.Scenes;
+using Orbit.Tweening;
 
 namespace Orbit.Core;
 
@@ -37,6 +38,7 @@ public sealed partial class Engine
         Screen = new Screen();
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(this);
+        Tweens = new TweenManager(new GameRandom(options.Seed), Log);
         DataFolder = options.DataFolder;
         ConfigureRendering(options);
     }
@@ -56,6 +58,8 @@ public sealed partial class Engine
     public SceneManager Scenes { get; }
 
     public RoutineRunner Routines { get; }
+
+    public TweenManager Tweens { get; }
 
     /// <summary>The persistent data folder, where preferences, saves and photos live.</summary>
     public string DataFolder { get; }
@@ -195,6 +199,7 @@ public sealed partial class Engine
             _updates.Run(this, static b => b.Update());
             Routines.ResumeFrameWaits();
             float dt = Time.FrameDeltaTime, udt = Time.UnscaledDeltaTime;
+            Tweens.Update(dt, udt);
             foreach (var s in _systems) Invoke(s, x => x.OnUpdate(dt, udt));
             _lateUpdates.Run(this, static b => b.LateUpdate());
             foreach (var s in _systems) Invoke(s, static x => x.OnLateUpdate());
@@ -258,6 +263,8 @@ public sealed partial class Engine
     internal void UnloadAll()
     {
         foreach (var s in _systems) Invoke(s, static x => x.OnSceneUnloading());
+        // Nothing of the old scene may fire once it is gone: its tweens die with it.
+        Tweens.KillAll();
         var roots = RootList.ToArray();
         foreach (var root in roots) DestroyImmediate(root);
         _objectsToDestroy.Clear();

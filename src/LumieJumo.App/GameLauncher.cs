@@ -1,0 +1,58 @@
+using Orbit.Core;
+using Orbit.Input;
+using Orbit.Rendering;
+
+namespace LumieJumo.App;
+
+/// <summary>Everything both hosts do the same way: make the engine, install the game, pick the first scene.</summary>
+internal static class GameLauncher
+{
+    public static Engine CreateEngine(AppOptions options, Orbit.Diagnostics.Log log, string dataFolder,
+        IGraphicsDevice? graphics = null, IArtRasterizer? rasterizer = null)
+    {
+        var engine = new Engine(new EngineOptions
+        {
+            Seed = options.Seed ?? Environment.TickCount,
+            Now = options.Now,
+            Log = log,
+            DataFolder = dataFolder,
+            Graphics = graphics,
+            Rasterizer = rasterizer,
+        });
+        LumieJumoGame.Install(engine, new GameSettings { PrizeServiceUrl = options.PrizeService });
+        return engine;
+    }
+
+    /// <summary>Reads the input script, if any; a bad script is reported as an error line.</summary>
+    public static string? AttachScript(AppOptions options, Engine engine)
+    {
+        if (options.InputFile is null) return null;
+        try
+        {
+            engine.Input.Device = new ScriptedInputDevice(InputScript.Load(options.InputFile), engine.Screen);
+            return null;
+        }
+        catch (Exception ex) when (ex is FormatException or IOException or UnauthorizedAccessException)
+        {
+            return ex.Message;
+        }
+    }
+
+    /// <summary>Loads the scene asked for, else build index 0, else the title card. Returns an error for an unknown name.</summary>
+    public static string? StartFirstScene(AppOptions options, Engine engine)
+    {
+        var catalog = engine.Scenes.Catalog;
+        if (options.Scene is not null)
+        {
+            if (!catalog.Contains(options.Scene))
+            {
+                var known = catalog.Count == 0 ? "none yet" : string.Join(", ", catalog.Names);
+                return $"--scene: the game has no scene \"{options.Scene}\" (scenes: {known}).";
+            }
+            engine.Scenes.LoadScene(options.Scene);
+        }
+        else if (catalog.Count > 0) engine.Scenes.LoadScene(0);
+        else TitleCard.Build(engine);
+        return null;
+    }
+}

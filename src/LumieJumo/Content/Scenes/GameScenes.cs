@@ -1,0 +1,11 @@
+using Orbit.Scenes;
+
+namespace LumieJumo.Content.Scenes;
+
+/// <summary>Every scene the game has, in build-index order. Scenes not built yet are simply absent.</summary>
+public static class GameScenes
+{
+    public static void Register(SceneCatalog catalog)
+    {
+    }
+}

@@ -1,0 +1,30 @@
+using LumieJumo.Content.Scenes;
+using LumieJumo.Core.Save;
+using Orbit.Core;
+
+namespace LumieJumo;
+
+/// <summary>Puts the game into an engine: its scenes, its save files and its settings.</summary>
+public static class LumieJumoGame
+{
+    public const string Title = "Lumie & Jumo";
+
+    /// <summary>The folder name of the game's per-user data.</summary>
+    public const string DataFolderName = "LumieJumo";
+
+    public static void Install(Engine engine, GameSettings settings)
+    {
+        _engine = engine;
+        Settings = settings;
+        Serialization.Configure(engine.DataFolder, engine.Log);
+        GameScenes.Register(engine.Scenes.Catalog);
+    }
+
+    private static Engine? _engine;
+
+    /// <summary>The engine the game runs in; the game's static state (preferences, saves) lives there.</summary>
+    public static Engine Engine => _engine ?? throw new InvalidOperationException("The game has not been installed into an engine.");
+
+    /// <summary>The settings of the running game (the giveaway service's address among them).</summary>
+    public static GameSettings Settings { get; private set; } = new();
+}
