@@ -72,7 +72,16 @@ public sealed class WindowHost : IDisposable
             Rl.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
             FitToMonitor(ref width, ref height);
 
-            var host = new WindowHost(options, width, height);
+            WindowHost host;
+            try
+            {
+                host = new WindowHost(options, width, height);
+            }
+            catch
+            {
+                Rl.CloseWindow();
+                throw;
+            }
             if (remembered?.Fullscreen == true) Rl.ToggleBorderlessWindowed();
             _current = host;
             return host;

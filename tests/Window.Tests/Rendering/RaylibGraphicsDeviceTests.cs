@@ -31,17 +31,23 @@ public sealed class RaylibGraphicsDeviceTests
         scratch.WriteArt("red-square", 100, "#E62828");
         Image? offscreen = null, screen = null;
         WindowHost? host = null;
+        Camera? photoCamera = null;
         RenderTexture? target = null;
         using var window = host = WindowHost.Open(TestScene.Options(scratch, frames: 3, onFrame: t =>
         {
-            if (t.Frame != 3) return;
-            offscreen = host!.Device.ReadPixels(target);
-            screen = host.Device.ReadPixels(null);
+            // A photo is taken between frames, as the game's camera does it.
+            if (t.Frame == 1)
+            {
+                photoCamera!.Engine.Rendering.Render(photoCamera);
+                offscreen = host!.Device.ReadPixels(target);
+            }
+            if (t.Frame == 3) screen = host!.Device.ReadPixels(null);
         }));
         var engine = TestScene.NewEngine(window, scratch);
         target = window.Device.CreateRenderTexture("photo", 64, 48);
         // The photo camera sees layer 8 only (2 units tall: 24 px per unit), with the red square in its upper half.
-        TestScene.AddCamera(engine, size: 1f, target: target, onlyLayer: 8, depth: -1f);
+        photoCamera = TestScene.AddCamera(engine, size: 1f, target: target, onlyLayer: 8);
+        photoCamera.Enabled = false;
         TestScene.AddSprite(engine, engine.Art.Sprite("red-square"), new Vector2(0, 0.5f), layer: 8);
         // The screen camera shows the photo itself at 1:1, in the middle of the window.
         TestScene.AddCamera(engine, onlyLayer: 0);
