@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using Orbit.Audio;
 using Orbit.Core;
+using Orbit.Raylib.Audio;
 using Orbit.Raylib.Art;
 using Orbit.Raylib.Input;
 using Orbit.Raylib.Rendering;
@@ -11,7 +13,7 @@ namespace Orbit.Raylib.Hosting;
 
 /// <summary>
 /// The game's window and its loop. Open it first (the graphics device needs the window),
-/// build the engine on <see cref="Device"/> and <see cref="Rasterizer"/>, then
+/// build the engine on <see cref="Device"/>, <see cref="Rasterizer"/> and <see cref="Audio"/>, then
 /// <see cref="Run"/> it. The loop ends when the window is closed, the game quits or the
 /// frame limit is reached; then the last frame is saved if asked, the window's size is
 /// remembered and everything on the GPU is freed. raylib keeps one window per process.
@@ -33,6 +35,7 @@ public sealed class WindowHost : IDisposable
         Device = new RaylibGraphicsDevice();
         Rasterizer = new SkiaArtRasterizer();
         InputDevice = new RaylibInputDevice();
+        Audio = options.Audio ? RaylibAudioBackend.Open() : new NullAudioBackend();
     }
 
     public WindowOptions Options { get; }
@@ -43,6 +46,9 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>The real mouse and keyboard; set its <see cref="RaylibInputDevice.Scripted"/> to play a script instead.</summary>
     public RaylibInputDevice InputDevice { get; }
+
+    /// <summary>The sound device, or a silent one where the machine has none (or the options said no).</summary>
+    public IAudioBackend Audio { get; }
 
     public bool IsOpen { get; private set; } = true;
 
@@ -99,6 +105,8 @@ public sealed class WindowHost : IDisposable
         Device.Shaders.Folder = Path.Combine(engine.AssetsFolder, "shaders");
         engine.Screen.Dpi = 96f * Rl.GetWindowScaleDPI().X;
         engine.Screen.FullScreen = IsFullscreen;
+        if (Audio is RaylibAudioBackend sound) sound.Log = engine.Log;
+        else if (Options.Audio) engine.Log.Warning("No sound device could be opened; the game plays silently.");
 
         int frames = 0;
         long previousStart = 0;
@@ -160,7 +168,7 @@ public sealed class WindowHost : IDisposable
         }
     }
 
-    /// <summary>Remembers the size, frees the GPU's resources and closes the window. Safe to call twice.</summary>
+    /// <summary>Remembers the size, frees the GPU's resources, closes the sound device and the window. Safe to call twice.</summary>
     public void Close()
     {
         lock (OpenLock)
@@ -169,6 +177,7 @@ public sealed class WindowHost : IDisposable
             IsOpen = false;
             RememberSize();
             Device.Dispose();
+            (Audio as IDisposable)?.Dispose();
             Rl.CloseWindow();
             if (ReferenceEquals(_current, this)) _current = null;
         }

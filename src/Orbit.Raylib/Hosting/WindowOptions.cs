@@ -21,6 +21,9 @@ public sealed class WindowOptions
     /// <summary>Four samples per pixel smooth the edges of rotated shapes.</summary>
     public bool Multisampling { get; init; } = true;
 
+    /// <summary>Open the sound device; where there is none the game plays silently all the same.</summary>
+    public bool Audio { get; init; } = true;
+
     /// <summary>Stop after this many frames.</summary>
     public int? MaxFrames { get; init; }
 

@@ -48,7 +48,13 @@ public sealed class WindowHostTests
     {
         using var scratch = new Scratch();
         var shot = Path.Combine(scratch.Root, "shots", "last.png");
-        using (var window = WindowHost.Open(TestScene.Options(scratch, frames: 100, screenshot: shot)))
+        var options = TestScene.Options(scratch, frames: 100, screenshot: shot);
+        // With the sound device too, which must close with the window (or fall back where there is none).
+        using (var window = WindowHost.Open(new WindowOptions
+        {
+            Width = options.Width, Height = options.Height, DataFolder = options.DataFolder, TargetFps = 0, Vsync = false,
+            MaxFrames = options.MaxFrames, FixedDeltaTime = options.FixedDeltaTime, ScreenshotPath = shot,
+        }))
         {
             var engine = TestScene.NewEngine(window, scratch);
             TestScene.AddCamera(engine);

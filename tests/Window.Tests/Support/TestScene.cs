@@ -20,6 +20,7 @@ public static class TestScene
         DataFolder = scratch.Data,
         TargetFps = 0,
         Vsync = false,
+        Audio = false,
         MaxFrames = frames,
         FixedDeltaTime = 1f / 60f,
         FrameCompleted = onFrame,
@@ -34,6 +35,7 @@ public static class TestScene
         {
             Graphics = window.Device,
             Rasterizer = window.Rasterizer,
+            Audio = window.Audio,
             AssetsFolder = scratch.Assets,
             DataFolder = scratch.Data,
             Seed = 1,
