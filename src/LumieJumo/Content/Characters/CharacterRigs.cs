@@ -7,8 +7,9 @@ namespace LumieJumo.Content.Characters;
 /// Where each cut-out piece of Lumie and Jumo sits. The figure stands centred on the
 /// player's origin, facing right (the running direction), soles at <see cref="SoleY"/>, so a
 /// capsule collider centred on the player, 1.6 units tall, fits it. Positions are the
-/// joints (neck, shoulders, hips, the jetpack's strap point); sorting orders put the back
-/// limbs and the jetpack behind the body and the front arm over everything else.
+/// joints (the neck, shoulders and hips, the pelvis for the body, the jetpack's strap point);
+/// sorting orders put the back limbs and the jetpack behind the body and the front arm over
+/// everything else.
 /// </summary>
 public static class CharacterRigs
 {
@@ -27,7 +28,7 @@ public static class CharacterRigs
 
     public static IReadOnlyList<RigPart> Lumie { get; } =
     [
-        new(Body, "characters/lumie/body", new(0.04f, -0.18f), new(0.5f, 0.4878f), 15),
+        new(Body, "characters/lumie/body", new(0.04f, -0.44f), new(0.5f, 0.1707f), 15),
         new(Head, "characters/lumie/head", new(0.04f, 0.05f), new(0.5f, 0.325f), 16),
         new(ArmFront, "characters/lumie/arm_front", new(0.17f, -0.06f), new(0.4474f, 0.7759f), 19),
         new(ArmBack, "characters/lumie/arm_back", new(-0.09f, -0.04f), new(0.4474f, 0.7759f), 11),
@@ -40,7 +41,7 @@ public static class CharacterRigs
 
     public static IReadOnlyList<RigPart> Jumo { get; } =
     [
-        new(Body, "characters/jumo/body", new(0.05f, -0.28f), new(0.5f, 0.5f), 15),
+        new(Body, "characters/jumo/body", new(0.05f, -0.5f), new(0.5f, 0.2027f), 15),
         new(Head, "characters/jumo/head", new(0.06f, -0.1f), new(0.5083f, 0.1167f), 16),
         new(ArmFront, "characters/jumo/arm_front", new(0.26f, -0.2f), new(0.45f, 0.7586f), 19),
         new(ArmBack, "characters/jumo/arm_back", new(-0.14f, -0.19f), new(0.45f, 0.7586f), 11),
