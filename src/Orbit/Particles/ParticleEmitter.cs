@@ -158,6 +158,8 @@ public sealed partial class ParticleEmitter : Renderer
 
     private void StopSelf(ParticleStopBehaviour behaviour)
     {
+        // A stop before the first update also cancels the start PlayOnAwake was about to make.
+        _autoPlayPending = false;
         _emitting = false;
         _paused = false;
         if (behaviour == ParticleStopBehaviour.StopEmittingAndClear) _count = 0;

@@ -1,4 +1,5 @@
 using Orbit.Mathematics;
+using Orbit.Tweening;
 
 namespace Orbit.Timeline;
 
@@ -9,7 +10,7 @@ internal sealed class ColorTweenClip : TweenClip
     private readonly Color? _from;
     private readonly Color _to;
 
-    public ColorTweenClip(double start, double end, Func<Color>? getter, Action<Color> setter, Color? from, Color to, TimelineEase ease)
+    public ColorTweenClip(double start, double end, Func<Color>? getter, Action<Color> setter, Color? from, Color to, Ease ease)
         : base(start, end, ease)
     {
         if (from is null && getter is null) throw new ArgumentException("A tween without a start value needs a getter.", nameof(getter));

@@ -1,3 +1,5 @@
+using Orbit.Tweening;
+
 namespace Orbit.Timeline;
 
 internal sealed class FloatTweenClip : TweenClip
@@ -7,7 +9,7 @@ internal sealed class FloatTweenClip : TweenClip
     private readonly float? _from;
     private readonly float _to;
 
-    public FloatTweenClip(double start, double end, Func<float>? getter, Action<float> setter, float? from, float to, TimelineEase ease)
+    public FloatTweenClip(double start, double end, Func<float>? getter, Action<float> setter, float? from, float to, Ease ease)
         : base(start, end, ease)
     {
         if (from is null && getter is null) throw new ArgumentException("A tween without a start value needs a getter.", nameof(getter));

@@ -9,7 +9,7 @@ namespace Orbit.Timeline;
 /// <code>
 /// var visit = new TimelineAsset("MotherEnter");
 /// visit.AddSignalTrack(binding: manager).Signal(0.5, "MotherShipEnterAudio").Signal(4, "CameraPlayerState");
-/// visit.AddTweenTrack().Vector2(0, 2, () => ship.Position, p => ship.Position = p, new Vector2(5, 3), TimelineEase.OutBack);
+/// visit.AddTweenTrack().Vector2(0, 2, () => ship.Position, p => ship.Position = p, new Vector2(5, 3), Ease.OutBack);
 /// </code>
 /// </summary>
 public sealed class TimelineAsset

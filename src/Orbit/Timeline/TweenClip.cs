@@ -1,3 +1,5 @@
+using Orbit.Tweening;
+
 namespace Orbit.Timeline;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace Orbit.Timeline;
 /// </summary>
 public abstract class TweenClip
 {
-    private protected TweenClip(double start, double end, TimelineEase ease)
+    private protected TweenClip(double start, double end, Ease ease)
     {
         if (end < start) throw new ArgumentException($"A clip cannot end ({end}) before it starts ({start}).", nameof(end));
         Start = start;
@@ -19,7 +21,7 @@ public abstract class TweenClip
 
     public double End { get; }
 
-    public TimelineEase Ease { get; }
+    public Ease Ease { get; }
 
     /// <summary>Floats this clip's value is made of (1, 2 or 4).</summary>
     internal abstract int Size { get; }
@@ -32,6 +34,6 @@ public abstract class TweenClip
     {
         double span = End - Start;
         float t = span <= 0 ? 1f : (float)Math.Clamp((time - Start) / span, 0, 1);
-        return TimelineEasing.Evaluate(Ease, t);
+        return Easing.Evaluate(Ease, t);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orbit.Mathematics;
+using Orbit.Tweening;
 
 namespace Orbit.Timeline;
 
@@ -18,23 +19,23 @@ public sealed class TweenTrack : TimelineTrack
 
     public override double End => _clips.Count == 0 ? 0 : _clips.Max(static c => c.End);
 
-    public TweenTrack Float(double start, double end, Action<float> setter, float from, float to, TimelineEase ease = TimelineEase.Linear) =>
+    public TweenTrack Float(double start, double end, Action<float> setter, float from, float to, Ease ease = Ease.Linear) =>
         Add(new FloatTweenClip(start, end, null, setter, from, to, ease));
 
     /// <summary>From whatever the getter reads when the clip begins.</summary>
-    public TweenTrack Float(double start, double end, Func<float> getter, Action<float> setter, float to, TimelineEase ease = TimelineEase.Linear) =>
+    public TweenTrack Float(double start, double end, Func<float> getter, Action<float> setter, float to, Ease ease = Ease.Linear) =>
         Add(new FloatTweenClip(start, end, getter, setter, null, to, ease));
 
-    public TweenTrack Vector2(double start, double end, Action<Vector2> setter, Vector2 from, Vector2 to, TimelineEase ease = TimelineEase.Linear) =>
+    public TweenTrack Vector2(double start, double end, Action<Vector2> setter, Vector2 from, Vector2 to, Ease ease = Ease.Linear) =>
         Add(new Vector2TweenClip(start, end, null, setter, from, to, ease));
 
-    public TweenTrack Vector2(double start, double end, Func<Vector2> getter, Action<Vector2> setter, Vector2 to, TimelineEase ease = TimelineEase.Linear) =>
+    public TweenTrack Vector2(double start, double end, Func<Vector2> getter, Action<Vector2> setter, Vector2 to, Ease ease = Ease.Linear) =>
         Add(new Vector2TweenClip(start, end, getter, setter, null, to, ease));
 
-    public TweenTrack Color(double start, double end, Action<Color> setter, Color from, Color to, TimelineEase ease = TimelineEase.Linear) =>
+    public TweenTrack Color(double start, double end, Action<Color> setter, Color from, Color to, Ease ease = Ease.Linear) =>
         Add(new ColorTweenClip(start, end, null, setter, from, to, ease));
 
-    public TweenTrack Color(double start, double end, Func<Color> getter, Action<Color> setter, Color to, TimelineEase ease = TimelineEase.Linear) =>
+    public TweenTrack Color(double start, double end, Func<Color> getter, Action<Color> setter, Color to, Ease ease = Ease.Linear) =>
         Add(new ColorTweenClip(start, end, getter, setter, null, to, ease));
 
     private TweenTrack Add(TweenClip clip)

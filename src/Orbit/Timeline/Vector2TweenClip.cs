@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orbit.Tweening;
 
 namespace Orbit.Timeline;
 
@@ -9,7 +10,7 @@ internal sealed class Vector2TweenClip : TweenClip
     private readonly Vector2? _from;
     private readonly Vector2 _to;
 
-    public Vector2TweenClip(double start, double end, Func<Vector2>? getter, Action<Vector2> setter, Vector2? from, Vector2 to, TimelineEase ease)
+    public Vector2TweenClip(double start, double end, Func<Vector2>? getter, Action<Vector2> setter, Vector2? from, Vector2 to, Ease ease)
         : base(start, end, ease)
     {
         if (from is null && getter is null) throw new ArgumentException("A tween without a start value needs a getter.", nameof(getter));

@@ -194,6 +194,18 @@ public sealed class ParticleEmitterTests
     }
 
     [Fact]
+    public void AStopBeforeTheFirstUpdate_CancelsPlayOnAwake()
+    {
+        var emitter = Add();
+
+        emitter.Stop();
+        Frames(2);
+
+        Assert.Equal(0, emitter.ParticleCount);
+        Assert.True(emitter.IsStopped);
+    }
+
+    [Fact]
     public void PauseAndResume_FreezeTheParticles()
     {
         var emitter = Add();

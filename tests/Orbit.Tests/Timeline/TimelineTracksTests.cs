@@ -5,6 +5,7 @@ using Orbit.Mathematics;
 using Orbit.Scene;
 using Orbit.Tests.Animation;
 using Orbit.Timeline;
+using Orbit.Tweening;
 
 namespace Orbit.Tests.Timeline;
 
@@ -19,14 +20,14 @@ public sealed class TimelineTracksTests
         _director.AddComponent(new TimelinePlayer { PlayableAsset = asset, WrapMode = wrap, UpdateMode = TimelineUpdateMode.Manual });
 
     [Theory]
-    [InlineData(TimelineEase.Linear, 0.5, 5f)]
-    [InlineData(TimelineEase.InOutCubic, 0.5, 5f)]
-    [InlineData(TimelineEase.InQuad, 0.5, 2.5f)]
-    [InlineData(TimelineEase.OutQuad, 0.5, 7.5f)]
-    [InlineData(TimelineEase.OutBack, 1.0, 10f)]
-    [InlineData(TimelineEase.OutBounce, 1.0, 10f)]
-    [InlineData(TimelineEase.Linear, 0.0, 0f)]
-    public void FloatTween_FollowsItsEase(TimelineEase ease, double at, float expected)
+    [InlineData(Ease.Linear, 0.5, 5f)]
+    [InlineData(Ease.InOutCubic, 0.5, 5f)]
+    [InlineData(Ease.InQuad, 0.5, 2.5f)]
+    [InlineData(Ease.OutQuad, 0.5, 7.5f)]
+    [InlineData(Ease.OutBack, 1.0, 10f)]
+    [InlineData(Ease.OutBounce, 1.0, 10f)]
+    [InlineData(Ease.Linear, 0.0, 0f)]
+    public void FloatTween_FollowsItsEase(Ease ease, double at, float expected)
     {
         float value = -1f;
         var asset = new TimelineAsset("T");
