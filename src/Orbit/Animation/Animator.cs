@@ -43,8 +43,9 @@ public sealed partial class Animator : Component
 
     public bool IsInTransition(int layerIndex = 0) => layerIndex == 0 && _inTransition;
 
+    /// <summary>The state playing; during a transition, the one being left.</summary>
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layerIndex = 0) =>
-        layerIndex == 0 ? InfoOf(_current) : default;
+        layerIndex == 0 ? InfoOf(_inTransition ? _previous : _current) : default;
 
     /// <summary>The state being blended into; empty when no transition runs.</summary>
     public AnimatorStateInfo GetNextAnimatorStateInfo(int layerIndex = 0) =>
@@ -199,6 +200,8 @@ public sealed partial class Animator : Component
 
     private void WarnOnce(string key, string message)
     {
+        // Before it wakes an animator may not be on an object yet, and has no log to write to.
+        if (!IsAwake) return;
         _warnings ??= new HashSet<string>(StringComparer.Ordinal);
         if (_warnings.Add(key)) Engine.Log.Warning(message);
     }

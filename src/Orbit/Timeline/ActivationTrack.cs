@@ -2,7 +2,11 @@ using Orbit.Scene;
 
 namespace Orbit.Timeline;
 
-/// <summary>Keeps its object active while the playhead is inside one of its clips, inactive otherwise.</summary>
+/// <summary>
+/// Keeps its object active while the playhead is inside one of its clips, inactive
+/// otherwise. Without a bound object it does nothing: falling back to the player's own
+/// object would switch the player off.
+/// </summary>
 public sealed class ActivationTrack : TimelineTrack
 {
     private readonly List<(double Start, double End)> _clips = new();
@@ -26,7 +30,7 @@ public sealed class ActivationTrack : TimelineTrack
 
     internal override void Evaluate(TimelinePlayer player, TrackRuntime runtime, in TimelineSpan span)
     {
-        var target = player.GetBinding(this);
+        var target = player.ResolveBinding(this, fallBackToPlayer: false);
         if (target is null || target.IsDestroyed) return;
         if (!runtime.Touched)
         {
@@ -46,7 +50,7 @@ public sealed class ActivationTrack : TimelineTrack
     {
         if (!runtime.Touched) return;
         runtime.Touched = false;
-        var target = player.GetBinding(this);
+        var target = player.ResolveBinding(this, fallBackToPlayer: false);
         if (target is null || target.IsDestroyed) return;
         switch (PostPlayback)
         {

@@ -138,10 +138,12 @@ public sealed class TimelinePlayer : Component
     public void SetBinding(TimelineTrack track, SceneObject? target) => _bindings[track] = target;
 
     /// <summary>This player's object for the track, else the track's own, else the player's object.</summary>
-    public SceneObject? GetBinding(TimelineTrack track)
+    public SceneObject? GetBinding(TimelineTrack track) => ResolveBinding(track, fallBackToPlayer: true);
+
+    internal SceneObject? ResolveBinding(TimelineTrack track, bool fallBackToPlayer)
     {
         if (_bindings.TryGetValue(track, out var bound) && bound is not null) return bound;
-        return track.Binding ?? SceneObject;
+        return track.Binding ?? (fallBackToPlayer ? SceneObject : null);
     }
 
     protected internal override void Awake()

@@ -5,7 +5,7 @@ namespace Orbit.Timeline;
 /// <summary>
 /// One row of a timeline. Tracks that act on an object use <see cref="Binding"/>, which a
 /// player may replace with its own (<see cref="TimelinePlayer.SetBinding"/>); with neither,
-/// the player's own object is used.
+/// the player's own object is used (except by activation tracks).
 /// </summary>
 public abstract class TimelineTrack
 {

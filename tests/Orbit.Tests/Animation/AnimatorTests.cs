@@ -209,6 +209,7 @@ public sealed class AnimatorTests
         animator.SetBool("Up", true);
         Frames(1);
         Assert.True(animator.IsInTransition(0));
+        Assert.Equal("A", animator.GetCurrentAnimatorStateInfo().Name);
         Assert.Equal("B", animator.GetNextAnimatorStateInfo().Name);
         Assert.Equal(0f, _root.Transform.LocalPosition.X, 4);
 
@@ -217,6 +218,8 @@ public sealed class AnimatorTests
 
         Frames(2);
         Assert.False(animator.IsInTransition(0));
+        Assert.Equal("B", animator.GetCurrentAnimatorStateInfo().Name);
+        Assert.Equal("", animator.GetNextAnimatorStateInfo().Name);
         Assert.Equal(8f, _root.Transform.LocalPosition.X, 4);
     }
 

@@ -90,6 +90,19 @@ public sealed class TimelineTracksTests
     }
 
     [Fact]
+    public void AnActivationTrackWithoutAnObject_LeavesThePlayerOn()
+    {
+        var asset = new TimelineAsset("Unbound") { Duration = 2 };
+        asset.AddActivationTrack().Clip(1, 2);
+        var player = Play(asset);
+
+        player.Advance(0.5);
+
+        Assert.True(_director.ActiveSelf);
+        Assert.True(player.IsPlaying);
+    }
+
+    [Fact]
     public void AnimationTrack_PosesTheBoundObjectAndSendsItsEvents()
     {
         var boss = _engine.CreateObject("Boss");
