@@ -1,6 +1,7 @@
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 
 namespace Orbit.Physics;
 
@@ -28,4 +29,28 @@ internal sealed class ColliderPart
     public float Radius { get; }
 
     public DistanceProxy[] Proxies { get; }
+
+    /// <summary>Whether the two parts' shapes overlap or touch where their bodies stand now.</summary>
+    public bool Overlaps(ColliderPart other)
+    {
+        Fixture.Body.GetTransform(out AetherTransform at);
+        other.Fixture.Body.GetTransform(out AetherTransform otherAt);
+        for (int i = 0; i < Proxies.Length; i++)
+        {
+            for (int j = 0; j < other.Proxies.Length; j++)
+            {
+                var input = new DistanceInput
+                {
+                    ProxyA = Proxies[i],
+                    ProxyB = other.Proxies[j],
+                    TransformA = at,
+                    TransformB = otherAt,
+                    UseRadii = false,
+                };
+                Distance.ComputeDistance(out DistanceOutput output, out _, input);
+                if (output.Distance <= Radius + other.Radius + 1e-4f) return true;
+            }
+        }
+        return false;
+    }
 }

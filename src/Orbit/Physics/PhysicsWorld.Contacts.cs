@@ -99,6 +99,8 @@ public sealed partial class PhysicsWorld
         _pairs.Clear();
         _pairList.Clear();
         _events.Clear();
+        _kinematicTouches.Clear();
+        _kinematicTouchesBefore.Clear();
         _hasProvisional = false;
     }
 
@@ -114,9 +116,22 @@ public sealed partial class PhysicsWorld
 
     private bool OnBeginContact(Contact contact)
     {
-        if (contact.FixtureA.Tag is not ColliderPart partA || contact.FixtureB.Tag is not ColliderPart partB) return true;
-        var key = Key(partA.Collider, partB.Collider);
-        bool trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+        if (contact.FixtureA.Tag is ColliderPart a && contact.FixtureB.Tag is ColliderPart b)
+        {
+            BeginTouch(a, b, contact.FixtureA.IsSensor || contact.FixtureB.IsSensor, contact);
+        }
+        return true;
+    }
+
+    private void OnEndContact(Contact contact)
+    {
+        if (contact.FixtureA.Tag is ColliderPart a && contact.FixtureB.Tag is ColliderPart b) EndTouch(a, b);
+    }
+
+    /// <summary>One more fixture contact between two colliders; the first enters the pair.</summary>
+    private void BeginTouch(ColliderPart a, ColliderPart b, bool trigger, Contact? contact)
+    {
+        var key = Key(a.Collider, b.Collider);
         if (_pairs.TryGetValue(key, out var pair))
         {
             pair.Count++;
@@ -132,26 +147,25 @@ public sealed partial class PhysicsWorld
                     NoteEnter(pair, contact);
                 }
             }
-            return true;
+            return;
         }
         pair = new ContactPair(key.Item1, key.Item2, trigger, _stepCount) { Count = 1 };
         _pairs.Add(key, pair);
         _pairList.Add(pair);
         NoteEnter(pair, contact);
-        return true;
     }
 
-    private void OnEndContact(Contact contact)
+    /// <summary>One fixture contact fewer; the last exits the pair.</summary>
+    private void EndTouch(ColliderPart a, ColliderPart b)
     {
-        if (contact.FixtureA.Tag is not ColliderPart partA || contact.FixtureB.Tag is not ColliderPart partB) return;
         // Unknown pairs were ended by hand already (a collider left); suspended ones wait for the step.
-        if (!_pairs.TryGetValue(Key(partA.Collider, partB.Collider), out var pair) || pair.Provisional) return;
+        if (!_pairs.TryGetValue(Key(a.Collider, b.Collider), out var pair) || pair.Provisional) return;
         if (--pair.Count > 0) return;
         RemovePairAt(_pairList.IndexOf(pair));
         NoteExit(pair);
     }
 
-    private void NoteEnter(ContactPair pair, Contact contact)
+    private void NoteEnter(ContactPair pair, Contact? contact)
     {
         var e = new ContactEvent
         {
@@ -161,7 +175,7 @@ public sealed partial class PhysicsWorld
             BodyA = pair.BodyA,
             BodyB = pair.BodyB,
         };
-        if (!pair.IsTrigger)
+        if (!pair.IsTrigger && contact is not null)
         {
             var normal = AVector2.Zero;
             var points = default(FixedArray2<AVector2>);

@@ -39,6 +39,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         _closestRay = ReportClosestRay;
         _everyRay = ReportEveryRay;
         _collectFixture = CollectFixture;
+        _collectAny = CollectAny;
         _world = CreateWorld();
     }
 
@@ -101,6 +102,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         var gravity = Gravity;
         foreach (var rb in _bodies) rb.BeforeStep(step, gravity);
         _world.Step(step);
+        UpdateKinematicTriggers();
         foreach (var rb in _bodies) rb.AfterStep();
         ExpireProvisionalPairs();
         DispatchPending(includeStays: true);

@@ -37,29 +37,64 @@ public class PhysicsWorldTests
         Assert.True(ball.GetComponent<Rigidbody2D>()!.Position.X > 8f, "a trigger must not stop the ball");
     }
 
-    public static TheoryData<string, Action<SceneObject>> WaysToLeave => new()
-    {
-        { "destroyed", zone => zone.Engine.Destroy(zone) },
-        { "deactivated", zone => zone.SetActive(false) },
-        { "collider disabled", zone => zone.GetComponent<Collider2D>()!.Enabled = false },
-        { "collider destroyed", zone => zone.Engine.Destroy(zone.GetComponent<Collider2D>()) },
-        { "moved away", zone => zone.Transform.Position = new Vector2(50f, 0f) },
-        { "layer ignored", zone => { zone.Layer = 5; zone.Engine.Physics.IgnoreLayerCollision(0, 5); } },
-    };
-
     [Theory]
-    [MemberData(nameof(WaysToLeave))]
-    public void Trigger_LeavingWhileTouching_SendsOneExit(string way, Action<SceneObject> leave)
+    [InlineData(true, false, null)]
+    [InlineData(false, true, null)]
+    [InlineData(false, true, RigidbodyType2D.Kinematic)]
+    [InlineData(true, true, RigidbodyType2D.Static)]
+    [InlineData(false, false, null)]
+    public void KinematicBody_MeetsTriggersOfScenery_ButNeverCollidesWithIt(bool moverIsTrigger, bool zoneIsTrigger, RigidbodyType2D? zoneBody)
     {
         var scene = new PhysicsScene();
+        var zone = scene.Circle(new Vector2(5f, 0f), 1f, zoneBody, trigger: zoneIsTrigger);
+        zone.Name = "zone";
+        var mover = scene.Circle(Vector2.Zero, 0.5f, RigidbodyType2D.Kinematic, trigger: moverIsTrigger);
+        mover.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(5f, 0f);
+        var log = mover.AddComponent<ContactLog>();
+        var zoneLog = zone.AddComponent<ContactLog>();
+
+        scene.Run(2.5f);
+
+        string[] expected = moverIsTrigger || zoneIsTrigger ? ["TriggerEnter:zone", "TriggerExit:zone"] : [];
+        Assert.Equal(expected, log.Events);
+        Assert.Equal(expected.Length, zoneLog.Events.Count);
+        Assert.Equal(12.5f, mover.Transform.Position.X, 0.01f);
+    }
+
+    private static readonly (string Way, Action<SceneObject> Leave)[] WaysToLeave =
+    [
+        ("destroyed", zone => zone.Engine.Destroy(zone)),
+        ("deactivated", zone => zone.SetActive(false)),
+        ("collider disabled", zone => zone.GetComponent<Collider2D>()!.Enabled = false),
+        ("collider destroyed", zone => zone.Engine.Destroy(zone.GetComponent<Collider2D>())),
+        ("moved away", zone => zone.Transform.Position = new Vector2(50f, 0f)),
+        ("layer ignored", zone => { zone.Layer = 5; zone.Engine.Physics.IgnoreLayerCollision(0, 5); }),
+    ];
+
+    public static TheoryData<string, RigidbodyType2D> LeavingCases()
+    {
+        var data = new TheoryData<string, RigidbodyType2D>();
+        foreach (var (way, _) in WaysToLeave)
+        {
+            data.Add(way, RigidbodyType2D.Dynamic);
+            data.Add(way, RigidbodyType2D.Kinematic);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LeavingCases))]
+    public void Trigger_LeavingWhileTouching_SendsOneExit(string way, RigidbodyType2D visitor)
+    {
+        var scene = new PhysicsScene();
+        scene.World.Gravity = Vector2.Zero;
         var zone = scene.Circle(Vector2.Zero, 2f, trigger: true);
         zone.Name = "zone";
-        var ball = Floating(scene);
-        ball.Name = "ball";
+        var ball = scene.Circle(Vector2.Zero, 0.5f, visitor);
         var log = ball.AddComponent<ContactLog>();
         scene.Steps(3);
 
-        leave(zone);
+        WaysToLeave.Single(w => w.Way == way).Leave(zone);
         scene.Steps(3);
 
         Assert.True(log.Events.SequenceEqual(["TriggerEnter:zone", "TriggerExit:zone"]), $"{way}: {string.Join(", ", log.Events)}");
