@@ -361,14 +361,23 @@ public sealed partial class PhysicsWorld : EngineSystem
         c.SyncedVersion = t.Version;
         if (c.OwnBody is { } own)
         {
+            // Moved under a rigidbody: it becomes that body's shape.
+            if (FindRigidbody(c) is not null) MarkReattach(c);
             own.SetTransform(t.Position.ToAether(), PhysicsUnits.ToRadians(t.Rotation));
             if (!c.Placement.RoughlyEquals(ShapePlacement.Identity(t.LossyScale))) MarkShapeDirty(c);
         }
-        else if (c.Attached is { } rb && !c.Placement.RoughlyEquals(PlacementOn(rb, c)))
+        else if (c.Attached is { } rb)
         {
-            // A child collider moved against its body (or was scaled): its shapes must move too.
-            MarkShapeDirty(c);
+            // Moved out from under its body, or moved against it (or scaled): its shapes follow.
+            if (!t.IsChildOf(rb.Transform)) MarkReattach(c);
+            else if (!c.Placement.RoughlyEquals(PlacementOn(rb, c))) MarkShapeDirty(c);
         }
+    }
+
+    private void MarkReattach(Collider2D c)
+    {
+        c.AttachDirty = true;
+        _hasPending = true;
     }
 
     private void ApplyFilter(Collider2D c)

@@ -254,6 +254,27 @@ public class Rigidbody2DTests
     }
 
     [Fact]
+    public void ColliderReparented_JoinsAndLeavesBodies()
+    {
+        var scene = new PhysicsScene();
+        scene.World.Gravity = Vector2.Zero;
+        var carrier = scene.Circle(Vector2.Zero, 0.5f, RigidbodyType2D.Dynamic);
+        var rb = carrier.GetComponent<Rigidbody2D>()!;
+        var item = scene.Box(new Vector2(3f, 0f), Vector2.One);
+        var collider = item.GetComponent<Collider2D>()!;
+        scene.Steps(1);
+
+        item.Transform.SetParent(carrier.Transform);
+        scene.Steps(1);
+        Assert.Same(rb, collider.AttachedRigidbody);
+
+        item.Transform.SetParent(null);
+        scene.Steps(1);
+        Assert.Null(collider.AttachedRigidbody);
+        Assert.Same(collider, scene.World.OverlapPoint(new Vector2(3f, 0f)));
+    }
+
+    [Fact]
     public void RemovingTheRigidbody_LeavesItsCollidersAsStaticScenery()
     {
         var scene = new PhysicsScene();
