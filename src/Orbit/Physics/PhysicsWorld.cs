@@ -103,6 +103,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         foreach (var rb in _bodies) rb.BeforeStep(step, gravity);
         _world.Step(step);
         UpdateKinematicTriggers();
+        // Transforms take the new poses before any callback runs, so callbacks see where things are now.
         foreach (var rb in _bodies) rb.AfterStep();
         ExpireProvisionalPairs();
         DispatchPending(includeStays: true);
