@@ -3,6 +3,7 @@ using Orbit.Core;
 using Orbit.Mathematics;
 using Orbit.Rendering;
 using Orbit.Scene;
+using Orbit.Tweening;
 
 namespace LumieJumo.App;
 
@@ -38,7 +39,10 @@ internal static class TitleCard
             {
                 var at = new Vector2(random.Range(-6.6f, 6.6f), random.Range(-3.7f, 3.7f));
                 var star = Add(engine, "Star", art, at, random.Range(minScale, maxScale), -50);
-                star.GetComponent<SpriteRenderer>()!.Color = Color.White.WithAlpha(random.Range(0.55f, 1f));
+                var renderer = star.GetComponent<SpriteRenderer>()!;
+                float dim = random.Range(0.3f, 0.7f);
+                engine.Tweens.To(() => renderer.Color.A, a => renderer.Color = renderer.Color.WithAlpha(a), dim, random.Range(0.8f, 2.2f))
+                    .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetDelay(random.Range(0f, 2f));
             }
         }
 
@@ -49,6 +53,8 @@ internal static class TitleCard
         label.Size = 1.1f;
         label.Color = Color.FromHex("#fff1b8");
         label.SortingOrder = 10;
+        title.Transform.LocalScale = new Vector2(0.85f, 0.85f);
+        title.Transform.TweenScale(Vector2.One, 1.2f).SetEase(Ease.OutBack);
 
         var subtitle = engine.CreateObject("Subtitle");
         subtitle.Transform.Position = new Vector2(0, -0.75f);

@@ -5,6 +5,7 @@ using Orbit.Platform;
 using Orbit.Routines;
 using Orbit.Scene;
 using Orbit.Scenes;
+using Orbit.Tweening;
 
 namespace Orbit.Core;
 
@@ -20,10 +21,17 @@ public sealed partial class Engine
     private readonly List<Behaviour> _startQueue = new();
     private readonly List<Component> _activationQueue = new();
     private readonly List<(SceneObject Target, double At)> _objectsToDestroy = new();
+    private readonly List<SceneObject> _dueForDestruction = new();
     private readonly List<Component> _componentsToDestroy = new();
+    private readonly List<Component> _componentsDestroyingNow = new();
     private readonly List<EngineSystem> _systems = new();
     private readonly Dictionary<Type, EngineSystem> _systemsByType = new();
+
+    // Systems are walked through this copy, so one made mid-phase (a first GetSystem from a
+    // callback) neither breaks the walk nor runs twice; it joins from the next phase on.
+    private EngineSystem[] _systemsSnapshot = [];
     private int _buildDepth;
+    private int _buildQueueStart;
 
     public Engine(EngineOptions? options = null)
     {
@@ -37,8 +45,10 @@ public sealed partial class Engine
         Screen = new Screen();
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(this);
+        Tweens = new TweenManager(new GameRandom(options.Seed), Log);
         DataFolder = options.DataFolder;
         ConfigureRendering(options);
+        ConfigureAudio(options);
     }
 
     public Log Log { get; }
@@ -56,6 +66,8 @@ public sealed partial class Engine
     public SceneManager Scenes { get; }
 
     public RoutineRunner Routines { get; }
+
+    public TweenManager Tweens { get; }
 
     /// <summary>The persistent data folder, where preferences, saves and photos live.</summary>
     public string DataFolder { get; }
@@ -101,9 +113,10 @@ public sealed partial class Engine
     {
         if (!_systemsByType.TryAdd(system.GetType(), system))
             throw new InvalidOperationException($"The engine already has a {system.GetType().Name}.");
-        int at = _systems.FindIndex(s => s.Order > system.Order);
-        if (at < 0) _systems.Add(system);
-        else _systems.Insert(at, system);
+        int at = _systems.Count;
+        while (at > 0 && _systems[at - 1].Order > system.Order) at--;
+        _systems.Insert(at, system);
+        _systemsSnapshot = _systems.ToArray();
     }
 
     public SceneObject CreateObject(string name = "SceneObject", Transform? parent = null) => new(this, name, parent);
@@ -111,6 +124,7 @@ public sealed partial class Engine
     /// <summary>Opens a build: components added until it closes wake together at the end.</summary>
     public BuildScope BeginBuild()
     {
+        if (_buildDepth == 0) _buildQueueStart = _activationQueue.Count;
         _buildDepth++;
         return new BuildScope(this);
     }
@@ -153,28 +167,50 @@ public sealed partial class Engine
     }
 
     /// <summary>The first active object with that name, anywhere in the scene.</summary>
-    public SceneObject? Find(string name) => FindFirst(o => o.Name == name);
+    public SceneObject? Find(string name)
+    {
+        foreach (var root in RootList)
+        {
+            var found = FindIn(root, name, byTag: false);
+            if (found is not null) return found;
+        }
+        return null;
+    }
 
-    public SceneObject? FindWithTag(string tag) => FindFirst(o => o.CompareTag(tag));
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var root in RootList)
+        {
+            var found = FindIn(root, tag, byTag: true);
+            if (found is not null) return found;
+        }
+        return null;
+    }
 
     public List<SceneObject> FindAllWithTag(string tag)
     {
         var found = new List<SceneObject>();
-        Walk(o => { if (o.CompareTag(tag)) found.Add(o); return false; }, includeInactive: false);
+        foreach (var root in RootList) CollectWithTag(root, tag, found);
         return found;
     }
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        T? found = null;
-        Walk(o => (found = o.GetComponent<T>()) is not null, includeInactive);
-        return found;
+        foreach (var root in RootList)
+        {
+            var found = root.IsDestroyed ? null : root.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
     }
 
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
-        Walk(o => { o.GetComponents(found); return false; }, includeInactive);
+        foreach (var root in RootList)
+        {
+            if (!root.IsDestroyed) root.CollectInChildren(found, includeInactive);
+        }
         return found;
     }
 
@@ -187,22 +223,22 @@ public sealed partial class Engine
             Time.BeginFrame(deltaTime);
             Clock.Advance(Time.UnscaledDeltaTime);
             Input.BeginFrame(Time.FrameCount, Time.UnscaledDeltaTime);
-            foreach (var s in _systems) Invoke(s, static x => x.OnInput());
+            RunSystems(SystemPhase.Input);
 
             RunStarts();
             RunFixedSteps();
 
-            _updates.Run(this, static b => b.Update());
+            _updates.Run(this, UpdatePhase.Update);
             Routines.ResumeFrameWaits();
-            float dt = Time.FrameDeltaTime, udt = Time.UnscaledDeltaTime;
-            foreach (var s in _systems) Invoke(s, x => x.OnUpdate(dt, udt));
-            _lateUpdates.Run(this, static b => b.LateUpdate());
-            foreach (var s in _systems) Invoke(s, static x => x.OnLateUpdate());
-            foreach (var s in _systems) Invoke(s, static x => x.OnDraw());
+            Tweens.Update(Time.FrameDeltaTime, Time.UnscaledDeltaTime);
+            RunSystems(SystemPhase.Update);
+            _lateUpdates.Run(this, UpdatePhase.LateUpdate);
+            RunSystems(SystemPhase.LateUpdate);
+            RunSystems(SystemPhase.Draw);
 
             Routines.ResumeEndOfFrameWaits();
             ProcessDestruction();
-            foreach (var s in _systems) Invoke(s, static x => x.OnEndOfFrame());
+            RunSystems(SystemPhase.EndOfFrame);
         }
         finally
         {
@@ -215,15 +251,32 @@ public sealed partial class Engine
     internal void Invoke<T>(T target, Action<T> call)
     {
         try { call(target); }
-        catch (Exception ex) { Log.Error($"{target}: {ex}"); }
+        catch (Exception ex) { LogFailure(target, ex); }
     }
+
+    internal void LogFailure(object? target, Exception ex) => Log.Error($"{target}: {ex}");
 
     internal void EndBuild()
     {
+        if (_buildDepth == 0) return;
         if (--_buildDepth > 0) return;
-        // Components woken here may queue more (an Awake that builds); drain them all.
-        for (int i = 0; i < _activationQueue.Count; i++) _activationQueue[i].Activate();
-        _activationQueue.Clear();
+        WakeQueued(_buildQueueStart);
+    }
+
+    /// <summary>
+    /// Wakes what a closed build queued. An Awake here that instantiates opens and closes a
+    /// build of its own, which wakes just its own objects before Instantiate returns.
+    /// </summary>
+    private void WakeQueued(int start)
+    {
+        try
+        {
+            for (int i = start; i < _activationQueue.Count; i++) _activationQueue[i].Activate();
+        }
+        finally
+        {
+            _activationQueue.RemoveRange(start, _activationQueue.Count - start);
+        }
     }
 
     internal void QueueActivation(Component component) => _activationQueue.Add(component);
@@ -257,14 +310,21 @@ public sealed partial class Engine
     /// <summary>Destroys every object at once: the end of a scene.</summary>
     internal void UnloadAll()
     {
-        foreach (var s in _systems) Invoke(s, static x => x.OnSceneUnloading());
-        var roots = RootList.ToArray();
-        foreach (var root in roots) DestroyImmediate(root);
+        RunSystems(SystemPhase.SceneUnloading);
+        // Nothing of the old scene may fire once it is gone: its tweens die with it.
+        Tweens.KillAll();
+        // An OnDestroy may make new objects; they belong to the old scene too.
+        for (int pass = 0; pass < 16 && RootList.Count > 0; pass++)
+        {
+            foreach (var root in RootList.ToArray()) DestroyImmediate(root);
+        }
+        // ...and so do any that an OnDestroy started on its way out.
+        Tweens.KillAll();
         _objectsToDestroy.Clear();
         _componentsToDestroy.Clear();
         _startQueue.Clear();
         Routines.Clear();
-        foreach (var s in _systems) Invoke(s, static x => x.OnSceneUnloaded());
+        RunSystems(SystemPhase.SceneUnloaded);
     }
 
     private void RunStarts()
@@ -284,15 +344,15 @@ public sealed partial class Engine
     private void RunFixedSteps()
     {
         // The frame clamp already bounds the work; this guards a step set absurdly small.
-        int budget = 20000;
-        while (budget-- > 0 && Time.TryTakeFixedStep())
+        int budget = MaxFixedStepsPerFrame;
+        while (budget > 0 && Time.TryTakeFixedStep())
         {
+            budget--;
             Time.InFixedStep = true;
             try
             {
-                _fixedUpdates.Run(this, static b => b.FixedUpdate());
-                float step = Time.FixedDeltaTime;
-                foreach (var s in _systems) Invoke(s, x => x.OnFixedStep(step));
+                _fixedUpdates.Run(this, UpdatePhase.FixedUpdate);
+                RunSystems(SystemPhase.FixedStep);
                 Routines.ResumeFixedWaits();
             }
             finally
@@ -300,66 +360,97 @@ public sealed partial class Engine
                 Time.InFixedStep = false;
             }
         }
-        if (budget <= 0) Time.Accumulator = 0;
+        if (budget == 0) Time.Accumulator = 0;
+    }
+
+    internal const int MaxFixedStepsPerFrame = 20000;
+
+    private void RunSystems(SystemPhase phase)
+    {
+        // No delegates here: this runs several times a frame and must not allocate.
+        var systems = _systemsSnapshot;
+        float dt = Time.FrameDeltaTime, udt = Time.UnscaledDeltaTime, step = Time.FixedDeltaTime;
+        for (int i = 0; i < systems.Length; i++)
+        {
+            var s = systems[i];
+            try
+            {
+                switch (phase)
+                {
+                    case SystemPhase.Input: s.OnInput(); break;
+                    case SystemPhase.FixedStep: s.OnFixedStep(step); break;
+                    case SystemPhase.Update: s.OnUpdate(dt, udt); break;
+                    case SystemPhase.LateUpdate: s.OnLateUpdate(); break;
+                    case SystemPhase.Draw: s.OnDraw(); break;
+                    case SystemPhase.EndOfFrame: s.OnEndOfFrame(); break;
+                    case SystemPhase.SceneUnloading: s.OnSceneUnloading(); break;
+                    case SystemPhase.SceneUnloaded: s.OnSceneUnloaded(); break;
+                }
+            }
+            catch (Exception ex) { LogFailure(s, ex); }
+        }
     }
 
     private void ProcessDestruction()
     {
         if (_componentsToDestroy.Count > 0)
         {
-            var components = _componentsToDestroy.ToArray();
+            // Swap lists: an OnDestroy may ask for more, which wait for the next frame.
+            _componentsDestroyingNow.AddRange(_componentsToDestroy);
             _componentsToDestroy.Clear();
-            foreach (var c in components) c.DestroyNow();
+            foreach (var c in _componentsDestroyingNow) c.DestroyNow();
+            _componentsDestroyingNow.Clear();
         }
         if (_objectsToDestroy.Count == 0) return;
+        // A delayed destroy sits here for many frames, so sorting out the due ones must not allocate.
         double now = Time.Time;
-        var due = new List<SceneObject>();
-        _objectsToDestroy.RemoveAll(entry =>
+        int kept = 0;
+        for (int i = 0; i < _objectsToDestroy.Count; i++)
         {
-            if (entry.At > now) return false;
-            due.Add(entry.Target);
-            return true;
-        });
-        foreach (var target in due) DestroyImmediate(target);
+            var entry = _objectsToDestroy[i];
+            if (entry.At > now) _objectsToDestroy[kept++] = entry;
+            else _dueForDestruction.Add(entry.Target);
+        }
+        _objectsToDestroy.RemoveRange(kept, _objectsToDestroy.Count - kept);
+        if (_dueForDestruction.Count == 0) return;
+        foreach (var target in _dueForDestruction) DestroyImmediate(target);
+        _dueForDestruction.Clear();
     }
 
     private void DestroyImmediate(SceneObject target)
     {
         if (target.IsDestroyed) return;
         target.IsDestroying = true;
-        var children = target.Transform.Children.ToArray();
-        foreach (var child in children) DestroyImmediate(child.SceneObject);
+        // One at a time rather than a copy, and once more after the components: a child made
+        // by an OnDestroy goes too, instead of living on under a destroyed parent.
+        var transform = target.Transform;
+        while (transform.ChildCount > 0) DestroyImmediate(transform.GetChild(0).SceneObject);
         foreach (var c in target.Components.ToArray()) c.DestroyNow();
-        if (target.Transform.Parent is { } parent) parent.RemoveChildForDestroy(target.Transform);
+        while (transform.ChildCount > 0) DestroyImmediate(transform.GetChild(0).SceneObject);
+        if (transform.Parent is { } parent) parent.RemoveChildForDestroy(transform);
         else RootList.Remove(target);
         target.MarkDestroyed();
         HierarchyVersion++;
     }
 
-    private SceneObject? FindFirst(Func<SceneObject, bool> match)
+    private static SceneObject? FindIn(SceneObject obj, string key, bool byTag)
     {
-        SceneObject? found = null;
-        Walk(o => { if (match(o)) { found = o; return true; } return false; }, includeInactive: false);
-        return found;
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy) return null;
+        if (byTag ? obj.CompareTag(key) : obj.Name == key) return obj;
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = FindIn(children[i].SceneObject, key, byTag);
+            if (found is not null) return found;
+        }
+        return null;
     }
 
-    /// <summary>Depth-first over the hierarchy until <paramref name="visit"/> returns true.</summary>
-    private void Walk(Func<SceneObject, bool> visit, bool includeInactive)
+    private static void CollectWithTag(SceneObject obj, string tag, List<SceneObject> found)
     {
-        foreach (var root in RootList)
-        {
-            if (WalkFrom(root, visit, includeInactive)) return;
-        }
-    }
-
-    private static bool WalkFrom(SceneObject obj, Func<SceneObject, bool> visit, bool includeInactive)
-    {
-        if (obj.IsDestroyed || (!includeInactive && !obj.ActiveInHierarchy)) return false;
-        if (visit(obj)) return true;
-        foreach (var child in obj.Transform.Children)
-        {
-            if (WalkFrom(child.SceneObject, visit, includeInactive)) return true;
-        }
-        return false;
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
+        if (obj.CompareTag(tag)) found.Add(obj);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) CollectWithTag(children[i].SceneObject, tag, found);
     }
 }

@@ -1,3 +1,4 @@
+using Orbit.Audio;
 using Orbit.Diagnostics;
 using Orbit.Rendering;
 
@@ -17,6 +18,9 @@ public sealed class EngineOptions
     public IGraphicsDevice? Graphics { get; init; }
 
     public IArtRasterizer? Rasterizer { get; init; }
+
+    /// <summary>The sound device; without one, sounds keep time on a device that plays nothing.</summary>
+    public IAudioBackend? Audio { get; init; }
 
     /// <summary>The folder with art/, sounds and shaders; by default "assets" beside the program.</summary>
     public string? AssetsFolder { get; init; }

@@ -30,8 +30,8 @@ internal sealed class UpdateList
         if (index >= 0) { _items[index] = null; _holes++; }
     }
 
-    /// <summary>Calls <paramref name="call"/> for each live, started member.</summary>
-    public void Run(Engine engine, Action<Behaviour> call)
+    /// <summary>Calls the hook of <paramref name="phase"/> on each live, started member.</summary>
+    public void Run(Engine engine, UpdatePhase phase)
     {
         if (_pending.Count > 0)
         {
@@ -43,7 +43,16 @@ internal sealed class UpdateList
         {
             var b = _items[i];
             if (b is null || !b.IsLive || !b.IsStarted) continue;
-            engine.Invoke(b, call);
+            try
+            {
+                switch (phase)
+                {
+                    case UpdatePhase.Update: b.Update(); break;
+                    case UpdatePhase.FixedUpdate: b.FixedUpdate(); break;
+                    case UpdatePhase.LateUpdate: b.LateUpdate(); break;
+                }
+            }
+            catch (Exception ex) { engine.LogFailure(b, ex); }
         }
         if (_holes > 0)
         {

@@ -40,5 +40,11 @@ public sealed class HeadlessHost
     }
 
     /// <summary>Runs for a span of real (unscaled) seconds.</summary>
-    public void RunSeconds(float seconds) => Run((int)MathF.Ceiling(seconds / FrameTime));
+    public void RunSeconds(float seconds)
+    {
+        if (FrameTime <= 0f || !(seconds > 0f)) return;
+        // 0.1 s / (1/60 s) comes out a hair above 6 in floats; that must stay 6 frames.
+        double frames = (double)seconds / FrameTime;
+        Run((int)Math.Ceiling(frames - 1e-4));
+    }
 }

@@ -15,7 +15,6 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<IOverlayRenderer> _overlays = new();
     private readonly RenderContext _context;
     private bool _orderDirty;
-    private bool _camerasDirty;
     private long _sequence;
 
     public RenderSystem(Engine engine) : base(engine) => _context = new RenderContext(engine.Graphics);
@@ -56,14 +55,7 @@ public sealed class RenderSystem : EngineSystem
     {
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         var device = Engine.Graphics;
-        if (_camerasDirty)
-        {
-            // Stable: cameras of equal depth keep the order they were enabled in.
-            var ordered = _cameras.OrderBy(static c => c.Depth).ToList();
-            _cameras.Clear();
-            _cameras.AddRange(ordered);
-            _camerasDirty = false;
-        }
+        SortCamerasByDepth();
         if (_orderDirty)
         {
             _renderers.Sort(static (a, b) =>
@@ -80,8 +72,10 @@ public sealed class RenderSystem : EngineSystem
         device.BeginFrame();
         foreach (var r in _renderers) r.IsVisible = false;
         bool screenDrawn = false;
-        foreach (var camera in _cameras)
+        // By index: a camera or renderer switched off while drawing must not end the frame.
+        for (int i = 0; i < _cameras.Count; i++)
         {
+            var camera = _cameras[i];
             screenDrawn |= camera.TargetTexture is null;
             DrawCamera(device, camera);
         }
@@ -94,8 +88,9 @@ public sealed class RenderSystem : EngineSystem
         if (_overlays.Count > 0)
         {
             device.BeginTarget(null, null);
-            foreach (var overlay in _overlays)
+            for (int i = 0; i < _overlays.Count; i++)
             {
+                var overlay = _overlays[i];
                 try { overlay.DrawOverlay(device); }
                 catch (Exception ex) { Engine.Log.Error($"{overlay}: drawing failed: {ex}"); }
             }
@@ -112,11 +107,7 @@ public sealed class RenderSystem : EngineSystem
         DrawCamera(Engine.Graphics, camera);
     }
 
-    internal void AddCamera(Camera camera)
-    {
-        _cameras.Add(camera);
-        _camerasDirty = true;
-    }
+    internal void AddCamera(Camera camera) => _cameras.Add(camera);
 
     internal void RemoveCamera(Camera camera) => _cameras.Remove(camera);
 
@@ -130,6 +121,26 @@ public sealed class RenderSystem : EngineSystem
     internal void RemoveRenderer(Renderer renderer) => _renderers.Remove(renderer);
 
     internal void MarkOrderDirty() => _orderDirty = true;
+
+    /// <summary>
+    /// Depth can change at any time, so order is checked every frame. Insertion sort: a
+    /// handful of cameras, nearly always in order already, stable for equal depths (those
+    /// keep the order they were enabled in) and free of allocation.
+    /// </summary>
+    private void SortCamerasByDepth()
+    {
+        for (int i = 1; i < _cameras.Count; i++)
+        {
+            var camera = _cameras[i];
+            int j = i - 1;
+            while (j >= 0 && _cameras[j].Depth > camera.Depth)
+            {
+                _cameras[j + 1] = _cameras[j];
+                j--;
+            }
+            _cameras[j + 1] = camera;
+        }
+    }
 
     private void DrawCamera(IGraphicsDevice device, Camera camera)
     {
@@ -151,10 +162,12 @@ public sealed class RenderSystem : EngineSystem
         _context.PixelsPerUnit = camera.PixelsPerUnit;
         var view = camera.WorldBounds;
         var mask = camera.CullingMask;
-        foreach (var r in _renderers)
+        for (int i = 0; i < _renderers.Count; i++)
         {
+            var r = _renderers[i];
             if (!mask.Contains(r.SceneObject.Layer)) continue;
-            if (!view.Overlaps(r.WorldBounds) && r.WorldBounds.Width > 0) continue;
+            var bounds = r.WorldBounds;
+            if (bounds.Width > 0 && !view.Overlaps(bounds)) continue;
             r.IsVisible = true;
             try { r.Draw(_context); }
             catch (Exception ex) { Engine.Log.Error($"{r}: drawing failed: {ex}"); }

@@ -14,6 +14,9 @@ public sealed class Routine
     internal CustomWait? Custom;
     internal Routine? Awaited;
 
+    /// <summary>The frame it last parked in; a frame wait never resumes in that same frame.</summary>
+    internal int ParkedFrame;
+
     internal Routine(Behaviour owner, IEnumerator body)
     {
         Owner = owner;
@@ -24,13 +27,18 @@ public sealed class Routine
 
     public bool IsRunning { get; private set; } = true;
 
-    public void Stop() => IsRunning = false;
+    /// <summary>Stops the routine where it waits; it never resumes.</summary>
+    public void Stop() => Finish();
 
     internal void Finish()
     {
+        if (!IsRunning) return;
         IsRunning = false;
         Owner.ForgetRoutine(this);
     }
+
+    /// <summary>Stopped by an owner that already let go of it.</summary>
+    internal void MarkStopped() => IsRunning = false;
 }
 
 internal enum WaitKind

@@ -23,24 +23,19 @@ public sealed class RoutineRunner
         Advance(routine);
     }
 
-    internal void ResumeFrameWaits() => Resume(static (r, e) => r.Kind switch
+    internal void ResumeFrameWaits() => Resume(ResumePoint.Frame);
+
+    internal void ResumeFixedWaits() => Resume(ResumePoint.FixedStep);
+
+    internal void ResumeEndOfFrameWaits() => Resume(ResumePoint.EndOfFrame);
+
+    internal void Clear()
     {
-        WaitKind.NextFrame => true,
-        WaitKind.ScaledTime => e.Time.Time >= r.WaitUntilTime,
-        WaitKind.RealTime => e.Time.UnscaledTime >= r.WaitUntilTime,
-        WaitKind.Condition => r.Condition!() != r.ConditionMeansWait,
-        WaitKind.Custom => !r.Custom!.KeepWaiting,
-        WaitKind.Routine => !r.Awaited!.IsRunning,
-        _ => false,
-    });
+        foreach (var r in _running) r.MarkStopped();
+        _running.Clear();
+    }
 
-    internal void ResumeFixedWaits() => Resume(static (r, _) => r.Kind == WaitKind.FixedStep);
-
-    internal void ResumeEndOfFrameWaits() => Resume(static (r, _) => r.Kind == WaitKind.EndOfFrame);
-
-    internal void Clear() => _running.Clear();
-
-    private void Resume(Func<Routine, Engine, bool> ready)
+    private void Resume(ResumePoint point)
     {
         // Routines started while resuming run their first stretch at once, so they are
         // not in this pass: collect first, then advance.
@@ -50,7 +45,7 @@ public sealed class RoutineRunner
             var r = _running[i];
             if (!r.IsRunning) continue;
             bool go;
-            try { go = ready(r, _engine); }
+            try { go = IsReady(r, point); }
             catch (Exception ex)
             {
                 _engine.Log.Error($"A routine's wait condition failed on {r.Owner}: {ex}");
@@ -63,7 +58,40 @@ public sealed class RoutineRunner
         {
             if (r.IsRunning) Advance(r);
         }
+        _resumeNow.Clear();
         _running.RemoveAll(static r => !r.IsRunning);
+    }
+
+    private bool IsReady(Routine r, ResumePoint point)
+    {
+        var time = _engine.Time;
+        switch (point)
+        {
+            case ResumePoint.FixedStep:
+                return r.Kind == WaitKind.FixedStep;
+            case ResumePoint.EndOfFrame:
+                return r.Kind == WaitKind.EndOfFrame;
+        }
+        // A routine that parked during this frame (in Start, Update or a fixed step) has
+        // waited no frame yet: "yield return null" in Update must mean the next frame.
+        if (r.ParkedFrame == time.FrameCount) return false;
+        return r.Kind switch
+        {
+            WaitKind.NextFrame => true,
+            WaitKind.ScaledTime => time.Time >= r.WaitUntilTime,
+            WaitKind.RealTime => time.UnscaledTime >= r.WaitUntilTime,
+            WaitKind.Condition => r.Condition!() != r.ConditionMeansWait,
+            WaitKind.Custom => !r.Custom!.KeepWaiting,
+            WaitKind.Routine => !r.Awaited!.IsRunning,
+            _ => false,
+        };
+    }
+
+    private enum ResumePoint
+    {
+        Frame,
+        FixedStep,
+        EndOfFrame,
     }
 
     private void Advance(Routine r)
@@ -94,6 +122,7 @@ public sealed class RoutineRunner
     private bool Park(Routine r, object? yielded)
     {
         var time = _engine.Time;
+        r.ParkedFrame = time.FrameCount;
         switch (yielded)
         {
             case null:

@@ -34,10 +34,11 @@ public abstract class Behaviour : Component
     public Routine StartRoutine(IEnumerator routine)
     {
         var r = new Routine(this, routine);
-        if (!IsLive)
+        // Awake counts: its object is active and OnEnable is about to follow.
+        if (!CanRun)
         {
             Log.Warning($"Routine not started: {this} is inactive.");
-            r.Stop();
+            r.MarkStopped();
             return r;
         }
         (_routines ??= new List<Routine>()).Add(r);
@@ -47,16 +48,19 @@ public abstract class Behaviour : Component
 
     public void StopRoutine(Routine? routine)
     {
-        if (routine is null) return;
+        if (routine is null || routine.Owner != this) return;
         routine.Stop();
-        _routines?.Remove(routine);
     }
 
     public void StopAllRoutines()
     {
         if (_routines is null) return;
-        foreach (var r in _routines) r.Stop();
-        _routines.Clear();
+        for (int i = _routines.Count - 1; i >= 0; i--)
+        {
+            var r = _routines[i];
+            _routines.RemoveAt(i);
+            r.MarkStopped();
+        }
     }
 
     /// <summary>Calls an action after a delay in scaled seconds, unless the behaviour stops first.</summary>
@@ -84,10 +88,11 @@ public abstract class Behaviour : Component
     private static IEnumerator Repeating(Action action, float delay, float interval)
     {
         yield return new WaitForSeconds(delay);
+        var wait = new WaitForSeconds(interval);
         while (true)
         {
             action();
-            yield return new WaitForSeconds(interval);
+            yield return wait;
         }
     }
 }

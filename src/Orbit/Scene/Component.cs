@@ -44,6 +44,9 @@ public abstract class Component
 
     internal bool IsLive { get; private set; }
 
+    /// <summary>Awake, enabled and on an active object: live, or waking up to be.</summary>
+    internal bool CanRun => IsAwake && _enabled && !IsDestroyed && _sceneObject is not null && _sceneObject.ActiveInHierarchy;
+
     internal bool IsStarted { get; set; }
 
     internal bool StartQueued { get; set; }
@@ -93,7 +96,12 @@ public abstract class Component
         {
             IsAwake = true;
             engine.Invoke(this, static c => c.Awake());
-            if (IsDestroyed || !_sceneObject.ActiveInHierarchy) return;
+            if (IsDestroyed || !_sceneObject.ActiveInHierarchy || !_enabled)
+            {
+                // Awake may start routines; one that turned its object off stops them again.
+                if (!IsLive) OnDeactivated();
+                return;
+            }
         }
         if (_enabled && !IsLive)
         {

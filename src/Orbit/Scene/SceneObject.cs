@@ -112,9 +112,10 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        // By index: a foreach over the read-only list would box its enumerator.
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
-            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            var found = Transform.GetChild(i).SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -131,7 +132,7 @@ public sealed class SceneObject
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         GetComponents(results);
-        foreach (var child in Transform.Children) child.SceneObject.CollectInChildren(results, includeInactive);
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.CollectInChildren(results, includeInactive);
     }
 
     /// <summary>The first match on this object or above it.</summary>
@@ -181,12 +182,13 @@ public sealed class SceneObject
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
 
-        // Copy: a callback may add or remove components while we walk them.
-        var snapshot = _components.ToArray();
-        foreach (var c in snapshot)
+        // By index, not by copy: blinking an object every frame must not allocate. A component
+        // added by a callback is already in the right state, and removal waits for the end of
+        // the frame, so walking the growing list is safe.
+        for (int i = 0; i < _components.Count; i++)
         {
-            if (now) c.Activate();
-            else c.Deactivate();
+            if (now) _components[i].Activate();
+            else _components[i].Deactivate();
         }
         for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.RefreshActiveInHierarchy();
     }

@@ -59,6 +59,9 @@ public sealed class SceneManager
         var operation = new SceneLoadOperation(scene.Name);
         if (immediate && !_engine.InFrame)
         {
+            // The latest request wins: an older asynchronous load must not replace this one.
+            _pending = null;
+            _pendingOperation = null;
             Load(scene);
             operation.Complete();
             return operation;

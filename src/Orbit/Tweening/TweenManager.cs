@@ -1,0 +1,193 @@
+using Orbit.Diagnostics;
+using Orbit.Platform;
+
+namespace Orbit.Tweening;
+
+/// <summary>
+/// Owns and plays the tweens of one engine host. The host calls <see cref="Update"/> once
+/// a frame; tweens made at any other time, or inside a tween callback, first move on the
+/// next update.
+/// </summary>
+/// <remarks>
+/// The by-id, by-target and "All" operations reach root tweens only: a nested tween is
+/// its sequence's business. Ids and targets match with <see cref="object.Equals(object?, object?)"/>.
+/// </remarks>
+public sealed partial class TweenManager
+{
+    private readonly List<Tween> _tweens = new();
+    private readonly List<Tween> _added = new();
+    private readonly Log? _log;
+    private bool _updating;
+
+    /// <param name="random">Draws the shakes' directions, so a seeded host shakes the same way every run.</param>
+    /// <param name="log">
+    /// Where a failing tween callback is reported; that tween is killed and the others play
+    /// on. Without a log the exception goes to the caller of <see cref="Update"/>.
+    /// </param>
+    public TweenManager(GameRandom random, Log? log = null)
+    {
+        Random = random ?? throw new ArgumentNullException(nameof(random));
+        _log = log;
+    }
+
+    public GameRandom Random { get; }
+
+    /// <summary>Root tweens alive: playing, paused or waiting for their first update.</summary>
+    public int ActiveCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (var t in _tweens) if (IsRoot(t)) count++;
+            foreach (var t in _added) if (IsRoot(t)) count++;
+            return count;
+        }
+    }
+
+    /// <summary>Plays every root tween; real-time ones take the unscaled delta.</summary>
+    internal void Update(float deltaTime, float unscaledDeltaTime)
+    {
+        if (_updating) throw new InvalidOperationException("The tween manager is already updating.");
+        foreach (var t in _added) if (IsRoot(t)) _tweens.Add(t);
+        _added.Clear();
+        _updating = true;
+        try
+        {
+            // Tweens made during the loop wait in _added, so the count cannot change.
+            for (int i = 0; i < _tweens.Count; i++)
+            {
+                var tween = _tweens[i];
+                if (tween.IsNested || !tween.IsPlaying) continue;
+                try
+                {
+                    tween.Update(tween.IsRealTime ? unscaledDeltaTime : deltaTime);
+                }
+                catch (Exception ex)
+                {
+                    tween.Abort();
+                    if (_log is null) throw;
+                    _log.Error($"A tween callback failed; the tween was killed. {ex}");
+                }
+            }
+        }
+        finally
+        {
+            _updating = false;
+            _tweens.RemoveAll(static t => !IsRoot(t));
+        }
+    }
+
+    internal void Register(Tween tween) => _added.Add(tween);
+
+    /// <summary>Kills the tweens with this id; returns how many.</summary>
+    public int Kill(object id, bool complete = false) => KillWhere(Match.Id, id, complete);
+
+    public int KillTarget(object target, bool complete = false) => KillWhere(Match.Target, target, complete);
+
+    /// <summary>
+    /// Kills every tween, also those made this frame. Their OnKill callbacks run inside
+    /// this call, after all of them are dead; nothing of theirs runs afterwards. Tweens made
+    /// by those callbacks live on.
+    /// </summary>
+    public int KillAll(bool complete = false) => KillWhere(Match.All, null, complete);
+
+    public int Pause(object id) => ForEach(Match.Id, id, Operation.Pause);
+
+    public int PauseTarget(object target) => ForEach(Match.Target, target, Operation.Pause);
+
+    public int PauseAll() => ForEach(Match.All, null, Operation.Pause);
+
+    /// <summary>Resumes the paused tweens with this id.</summary>
+    public int Play(object id) => ForEach(Match.Id, id, Operation.Play);
+
+    public int PlayTarget(object target) => ForEach(Match.Target, target, Operation.Play);
+
+    public int PlayAll() => ForEach(Match.All, null, Operation.Play);
+
+    /// <summary>Sends the tweens with this id to their end (see <see cref="Tween.Complete"/>).</summary>
+    public int Complete(object id) => ForEach(Match.Id, id, Operation.Complete);
+
+    public int CompleteTarget(object target) => ForEach(Match.Target, target, Operation.Complete);
+
+    public int CompleteAll() => ForEach(Match.All, null, Operation.Complete);
+
+    /// <summary>Whether a live tween has this id; with <paramref name="playingOnly"/>, one that is not paused.</summary>
+    public bool IsTweening(object id, bool playingOnly = false) => Any(Match.Id, id, playingOnly);
+
+    public bool IsTweeningTarget(object target, bool playingOnly = false) => Any(Match.Target, target, playingOnly);
+
+    private static bool IsRoot(Tween t) => t.IsActive && !t.IsNested;
+
+    private static bool Matches(Tween t, Match match, object? key) => IsRoot(t) && match switch
+    {
+        Match.Id => Equals(t.Id, key),
+        Match.Target => Equals(t.Target, key),
+        _ => true,
+    };
+
+    private int KillWhere(Match match, object? key, bool complete)
+    {
+        // Only the tweens alive now: those that callbacks make from here on live on.
+        int oldCount = _tweens.Count, newCount = _added.Count;
+        int count = complete ? ForEach(match, key, Operation.Complete, oldCount, newCount) : 0;
+
+        // First all die, then they hear of it, so no OnKill can wake or complete another.
+        int killed = 0;
+        for (int i = 0; i < oldCount + newCount; i++)
+        {
+            var t = i < oldCount ? _tweens[i] : _added[i - oldCount];
+            if (!Matches(t, match, key)) continue;
+            // Finishing, or asked to from inside its own update: its completion kills it.
+            if (complete && (t.CompletionPending || t.IsComplete)) continue;
+            t.MarkKilled();
+            killed++;
+        }
+        if (killed == 0) return count;
+        for (int i = 0; i < oldCount + newCount; i++)
+        {
+            var t = i < oldCount ? _tweens[i] : _added[i - oldCount];
+            if (!t.IsActive) t.NotifyKilled();
+        }
+        return count + killed;
+    }
+
+    private int ForEach(Match match, object? key, Operation operation) =>
+        ForEach(match, key, operation, _tweens.Count, _added.Count);
+
+    private int ForEach(Match match, object? key, Operation operation, int oldCount, int newCount)
+    {
+        int count = 0;
+        for (int i = 0; i < oldCount + newCount; i++)
+        {
+            var t = i < oldCount ? _tweens[i] : _added[i - oldCount];
+            if (!Matches(t, match, key)) continue;
+            switch (operation)
+            {
+                case Operation.Pause:
+                    if (t.IsPaused) continue;
+                    t.Pause();
+                    break;
+                case Operation.Play:
+                    if (!t.IsPaused) continue;
+                    t.Play();
+                    break;
+                case Operation.Complete:
+                    t.Complete();
+                    break;
+            }
+            count++;
+        }
+        return count;
+    }
+
+    private bool Any(Match match, object? key, bool playingOnly)
+    {
+        foreach (var t in _tweens) if (Matches(t, match, key) && (!playingOnly || t.IsPlaying)) return true;
+        foreach (var t in _added) if (Matches(t, match, key) && (!playingOnly || t.IsPlaying)) return true;
+        return false;
+    }
+
+    private enum Match { All, Id, Target }
+
+    private enum Operation { Pause, Play, Complete }
+}

@@ -1,0 +1,65 @@
+using LumieJumo.Core;
+using Orbit.Core;
+using Orbit.Diagnostics;
+using Orbit.Hosting;
+
+namespace LumieJumo.Tests;
+
+/// <summary>
+/// A fresh game for one test: its own data folder, a fixed seed and clock, the game
+/// installed, and a headless host stepping 60 frames a second.
+/// </summary>
+public sealed class GameFixture : IDisposable
+{
+    public GameFixture(int seed = 1234, DateTime? now = null)
+    {
+        DataFolder = Path.Combine(Path.GetTempPath(), "lumiejumo-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        Log = new Log { MinimumLevel = LogLevel.Debug };
+        Log.AddSink(Lines);
+        Engine = new Engine(new EngineOptions
+        {
+            Seed = seed,
+            Now = now ?? new DateTime(2026, 6, 15, 12, 0, 0),
+            Log = Log,
+            DataFolder = DataFolder,
+            AssetsFolder = AssetsFolder,
+        });
+        MemorySceneManager.ResetForNewProcess();
+        LumieJumoGame.Install(Engine, new GameSettings());
+        Host = new HeadlessHost(Engine);
+    }
+
+    public Engine Engine { get; }
+
+    public HeadlessHost Host { get; }
+
+    public Log Log { get; }
+
+    public MemoryLogSink Lines { get; } = new();
+
+    public string DataFolder { get; }
+
+    /// <summary>The repository's assets, so tests see the same art and sounds as the game.</summary>
+    public static string AssetsFolder
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            {
+                var candidate = Path.Combine(dir.FullName, "assets");
+                if (Directory.Exists(Path.Combine(candidate, "art"))) return candidate;
+            }
+            return Path.Combine(AppContext.BaseDirectory, "assets");
+        }
+    }
+
+    public void Step(int frames = 1) => Host.Run(frames);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(DataFolder, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}

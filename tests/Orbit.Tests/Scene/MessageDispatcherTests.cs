@@ -1,0 +1,112 @@
+using Orbit.Scene;
+using Orbit.Tests.Support;
+
+namespace Orbit.Tests.Scene;
+
+public sealed class MessageDispatcherTests
+{
+    private readonly TestGame _game = new();
+
+    private sealed class Receiver : Component
+    {
+        public List<string> Got = new();
+
+        public void ResetObject() => Got.Add("ResetObject()");
+
+        public void HoldingItem(bool holding) => Got.Add($"HoldingItem({holding})");
+
+        public void AttemptEvent() => Got.Add("AttemptEvent()");
+
+        public void AttemptEvent(string what) => Got.Add($"AttemptEvent({what})");
+
+        private void MoveUpAnim() => Got.Add("MoveUpAnim()");
+
+        public void Fail() => throw new InvalidOperationException("receiver broke");
+    }
+
+    private sealed class Other : Component
+    {
+        public int Resets;
+
+        public void ResetObject() => Resets++;
+    }
+
+    [Theory]
+    [InlineData("ResetObject", null, "ResetObject()")]
+    [InlineData("ResetObject", "ignored", "ResetObject()")]
+    [InlineData("HoldingItem", true, "HoldingItem(True)")]
+    [InlineData("AttemptEvent", null, "AttemptEvent()")]
+    [InlineData("AttemptEvent", "door", "AttemptEvent(door)")]
+    [InlineData("MoveUpAnim", null, "MoveUpAnim()")]
+    [InlineData("HoldingItem", null, null)]
+    [InlineData("HoldingItem", "not a bool", null)]
+    [InlineData("NoSuchMessage", null, null)]
+    public void SendMessage_CallsTheMatchingOperation(string message, object? argument, string? expected)
+    {
+        var obj = _game.Object();
+        var receiver = obj.AddComponent(new Receiver());
+
+        obj.SendMessage(message, argument);
+
+        Assert.Equal(expected is null ? [] : [expected], receiver.Got);
+        Assert.Equal(0, _game.Engine.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void SendMessage_ReachesEveryComponentOfTheObject_NotItsChildren()
+    {
+        var obj = _game.Object();
+        var receiver = obj.AddComponent(new Receiver());
+        var other = obj.AddComponent(new Other());
+        var child = _game.Object("Child", obj).AddComponent(new Other());
+
+        receiver.SendMessage("ResetObject");
+
+        Assert.Single(receiver.Got);
+        Assert.Equal(1, other.Resets);
+        Assert.Equal(0, child.Resets);
+    }
+
+    [Fact]
+    public void BroadcastMessage_ReachesActiveDescendantsOnly()
+    {
+        var root = _game.Object("Root");
+        var a = _game.Object("A", root).AddComponent(new Other());
+        var deep = _game.Object("Deep", a.SceneObject).AddComponent(new Other());
+        var off = _game.Object("Off", root);
+        var hidden = _game.Object("Hidden", off).AddComponent(new Other());
+        off.SetActive(false);
+        var onRoot = root.AddComponent(new Other());
+
+        root.BroadcastMessage("ResetObject");
+
+        Assert.Equal([1, 1, 1, 0], new[] { onRoot, a, deep, hidden }.Select(o => o.Resets));
+    }
+
+    [Fact]
+    public void SendMessage_ToAnInactiveObject_DeliversNothing()
+    {
+        var obj = _game.Object();
+        var other = obj.AddComponent(new Other());
+        obj.SetActive(false);
+
+        obj.SendMessage("ResetObject");
+
+        Assert.Equal(0, other.Resets);
+    }
+
+    [Fact]
+    public void SendMessage_AReceiverThatThrows_IsLogged()
+    {
+        var obj = _game.Object();
+        obj.AddComponent(new Receiver());
+        var other = obj.AddComponent(new Other());
+
+        obj.SendMessage("Fail");
+        obj.SendMessage("ResetObject");
+
+        Assert.Equal(1, _game.Engine.Log.ErrorCount);
+        Assert.True(_game.LogLines.Contains("receiver broke"));
+        Assert.Equal(1, other.Resets);
+    }
+}
