@@ -11,7 +11,8 @@ namespace Orbit.UI;
 /// The hit object, or its nearest ancestor with a handler, gets pointer down, up, click,
 /// begin drag, drag, end drag, enter, exit and scroll. A touch that began over a raycast
 /// target belongs to the UI: <see cref="InputState.PointerOverUi"/> is set from its press to
-/// its release, so world taps underneath leave it alone.
+/// its release, so world taps underneath leave it alone. Where no canvas is hit, world
+/// raycasters (<see cref="Physics2DRaycaster"/>) may find a world object to send events to.
 /// Only the primary pointer (the mouse, which is also the first finger) drives the UI.
 /// </summary>
 public sealed class EventSystem : EngineSystem
@@ -20,6 +21,7 @@ public sealed class EventSystem : EngineSystem
 
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _topmostFirst = new();
+    private readonly List<IPointerRaycaster> _raycasters = new();
     private readonly PointerEventData[] _pointers = new PointerEventData[ButtonCount];
     private readonly bool[] _caught = new bool[ButtonCount];
     private readonly BaseEventData _selectionData;
@@ -58,10 +60,10 @@ public sealed class EventSystem : EngineSystem
 
     public PointerEventData GetPointerData(PointerButton button) => _pointers[(int)button];
 
-    /// <summary>True while the pointer is over a raycast target, or while a press the UI caught lasts.</summary>
+    /// <summary>True while the pointer is over a canvas's raycast target, or while a press the UI caught lasts.</summary>
     public bool IsPointerOverUI()
     {
-        if (_current.IsValid) return true;
+        if (_current.Canvas is not null) return true;
         for (int i = 0; i < ButtonCount; i++)
         {
             if (_caught[i]) return true;
@@ -69,7 +71,7 @@ public sealed class EventSystem : EngineSystem
         return false;
     }
 
-    /// <summary>The topmost raycast target of every root canvas under a screen point.</summary>
+    /// <summary>The topmost raycast target of every root canvas under a screen point, else what a world raycaster finds there.</summary>
     public bool Raycast(Vector2 screen, out RaycastResult result)
     {
         SortCanvases();
@@ -77,9 +79,23 @@ public sealed class EventSystem : EngineSystem
         {
             if (_topmostFirst[i].Raycast(screen, out result)) return true;
         }
+        for (int i = 0; i < _raycasters.Count; i++)
+        {
+            if (_raycasters[i].Raycast(screen, out result)) return true;
+        }
         result = new RaycastResult(null, null, null, screen, screen);
         return false;
     }
+
+    public void AddRaycaster(IPointerRaycaster raycaster)
+    {
+        if (_raycasters.Contains(raycaster)) return;
+        int at = _raycasters.Count;
+        while (at > 0 && _raycasters[at - 1].Priority < raycaster.Priority) at--;
+        _raycasters.Insert(at, raycaster);
+    }
+
+    public void RemoveRaycaster(IPointerRaycaster raycaster) => _raycasters.Remove(raycaster);
 
     /// <summary>Moves the keyboard focus, telling the old holder and the new one.</summary>
     public void SetSelected(SceneObject? target)
@@ -168,7 +184,7 @@ public sealed class EventSystem : EngineSystem
         data.PressPosition = data.Position;
         data.PointerPressRaycast = _current;
         data.Delta = Vector2.Zero;
-        _caught[button] = over is not null;
+        _caught[button] = _current.Canvas is not null;
 
         if (data.Button == PointerButton.Left && UiEventDispatch.GetHandler<ISelectHandler>(over) != _selected) SetSelected(null);
 
