@@ -76,6 +76,9 @@ public sealed class PrizeClaimPanel
         var email = UiFactory.CreateInputField(body, "EmailInput", new Vector2(560f, 88f), PlaceholderText,
             InputContentType.EmailAddress, style, new Vector2(-136f, 92f));
         email.CharacterLimit = UnicornWebRequest.MaxEmailLength;
+        // Addresses run long: the text shrinks to fit, and past the smallest size is cut at the field's edge.
+        FitToWidth(email.TextComponent!, minimum: 20f);
+        email.SceneObject.AddComponent(new RectMask());
         var submit = UiFactory.CreateButton(body, "SubmitButton", SendText, new Vector2(240f, 88f), style: style,
             position: new Vector2(296f, 92f));
 
@@ -113,11 +116,16 @@ public sealed class PrizeClaimPanel
 
     private static UIText Status(UIText label)
     {
-        label.AutoSize = true;
-        label.FontSizeMin = label.FontSize / 2f;
-        label.FontSizeMax = label.FontSize;
+        FitToWidth(label, minimum: label.FontSize / 2f);
         label.SceneObject.SetActive(false);
         return label;
+    }
+
+    private static void FitToWidth(UIText label, float minimum)
+    {
+        label.AutoSize = true;
+        label.FontSizeMin = minimum;
+        label.FontSizeMax = label.FontSize;
     }
 
     // Round picture buttons: the client fades their image in, and the image is all there is of them.
