@@ -8,7 +8,7 @@ namespace LumieJumo.App;
 internal static class GameLauncher
 {
     public static Engine CreateEngine(AppOptions options, Orbit.Diagnostics.Log log, string dataFolder,
-        IGraphicsDevice? graphics = null, IArtRasterizer? rasterizer = null)
+        IGraphicsDevice? graphics = null, IArtRasterizer? rasterizer = null, Orbit.Audio.IAudioBackend? audio = null)
     {
         var engine = new Engine(new EngineOptions
         {
@@ -18,6 +18,7 @@ internal static class GameLauncher
             DataFolder = dataFolder,
             Graphics = graphics,
             Rasterizer = rasterizer,
+            Audio = audio,
         });
         LumieJumoGame.Install(engine, new GameSettings { PrizeServiceUrl = options.PrizeService });
         return engine;

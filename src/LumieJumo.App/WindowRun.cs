@@ -1,13 +1,48 @@
 using Orbit.Diagnostics;
+using Orbit.Raylib.Hosting;
 
 namespace LumieJumo.App;
 
-/// <summary>Runs the game in a real window.</summary>
+/// <summary>Runs the game in a real window, with sound where the machine has a sound device.</summary>
 internal static class WindowRun
 {
     public static int Run(AppOptions options, Log log, string dataFolder)
     {
-        Console.Error.WriteLine("The window is not ready yet: run with --headless.");
-        return 1;
+        var stats = new FrameStatistics();
+        WindowHost window;
+        try
+        {
+            window = WindowHost.Open(new WindowOptions
+            {
+                Title = LumieJumoGame.Title,
+                DataFolder = dataFolder,
+                MaxFrames = options.Frames,
+                FixedDeltaTime = options.FixedDt,
+                ScreenshotPath = options.Screenshot,
+                // Presenting counts as drawing: it is where the GPU finishes the frame.
+                FrameCompleted = t => stats.Add(t.UpdateMilliseconds, t.DrawMilliseconds + t.PresentMilliseconds),
+            });
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or DllNotFoundException or TypeInitializationException)
+        {
+            Console.Error.WriteLine($"The game window could not open ({ex.Message}). Is a display available? Use --headless to run without one.");
+            return 1;
+        }
+
+        using (window)
+        {
+            var engine = GameLauncher.CreateEngine(options, log, dataFolder, window.Device, window.Rasterizer, window.Audio);
+            // Art is drawn once at the resolution this screen needs.
+            engine.Art.RasterScale = Math.Clamp(window.Device.Height / 720f, 0.75f, 2f);
+            var problem = GameLauncher.AttachScript(options, engine) ?? GameLauncher.StartFirstScene(options, engine);
+            if (problem is not null)
+            {
+                Console.Error.WriteLine(problem);
+                return 2;
+            }
+            window.Run(engine);
+            if (options.Report is not null) RunReport.Write(options.Report, engine, stats);
+        }
+        return 0;
     }
 }

@@ -1,5 +1,6 @@
 using LumieJumo.Content.Scenes;
 using LumieJumo.Core.Save;
+using LumieJumo.Giveaway;
 using Orbit.Core;
 
 namespace LumieJumo;
@@ -18,6 +19,7 @@ public static class LumieJumoGame
         Settings = settings;
         Serialization.Configure(engine.DataFolder, engine.Log);
         GameScenes.Register(engine.Scenes.Catalog);
+        GiveawaySettings.Apply(engine, settings);
     }
 
     private static Engine? _engine;

@@ -1,0 +1,228 @@
+using System.Diagnostics;
+using Orbit.Audio;
+using Orbit.Core;
+using Orbit.Raylib.Audio;
+using Orbit.Raylib.Art;
+using Orbit.Raylib.Input;
+using Orbit.Raylib.Rendering;
+using Orbit.Rendering;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Orbit.Raylib.Hosting;
+
+/// <summary>
+/// The game's window and its loop. Open it first (the graphics device needs the window),
+/// build the engine on <see cref="Device"/>, <see cref="Rasterizer"/> and <see cref="Audio"/>, then
+/// <see cref="Run"/> it. The loop ends when the window is closed, the game quits or the
+/// frame limit is reached; then the last frame is saved if asked, the window's size is
+/// remembered and everything on the GPU is freed. raylib keeps one window per process.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    private static readonly Lock OpenLock = new();
+    private static WindowHost? _current;
+
+    private Engine? _engine;
+    private int _windowedWidth;
+    private int _windowedHeight;
+
+    private WindowHost(WindowOptions options, int width, int height)
+    {
+        Options = options;
+        _windowedWidth = width;
+        _windowedHeight = height;
+        Device = new RaylibGraphicsDevice();
+        Rasterizer = new SkiaArtRasterizer();
+        InputDevice = new RaylibInputDevice();
+        Audio = options.Audio ? RaylibAudioBackend.Open() : new NullAudioBackend();
+    }
+
+    public WindowOptions Options { get; }
+
+    public RaylibGraphicsDevice Device { get; }
+
+    public SkiaArtRasterizer Rasterizer { get; }
+
+    /// <summary>The real mouse and keyboard; set its <see cref="RaylibInputDevice.Scripted"/> to play a script instead.</summary>
+    public RaylibInputDevice InputDevice { get; }
+
+    /// <summary>The sound device, or a silent one where the machine has none (or the options said no).</summary>
+    public IAudioBackend Audio { get; }
+
+    public bool IsOpen { get; private set; } = true;
+
+    public bool IsFullscreen => Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Opens the window: the remembered size if there is one, else the options' size.</summary>
+    public static WindowHost Open(WindowOptions? options = null)
+    {
+        options ??= new WindowOptions();
+        lock (OpenLock)
+        {
+            if (_current is not null) throw new InvalidOperationException("A window is already open; there is one per process.");
+            var remembered = options.DataFolder is null ? null : WindowSettings.Load(options.DataFolder);
+            int width = remembered?.Width ?? Math.Clamp(options.Width, WindowSettings.MinWidth, WindowSettings.MaxSide);
+            int height = remembered?.Height ?? Math.Clamp(options.Height, WindowSettings.MinHeight, WindowSettings.MaxSide);
+
+            Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow;
+            if (options.Multisampling) flags |= ConfigFlags.Msaa4xHint;
+            if (options.Vsync) flags |= ConfigFlags.VSyncHint;
+            Rl.SetConfigFlags(flags);
+            Rl.InitWindow(width, height, options.Title);
+            if (!Rl.IsWindowReady())
+                throw new InvalidOperationException("The window could not be opened: no display, or no OpenGL 3.3 on it.");
+            // Escape belongs to the game (back, pause), not to raylib's quit shortcut.
+            Rl.SetExitKey(KeyboardKey.Null);
+            Rl.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
+            FitToMonitor(ref width, ref height);
+
+            WindowHost host;
+            try
+            {
+                host = new WindowHost(options, width, height);
+            }
+            catch
+            {
+                Rl.CloseWindow();
+                throw;
+            }
+            if (remembered?.Fullscreen == true) Rl.ToggleBorderlessWindowed();
+            _current = host;
+            return host;
+        }
+    }
+
+    /// <summary>Runs the engine until the window closes, the game quits or the frame limit; returns the frames run.</summary>
+    public int Run(Engine engine)
+    {
+        if (!IsOpen) throw new InvalidOperationException("The window is closed.");
+        if (!ReferenceEquals(engine.Graphics, Device)) throw new ArgumentException("The engine must draw on this window's device.", nameof(engine));
+        _engine = engine;
+        engine.Input.Device ??= InputDevice;
+        Device.Log = engine.Log;
+        Device.Shaders.Folder = Path.Combine(engine.AssetsFolder, "shaders");
+        engine.Screen.Dpi = 96f * Rl.GetWindowScaleDPI().X;
+        engine.Screen.FullScreen = IsFullscreen;
+        if (Audio is RaylibAudioBackend sound) sound.Log = engine.Log;
+        else if (Options.Audio) engine.Log.Warning("No sound device could be opened; the game plays silently.");
+
+        int frames = 0;
+        long previousStart = 0;
+        while (true)
+        {
+            if (Rl.WindowShouldClose())
+            {
+                // Closing the window is the player quitting: the game gets to save first.
+                engine.Quit();
+                break;
+            }
+            if (engine.QuitRequested || (Options.MaxFrames is { } max && frames >= max)) break;
+
+            if (Rl.IsKeyPressed(KeyboardKey.F11)) engine.Screen.FullScreen = !engine.Screen.FullScreen;
+            ApplyFullscreen(engine.Screen.FullScreen);
+            Device.UpdateSize();
+            engine.Screen.SetSize(Device.Width, Device.Height);
+
+            long start = Stopwatch.GetTimestamp();
+            float dt = Options.FixedDeltaTime
+                ?? (previousStart == 0 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds);
+            previousStart = start;
+
+            engine.Step(dt);
+            long stepped = Stopwatch.GetTimestamp();
+            double drawMs = (engine.FindSystem<RenderSystem>()?.LastDrawSeconds ?? 0) * 1000.0;
+            double stepMs = Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds;
+            Device.Present();
+            double presentMs = Stopwatch.GetElapsedTime(stepped).TotalMilliseconds;
+            Rl.PollInputEvents();
+            frames++;
+            Options.FrameCompleted?.Invoke(new FrameTiming(frames, dt, Math.Max(0, stepMs - drawMs), drawMs, presentMs));
+
+            if (Options.TargetFps > 0)
+            {
+                double left = 1.0 / Options.TargetFps - Stopwatch.GetElapsedTime(start).TotalSeconds;
+                if (left > 0) Rl.WaitTime(left);
+            }
+        }
+
+        if (Options.ScreenshotPath is { } shot) SaveScreenshot(shot);
+        Close();
+        return frames;
+    }
+
+    /// <summary>Saves the last presented frame as PNG; false (and a logged error) when it cannot.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        if (!IsOpen) return false;
+        try
+        {
+            ScreenshotWriter.Write(Device.ReadPixels(null), path);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _engine?.Log.Error($"The screenshot could not be saved to {path}: {ex.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Remembers the size, frees the GPU's resources, closes the sound device and the window. Safe to call twice.</summary>
+    public void Close()
+    {
+        lock (OpenLock)
+        {
+            if (!IsOpen) return;
+            IsOpen = false;
+            RememberSize();
+            Device.Dispose();
+            (Audio as IDisposable)?.Dispose();
+            Rl.CloseWindow();
+            if (ReferenceEquals(_current, this)) _current = null;
+        }
+    }
+
+    public void Dispose() => Close();
+
+    private void ApplyFullscreen(bool wanted)
+    {
+        bool now = IsFullscreen;
+        if (!now && !Rl.IsWindowMinimized())
+        {
+            _windowedWidth = Rl.GetScreenWidth();
+            _windowedHeight = Rl.GetScreenHeight();
+        }
+        // Borderless windowed rather than exclusive mode: no mode switch, and alt-tab behaves.
+        if (wanted != now) Rl.ToggleBorderlessWindowed();
+    }
+
+    private void RememberSize()
+    {
+        if (!IsFullscreen && !Rl.IsWindowMinimized())
+        {
+            _windowedWidth = Rl.GetScreenWidth();
+            _windowedHeight = Rl.GetScreenHeight();
+        }
+        var folder = Options.DataFolder ?? _engine?.DataFolder;
+        if (folder is null) return;
+        try
+        {
+            new WindowSettings(_windowedWidth, _windowedHeight, IsFullscreen).Save(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _engine?.Log.Warning($"The window size could not be remembered in {folder}: {ex.Message}");
+        }
+    }
+
+    private static void FitToMonitor(ref int width, ref int height)
+    {
+        int monitor = Rl.GetCurrentMonitor();
+        int mw = Rl.GetMonitorWidth(monitor), mh = Rl.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0 || (width <= mw && height <= mh)) return;
+        width = Math.Min(width, mw);
+        height = Math.Min(height, mh);
+        Rl.SetWindowSize(width, height);
+    }
+}

@@ -1,0 +1,50 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.DependencyInjection;
+using PrizeService;
+using PrizeService.Storage;
+
+namespace LumieJumo.Tests.Giveaway;
+
+/// <summary>The real prize service on an ephemeral loopback port, with a database of its own.</summary>
+internal sealed class RunningPrizeService : IAsyncDisposable
+{
+    private readonly WebApplication _app;
+    private readonly string _folder;
+
+    private RunningPrizeService(WebApplication app, string folder)
+    {
+        _app = app;
+        _folder = folder;
+    }
+
+    public string Url => _app.Urls.First();
+
+    public StockStore Stock => _app.Services.GetRequiredService<StockStore>();
+
+    public ClaimStore Claims => _app.Services.GetRequiredService<ClaimStore>();
+
+    public static async Task<RunningPrizeService> StartAsync(string apiKey, int plush, int rocket)
+    {
+        string folder = Directory.CreateTempSubdirectory("giveaway-client-").FullName;
+        WebApplication app = PrizeHost.Build(
+        [
+            "--urls=http://127.0.0.1:0",
+            $"--PrizeService:Database={Path.Combine(folder, "prizes.db")}",
+            $"--PrizeService:ApiKey={apiKey}",
+            $"--PrizeService:PlushStock={plush}",
+            $"--PrizeService:RocketStock={rocket}",
+            "--Logging:LogLevel:Default=Warning",
+        ]);
+        await app.StartAsync();
+        return new RunningPrizeService(app, folder);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        var database = _app.Services.GetRequiredService<PrizeDatabase>();
+        await _app.StopAsync();
+        await _app.DisposeAsync();
+        database.ReleaseConnections();
+        Directory.Delete(_folder, recursive: true);
+    }
+}
