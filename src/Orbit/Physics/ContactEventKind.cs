@@ -1,0 +1,9 @@
+namespace Orbit.Physics;
+
+internal enum ContactEventKind
+{
+    TriggerEnter,
+    TriggerExit,
+    CollisionEnter,
+    CollisionExit,
+}

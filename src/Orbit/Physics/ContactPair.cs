@@ -1,0 +1,44 @@
+namespace Orbit.Physics;
+
+/// <summary>
+/// Two colliders that touch. Aether reports contacts per fixture (a capsule has three), so
+/// the pair counts them and is entered on the first and exited on the last.
+/// </summary>
+internal sealed class ContactPair
+{
+    public ContactPair(Collider2D a, Collider2D b, bool isTrigger, int step)
+    {
+        A = a;
+        B = b;
+        BodyA = a.Attached;
+        BodyB = b.Attached;
+        IsTrigger = isTrigger;
+        EnteredStep = step;
+    }
+
+    public Collider2D A { get; }
+
+    public Collider2D B { get; }
+
+    /// <summary>The bodies as they were at the touch, for an exit sent after a body went.</summary>
+    public Rigidbody2D? BodyA { get; }
+
+    public Rigidbody2D? BodyB { get; }
+
+    public bool IsTrigger { get; set; }
+
+    /// <summary>Touching fixture contacts between the two.</summary>
+    public int Count { get; set; }
+
+    /// <summary>
+    /// Set while one side's shapes are being rebuilt: the pair stays (no exit) if the new
+    /// shapes touch again in the next step, and exits if they do not.
+    /// </summary>
+    public bool Provisional { get; set; }
+
+    public bool Removed { get; set; }
+
+    public int EnteredStep { get; set; }
+
+    public Collider2D Other(Collider2D self) => self == A ? B : A;
+}

@@ -1,0 +1,13 @@
+namespace Orbit.Physics;
+
+/// <summary>Axes along which the simulation may not move a body.</summary>
+[Flags]
+public enum RigidbodyConstraints2D
+{
+    None = 0,
+    FreezePositionX = 1,
+    FreezePositionY = 2,
+    FreezeRotation = 4,
+    FreezePosition = FreezePositionX | FreezePositionY,
+    FreezeAll = FreezePosition | FreezeRotation,
+}

@@ -1,0 +1,8 @@
+namespace Orbit.Timeline;
+
+public enum TimelineState
+{
+    Stopped,
+    Playing,
+    Paused,
+}
