@@ -16,7 +16,7 @@ internal static class Jingles
             .Track(Instruments.Bass, "C3 - - - - - - - G2 - - - - - - - | C3 - - - - - - - - - - - - - - . |", 0.5f)
             .Track(Instruments.Snare, ". . . . . . . . . . . . x x x x | . . . . . . . . . . . . . . . . |", 0.25f)
             .Track(Instruments.Kick, "x . . . . . . . x . . . . . . . | x . . . . . . . . . . . . . . . |", 0.4f);
-        return [Shaping.Trim(song.Render(loop: false), 3.2f).ToClip("Fanfare")];
+        return [Shaping.Trim(song.Render(loop: false), 4f).ToClip("Fanfare")];
     }
 
     // A run lost: it sighs down through A minor, then lifts kindly back to C, "never mind, again!".
@@ -27,7 +27,7 @@ internal static class Jingles
             .Track(Instruments.Pad, "A3+C4+E4 - - - F3+A3+C4 - - - | G3+B3+D4 - - - C4+E4+G4 - - . |", 0.35f)
             .Track(Instruments.Bass, "A2 - - - F2 - - - | G2 - - - C3 - - . |", 0.45f)
             .Track(Instruments.Glockenspiel, ". . . . . . . . | . . . . G6 . . . |", 0.2f);
-        return [Shaping.Trim(song.Render(loop: false), 4f).ToClip("GameOver")];
+        return [Shaping.Trim(song.Render(loop: false), 6.4f).ToClip("GameOver")];
     }
 
     /// <summary>A soft two-bell warning, falling a fourth, that the last-life line starts on.</summary>
