@@ -8,7 +8,7 @@ namespace LumieJumo.Core.Audio;
 
 /// <summary>
 /// The scene's sounds by name. Each sound gets its own audio player on this object, routed
-/// to the music or the effects group; the player's settings decide the two groups' levels.
+/// to the music or the effects group, whose levels come from the child's settings.
 /// </summary>
 /// <remarks>
 /// A name the registry lacks is an authoring slip, not a reason to stop a child's game: every
@@ -213,7 +213,7 @@ public sealed class AudioManager : Behaviour
     /// with its scene does not stop this one from registering.
     /// </summary>
     private bool IsLive(AudioManager other) =>
-        other.Engine == Engine && !other.IsDestroyed && !other.SceneObject.IsDestroyed && !other.SceneObject.IsDestroying;
+        !other.IsDestroyed && other.Engine == Engine && !other.SceneObject.IsDestroyed && !other.SceneObject.IsDestroying;
 
     private void ApplyChannel(string toggleKey, string sliderKey, string parameter)
     {

@@ -21,10 +21,10 @@ public sealed class SliderSettings : Behaviour
     public string split = "_";
 
     private Action<float>? _listener;
+    private string? _toggleKey;
 
-    private string Channel => ChannelSettings.Channel(Name, split);
-
-    private string ToggleKey => Channel + ChannelSettings.ToggleSuffix;
+    // Worked out once: the refresh asks every second and should not build strings to do it.
+    private string ToggleKey => _toggleKey ??= ChannelSettings.ToggleKey(Name, split);
 
     private bool ChannelOn => !ChannelSettings.IsOff(ToggleKey);
 
