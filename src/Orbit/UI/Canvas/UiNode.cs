@@ -1,0 +1,47 @@
+using Orbit.Scene;
+
+namespace Orbit.UI;
+
+/// <summary>
+/// The UI parts of one scene object, gathered in a single pass over its components so the
+/// per-frame walks of a canvas look at each object once.
+/// </summary>
+internal readonly struct UiNode
+{
+    public readonly RectTransform? Rect;
+    public readonly Graphic? Graphic;
+    public readonly CanvasGroup? Group;
+    public readonly RectMask? Mask;
+    public readonly Canvas? Canvas;
+
+    private UiNode(RectTransform? rect, Graphic? graphic, CanvasGroup? group, RectMask? mask, Canvas? canvas)
+    {
+        Rect = rect;
+        Graphic = graphic;
+        Group = group;
+        Mask = mask;
+        Canvas = canvas;
+    }
+
+    public static UiNode Of(SceneObject obj)
+    {
+        RectTransform? rect = null;
+        Graphic? graphic = null;
+        CanvasGroup? group = null;
+        RectMask? mask = null;
+        Canvas? canvas = null;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case RectTransform r when rect is null: rect = r; break;
+                case Graphic g when graphic is null: graphic = g; break;
+                case CanvasGroup c when group is null: group = c; break;
+                case RectMask m when mask is null: mask = m; break;
+                case Canvas v when canvas is null: canvas = v; break;
+            }
+        }
+        return new UiNode(rect, graphic, group, mask, canvas);
+    }
+}

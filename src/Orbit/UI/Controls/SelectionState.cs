@@ -1,0 +1,9 @@
+namespace Orbit.UI;
+
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,7 @@
+namespace Orbit.UI;
+
+/// <summary>Told once when a press on this object has moved past the drag threshold.</summary>
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}

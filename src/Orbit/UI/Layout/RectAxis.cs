@@ -1,0 +1,7 @@
+namespace Orbit.UI;
+
+public enum RectAxis
+{
+    Horizontal,
+    Vertical,
+}

@@ -1,0 +1,8 @@
+namespace Orbit.UI;
+
+public enum VerticalAlignment
+{
+    Top,
+    Middle,
+    Bottom,
+}
