@@ -31,7 +31,7 @@ namespace LumieJumo.Flight;
 /// </remarks>
 public sealed partial class GameManager : Behaviour
 {
-    public static GameManager? Instance;
+    private static GameManager? _instance;
 
     public bool storyMode = true;
     public SceneObject? player;
@@ -77,6 +77,13 @@ public sealed partial class GameManager : Behaviour
     // slow-down goes back to the slow-down rather than to full speed.
     private float _timeScaleBeforePause = 1f;
 
+    /// <summary>The scene's run manager, set when it wakes; none once its scene is gone.</summary>
+    public static GameManager? Instance
+    {
+        get => _instance is { IsDestroyed: false } manager && manager.Engine == LumieJumoGame.Engine ? manager : null;
+        private set => _instance = value;
+    }
+
     public bool storyFinished
     {
         get => b_storyFinished;
@@ -87,7 +94,7 @@ public sealed partial class GameManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (_instance == this) _instance = null;
     }
 
     protected override void Start()
