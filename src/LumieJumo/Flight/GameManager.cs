@@ -239,7 +239,7 @@ public sealed partial class GameManager : Behaviour
     private void ShowStoryGameOver()
     {
         gameOverCanvas?.SetActive(true);
-        var audio = AudioManager.Instance;
+        var audio = SceneAudio.Of(this);
         string line = Random.Value < 0.5f ? "AstropopFinish" : MemorySceneManager.playerState + "Finish";
         if (audio is not null && audio.SoundDefined(line)) audio.Play(line);
     }

@@ -18,7 +18,7 @@ public sealed class CollectableHit : Behaviour, ITriggerEnter2D
 
     public AudioManager? audioManager;
 
-    protected override void Start() => audioManager = AudioManager.Instance;
+    protected override void Start() => audioManager = SceneAudio.Of(this);
 
     public void OnTriggerEnter2D(Collider2D other)
     {

@@ -26,7 +26,7 @@ public sealed class StarPowerManager : Behaviour
     protected override void Start()
     {
         cart ??= GetComponent<PathFollower>();
-        audioManager = AudioManager.Instance;
+        audioManager = SceneAudio.Of(this);
     }
 
     public void StartStarpowerCart()

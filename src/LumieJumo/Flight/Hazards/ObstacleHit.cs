@@ -45,7 +45,7 @@ public sealed class ObstacleHit : Behaviour, ICollisionEnter2D
     protected override void Start()
     {
         sprite ??= GetComponent<SpriteRenderer>();
-        audioManager = AudioManager.Instance;
+        audioManager = SceneAudio.Of(this);
     }
 
     protected override void Update()

@@ -29,7 +29,7 @@ public sealed class ObsticalCleanUp : Behaviour
 
     protected override void OnEnable() => delayTimer = delayTarget;
 
-    protected override void Start() => audioManager = AudioManager.Instance;
+    protected override void Start() => audioManager = SceneAudio.Of(this);
 
     protected override void Update()
     {

@@ -60,7 +60,7 @@ public sealed class PlayerMovement : Behaviour
         collider2D = GetComponent<CapsuleCollider2D>();
         if (collider2D is not null) colliderHeight = collider2D.Bounds.Height / 2f;
         customGravity = GetComponent<CustomGravityItem>();
-        audioManager = AudioManager.Instance;
+        audioManager = SceneAudio.Of(this);
         animator?.SetBool("GameStarted", gameStarted);
     }
 
