@@ -151,6 +151,25 @@ public sealed class GameManagerTests : IDisposable
         Assert.False(rig.Hud.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(Player.Lumie, true)]
+    [InlineData(Player.Jumo, true)]
+    [InlineData(Player.Lumie, false)]
+    public void GameOver_InAStoryChapter_SaysOneFinishLineIfTheSceneHasIt(Player character, bool defined)
+    {
+        MemorySceneManager.playerState = character;
+        var rig = new FlightRig(_game.Engine);
+        var sounds = defined ? new SoundBoard(_game.Engine, "AstropopFinish", character + "Finish") : new SoundBoard(_game.Engine);
+        _game.Step();
+        rig.Manager.StartGame();
+
+        rig.Hits.gameOver = true;
+        _game.Step(130);
+
+        Assert.Equal(defined ? 1 : 0, sounds.Playing().Length);
+        Assert.False(_game.Lines.Contains("Finish"), "an absent line is skipped without a word");
+    }
+
     [Fact]
     public void LevelComplete_BlocksALaterGameOver()
     {

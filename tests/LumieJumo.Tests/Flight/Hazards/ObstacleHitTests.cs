@@ -1,3 +1,4 @@
+using LumieJumo.Core;
 using LumieJumo.Flight.Hazards;
 using Orbit.Scene;
 
@@ -66,6 +67,42 @@ public sealed class ObstacleHitTests : IDisposable
         rig.Hazard(tag: tag);
         _game.Step(2);
         Assert.Equal(3, rig.Hits.remainingLives);
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(2, true)]
+    [InlineData(1, false)]
+    public void Hit_WarnsOfTheLastLifeOnlyWhenOneIsLeft(int lives, bool lastLife)
+    {
+        var sounds = new SoundBoard(_game.Engine, "Hit", "LastLife");
+        var rig = new HitRig(_game.Engine);
+        rig.Hits.remainingLives = lives;
+        _game.Step();
+        rig.Hazard();
+        _game.Step(2);
+
+        Assert.Equal(lives - 1, rig.Hits.remainingLives);
+        Assert.Equal(lives == 1, rig.Hits.gameOver);
+        Assert.True(sounds.Played("Hit"));
+        Assert.Equal(lastLife, sounds.Played("LastLife"));
+    }
+
+    [Theory]
+    [InlineData(Player.Lumie, 1f, "Lumie_CrabHit")]
+    [InlineData(Player.Jumo, 1f, "JumoHit")]
+    [InlineData(Player.Lumie, 0f, null)]
+    public void Hit_SaysALineByChance(Player character, float chance, string? line)
+    {
+        MemorySceneManager.playerState = character;
+        var sounds = new SoundBoard(_game.Engine, "Lumie_CrabHit", "JumoHit", "LumieHit");
+        var rig = new HitRig(_game.Engine);
+        rig.Hits.hitVoiceLineChance = chance;
+        _game.Step();
+        rig.Hazard("KingCrab");
+        _game.Step(2);
+
+        Assert.Equal(line is null ? [] : [line], sounds.Playing());
     }
 
     [Fact]
