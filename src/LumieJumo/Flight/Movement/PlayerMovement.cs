@@ -71,7 +71,8 @@ public sealed class PlayerMovement : Behaviour
         var below = GetContactPoint(float.PositiveInfinity);
         groundNormal = below.Hit ? below.Normal : Vector2.Zero;
 
-        if (gameStarted && !gameOver && Input.TouchCount > 0) ReadTouch(Input.GetTouch(0));
+        // A touch on the pause button or a popup belongs to the UI, not to the jump.
+        if (gameStarted && !gameOver && Input.TouchCount > 0 && !Input.PointerOverUi) ReadTouch(Input.GetTouch(0));
         GroundCheck();
 
         if (HasReflection && reflectionCamera is not null)

@@ -1,6 +1,8 @@
 using System.Numerics;
 using LumieJumo.Flight.Movement;
+using Orbit.Mathematics;
 using Orbit.Scene;
+using Orbit.UI;
 
 namespace LumieJumo.Tests.Flight.Movement;
 
@@ -43,6 +45,25 @@ public sealed class PlayerMovementTests : IDisposable
         rig.FrozenFrame();
 
         Assert.Equal(new Vector2(1f, expected), rig.Body.Velocity);
+    }
+
+    [Theory]
+    [InlineData(640f, 360f, false)]
+    [InlineData(60f, 60f, true)]
+    public void Touch_ThatBeginsOnTheUi_DoesNotJump(float x, float y, bool jumps)
+    {
+        var sounds = new SoundBoard(_game.Engine, "Jump");
+        var canvas = UiFactory.CreateCanvas(_game.Engine);
+        UiFactory.CreatePanel(canvas.RectTransform, "PauseButton", new Vector2(200f, 200f), Color.White);
+        var rig = new PlanetRig(_game);
+        _game.Step(30);
+        rig.Movement.StartGame();
+
+        rig.Touch.Press(new Vector2(x, y));
+        _game.Step(3);
+
+        Assert.Equal(jumps, rig.Movement.multiJumps > 0 || rig.Height > 1f);
+        Assert.Equal(jumps, sounds.Played("Jump"));
     }
 
     [Fact]
@@ -101,12 +122,14 @@ public sealed class PlayerMovementTests : IDisposable
     [Fact]
     public void LandEffect_NotOnTheFirstContact_ButOnLaterLandings()
     {
+        var sounds = new SoundBoard(_game.Engine, "Land");
         var puff = new Template("Puff", e => e.CreateObject("Puff"));
         var rig = new PlanetRig(_game, configure: m => m.landEffect = puff);
         var standing = rig.Player.Transform.Position;
         for (int i = 0; i < 3; i++) rig.FrozenFrame();
         Assert.True(rig.Movement.PlayerGrounded());
         Assert.Equal(0, Puffs(rig.Player));
+        Assert.False(sounds.Played("Land"));
 
         rig.Player.Transform.Position = new Vector2(0f, 20f);
         rig.FrozenFrame();
@@ -115,6 +138,7 @@ public sealed class PlayerMovementTests : IDisposable
         rig.FrozenFrame();
 
         Assert.Equal(1, Puffs(rig.Player));
+        Assert.True(sounds.Played("Land"));
     }
 
     [Theory]
