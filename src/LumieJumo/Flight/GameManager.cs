@@ -99,25 +99,20 @@ public sealed partial class GameManager : Behaviour
 
     protected override void Start()
     {
-        if (player is not null)
-        {
-            obstacleManager = player.GetComponentInChildren<ObstacleHit>(includeInactive: true);
-            collectableManager = player.GetComponentInChildren<CollectableHit>(includeInactive: true);
-            movementManager = player.GetComponentInChildren<PlayerMovement>(includeInactive: true);
-            if (MemorySceneManager.playerState == Core.Player.Jumo && jumoAnimator is not null
-                && player.GetComponentInChildren<Animator>(includeInactive: true) is { } animator)
-            {
-                animator.RuntimeAnimatorController = jumoAnimator;
-            }
-        }
+        FindPlayerParts();
         gameOverCanvas?.SetActive(false);
         gameOverCanvas_race?.SetActive(false);
+
+        // The planet camera leads from the start (its authored priority is the highest).
+        currentCamera = PlanetCamera;
+        oldCameraState = CameraState.TargetPlanet;
+        if (PlanetCamera is not null) PlanetCamera.OrthographicSize = 20f;
+
+        // Start content may already have started the run; it then stays started.
+        if (b_gameStarted) return;
         if (obstacleManager is not null) obstacleManager.Enabled = false;
         if (collectableManager is not null) collectableManager.Enabled = false;
-
         cameraState = CameraState.TargetPlanet;
-        currentCamera = PlanetCamera;
-        if (PlanetCamera is not null) PlanetCamera.OrthographicSize = 20f;
     }
 
     protected override void Update()
@@ -132,6 +127,7 @@ public sealed partial class GameManager : Behaviour
 
     public void StartGame()
     {
+        FindPlayerParts();
         b_gameStarted = true;
         movementManager?.StartGame();
         cameraState = CameraState.TargetPlayer;
@@ -210,6 +206,19 @@ public sealed partial class GameManager : Behaviour
         if (displayScreen is null) return Vector3.Zero;
         var corner = displayScreen.ScreenToWorldPoint(new Vector2(Engine.Screen.Width, Engine.Screen.Height));
         return new Vector3(corner, 0f);
+    }
+
+    private void FindPlayerParts()
+    {
+        if (player is null || movementManager is not null || obstacleManager is not null || collectableManager is not null) return;
+        obstacleManager = player.GetComponentInChildren<ObstacleHit>(includeInactive: true);
+        collectableManager = player.GetComponentInChildren<CollectableHit>(includeInactive: true);
+        movementManager = player.GetComponentInChildren<PlayerMovement>(includeInactive: true);
+        if (MemorySceneManager.playerState == Player.Jumo && jumoAnimator is not null
+            && player.GetComponentInChildren<Animator>(includeInactive: true) is { } animator)
+        {
+            animator.RuntimeAnimatorController = jumoAnimator;
+        }
     }
 
     private void CheckGameOver()

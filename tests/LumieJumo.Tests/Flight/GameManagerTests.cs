@@ -208,6 +208,18 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Fact]
+    public void StartGame_BeforeTheManagerStarted_KeepsTheRunStarted()
+    {
+        var rig = new FlightRig(_game.Engine);
+        rig.Manager.StartGame();
+        _game.Step(2);
+
+        Assert.True(rig.Hits.Enabled && rig.Collects.Enabled);
+        Assert.Same(rig.PlayerCamera, rig.Manager.currentCamera);
+        Assert.Equal(10, rig.PlayerCamera.Priority);
+    }
+
+    [Fact]
     public void PauseGame_Twice_Resumes()
     {
         var rig = new FlightRig(_game.Engine);
