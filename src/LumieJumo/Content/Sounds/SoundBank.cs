@@ -1,0 +1,122 @@
+using System.Collections.Concurrent;
+using LumieJumo.Core.Audio;
+using Orbit.Audio;
+
+namespace LumieJumo.Content.Sounds;
+
+/// <summary>
+/// Every sound of the flight scenes, synthesized the first time a name is asked for and kept
+/// for the life of the process: loading a scene a second time costs nothing, and the same
+/// clip objects are shared by every registry that lists the name.
+/// </summary>
+public static class SoundBank
+{
+    private static readonly SoundRecipe[] FlightRecipes =
+    [
+        new("Jump", FlightEffects.Jump, Volume: 0.7f),
+        new("Land", FlightEffects.Land, Volume: 0.6f),
+        new("Hit", FlightEffects.Hit, Volume: 0.8f),
+        new("Collect", FlightEffects.Collect, Volume: 0.7f),
+        new("Collect1", FlightEffects.Collect1, Volume: 0.8f),
+        new("StarPowerGain", FlightEffects.StarPowerGain, Volume: 0.8f),
+        .. Spoken(CharacterLines.Flight),
+    ];
+
+    private static readonly SoundRecipe[] TrainingRecipes =
+    [
+        new(AudioManager.LoopMusic, TrainingTune.Loop, Volume: 0.6f, Loop: true, IsMusic: true),
+        new(AudioManager.IntroMusic, TrainingTune.Intro, Volume: 0.7f, IsMusic: true),
+        new("Whoosh", FlightEffects.Whoosh, Volume: 0.6f),
+        new("SlowMo", FlightEffects.SlowMo, Volume: 0.7f),
+        new("Pop", FlightEffects.Pop, Volume: 0.7f),
+        new("Fanfare", Jingles.Fanfare, Volume: 0.8f, IsMusic: true),
+        new("GameOver", Jingles.GameOver, Volume: 0.8f, IsMusic: true),
+        new("Click", FlightEffects.Click, Volume: 0.6f),
+    ];
+
+    private static readonly Dictionary<string, SoundRecipe> Recipes = Index(FlightRecipes, TrainingRecipes);
+
+    private static readonly ConcurrentDictionary<string, Lazy<AudioClip[]>> Cache = new(StringComparer.Ordinal);
+
+    /// <summary>The names a flight run plays, in registry order.</summary>
+    public static IReadOnlyList<string> FlightNames { get; } = Array.ConvertAll(FlightRecipes, r => r.Name);
+
+    /// <summary>The training run's names: the flight names and then its music, lessons and buttons.</summary>
+    public static IReadOnlyList<string> TrainingNames { get; } = [.. FlightNames, .. Array.ConvertAll(TrainingRecipes, r => r.Name)];
+
+    /// <summary>The words of every spoken flight sound.</summary>
+    public static IReadOnlyList<VoiceLine> FlightLines => CharacterLines.Flight;
+
+    /// <summary>The registry a flight scene's manager is authored with; new records each call, shared clips.</summary>
+    public static List<Sound> Flight() => Registry(FlightNames);
+
+    public static List<Sound> Training() => Registry(TrainingNames);
+
+    /// <summary>Fills a manager for a flight scene: its sounds and the words of its spoken ones.</summary>
+    public static void AuthorFlight(AudioManager manager) => Author(manager, Flight());
+
+    public static void AuthorTraining(AudioManager manager) => Author(manager, Training());
+
+    public static bool Contains(string name) => Recipes.ContainsKey(name);
+
+    /// <summary>The clips of a sound, made on first use.</summary>
+    public static IReadOnlyList<AudioClip> Clips(string name)
+    {
+        if (!Recipes.TryGetValue(name, out var recipe)) throw new KeyNotFoundException($"The sound bank has no sound \"{name}\".");
+        return Cache.GetOrAdd(name, static (_, r) => new Lazy<AudioClip[]>(r.Make), recipe).Value;
+    }
+
+    private static void Author(AudioManager manager, List<Sound> sounds)
+    {
+        manager.sounds.AddRange(sounds);
+        manager.voiceLines.AddRange(FlightLines);
+    }
+
+    private static List<Sound> Registry(IReadOnlyList<string> names)
+    {
+        // The long music and the many small effects synthesize side by side.
+        Parallel.ForEach(names, name => Clips(name));
+        var sounds = new List<Sound>(names.Count);
+        foreach (var name in names)
+        {
+            var recipe = Recipes[name];
+            sounds.Add(new Sound
+            {
+                name = recipe.Name,
+                clips = [.. Clips(name)],
+                volume = recipe.Volume,
+                loop = recipe.Loop,
+                isMusic = recipe.IsMusic,
+            });
+        }
+        return sounds;
+    }
+
+    private static IEnumerable<SoundRecipe> Spoken(IReadOnlyList<VoiceLine> lines)
+    {
+        foreach (var line in lines)
+        {
+            yield return new SoundRecipe(line.SoundName, () => [Speak(line)]);
+        }
+    }
+
+    private static AudioClip Speak(VoiceLine line)
+    {
+        if (line.SoundName != "LastLife") return CharacterVoices.Speak(line.Speaker, line.SoundName, line.Text);
+        // The warning bells ring first, so the words land on a child already listening.
+        var chime = Jingles.LastLifeChime().Normalize(0.5f);
+        var words = CharacterVoices.Voice(line.Speaker, line.Text).Normalize();
+        var both = Orbit.Audio.Synthesis.Signal.Silence(Math.Max(chime.Length, 0.4f + words.Length));
+        return both.MixIn(chime).MixIn(words, 0.4f).Fade(0.002f, 0.02f).ToClip(line.SoundName);
+    }
+
+    private static Dictionary<string, SoundRecipe> Index(params SoundRecipe[][] groups)
+    {
+        var index = new Dictionary<string, SoundRecipe>(StringComparer.Ordinal);
+        foreach (var group in groups)
+        {
+            foreach (var recipe in group) index.Add(recipe.Name, recipe);
+        }
+        return index;
+    }
+}
