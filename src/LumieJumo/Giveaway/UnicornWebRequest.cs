@@ -5,6 +5,7 @@ using System.Text.RegularExpressions;
 using Orbit.Mathematics;
 using Orbit.Scene;
 using Orbit.Tweening;
+using Orbit.UI;
 using Orbit.Web;
 
 namespace LumieJumo.Giveaway;
@@ -50,13 +51,13 @@ public sealed class UnicornWebRequest : Behaviour
     public static int rocket_stockCount;
 
     public bool stockChanged;
-    public IPanelInputField? emailInput;
-    public IPanelLabel? sending;
-    public IPanelLabel? sent;
-    public IPanelLabel? emptyEmail;
-    public IPanelButton? replay;
-    public IPanelButton? home;
-    public IPanelButton? submit;
+    public InputField? emailInput;
+    public UIText? sending;
+    public UIText? sent;
+    public UIText? emptyEmail;
+    public Button? replay;
+    public Button? home;
+    public Button? submit;
 
     /// <summary>Authored with the panel; this component does not drive it.</summary>
     public SceneObject? WinParticles;
@@ -222,7 +223,8 @@ public sealed class UnicornWebRequest : Behaviour
         FadeInButton(home);
         if (submit is { } button)
         {
-            Engine.Tweens.To(() => button.ImageColor, c => button.ImageColor = c, Color.Gray, 0.3f).SetTarget(SceneObject);
+            if (ImageOf(button) is { } image)
+                Engine.Tweens.To(() => image.Color, c => image.Color = c, Color.Gray, 0.3f).SetTarget(SceneObject);
             button.Interactable = false;
         }
         alreadySent = true;
@@ -262,26 +264,34 @@ public sealed class UnicornWebRequest : Behaviour
         planetPresent.rocketInStock = false;
     }
 
-    private void FadeInButton(IPanelButton? button)
+    private void FadeInButton(Button? button)
     {
         if (button is null) return;
-        Engine.Tweens.ToAlpha(() => button.ImageColor, c => button.ImageColor = c, 1f, 0.3f)
+        if (ImageOf(button) is not { } image)
+        {
+            button.Interactable = true;
+            return;
+        }
+        Engine.Tweens.ToAlpha(() => image.Color, c => image.Color = c, 1f, 0.3f)
             .SetTarget(SceneObject)
             .OnComplete(() => button.Interactable = true);
     }
 
-    private static void HideButton(IPanelButton? button)
+    private static void HideButton(Button? button)
     {
         if (button is null) return;
-        button.ImageColor = button.ImageColor.WithAlpha(0f);
+        if (ImageOf(button) is { } image) image.Color = image.Color.WithAlpha(0f);
         button.Interactable = false;
     }
 
-    private static void SetLabel(IPanelLabel? label, bool active, float? alpha = null)
+    // A button takes its own graphic as its image when none was given, but only once it has woken.
+    private static Graphic? ImageOf(Button button) => button.TargetGraphic ?? button.GetComponent<Graphic>();
+
+    private static void SetLabel(UIText? label, bool active, float? alpha = null)
     {
         if (label is null) return;
-        label.Active = active;
-        if (alpha is { } a) label.Alpha = a;
+        label.SceneObject.SetActive(active);
+        if (alpha is { } a) label.Color = label.Color.WithAlpha(a);
     }
 
     /// <summary>What the service or the network said, fit for the log: one line, short, and never the key or its digest.</summary>

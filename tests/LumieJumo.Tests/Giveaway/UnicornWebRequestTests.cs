@@ -1,9 +1,11 @@
 using System.Net;
+using LumieJumo.Content.Giveaway;
 using LumieJumo.Giveaway;
 using Orbit.Core;
 using Orbit.Diagnostics;
 using Orbit.Mathematics;
 using Orbit.Tests.Web;
+using Orbit.UI;
 using PrizeService.Storage;
 using Answer = Orbit.Tests.Web.LoopbackServer.Answer;
 
@@ -18,18 +20,22 @@ public sealed class UnicornWebRequestTests : IDisposable
 
     private readonly MemoryLogSink _lines = new();
     private readonly Engine _engine;
-    private readonly TestLabel _sending = new(), _sent = new(), _emptyEmail = new();
-    private readonly TestButton _replay = new(), _home = new(), _submit = new();
-    private readonly TestInputField _email = new();
     private UnicornPlanetPresent _present = null!;
+    private PrizeClaimPanel _panel = null!;
 
     public UnicornWebRequestTests()
     {
         var log = new Log { MinimumLevel = LogLevel.Debug };
         log.AddSink(_lines);
-        _engine = new Engine(new EngineOptions { Log = log, Seed = 1 });
+        _engine = new Engine(new EngineOptions { Log = log, Seed = 1, AssetsFolder = GameFixture.AssetsFolder });
         ResetStatics();
     }
+
+    private InputField Email => _panel.Email;
+
+    private static bool Shown(UIText label) => label.SceneObject.ActiveSelf;
+
+    private static Color ImageColor(Button button) => button.TargetGraphic!.Color;
 
     public void Dispose() => ResetStatics();
 
@@ -40,7 +46,8 @@ public sealed class UnicornWebRequestTests : IDisposable
         UnicornWebRequest.rocket_stockCount = 0;
     }
 
-    private UnicornWebRequest OpenPanel(string? baseAddress, Action<UnicornWebRequest>? tune = null)
+    /// <summary>Builds the claim card on a canvas; <paramref name="tune"/> runs before anything wakes.</summary>
+    private UnicornWebRequest OpenPanel(string? baseAddress, Action<PrizeClaimPanel>? tune = null)
     {
         UnicornWebRequest.Configure(new GiveawaySettings
         {
@@ -49,27 +56,17 @@ public sealed class UnicornWebRequestTests : IDisposable
             SenderEmail = "operator@example.org",
             ReceiverEmail = "prizes@example.org",
         });
-        UnicornWebRequest client;
         using (_engine.BeginBuild())
         {
-            var panel = _engine.CreateObject("PrizePanel");
-            _present = panel.AddComponent<UnicornPlanetPresent>();
-            client = panel.AddComponent<UnicornWebRequest>();
-            client.planetPresent = _present;
-            client.emailInput = _email;
-            client.sending = _sending;
-            client.sent = _sent;
-            client.emptyEmail = _emptyEmail;
-            client.replay = _replay;
-            client.home = _home;
-            client.submit = _submit;
-            tune?.Invoke(client);
+            _present = _engine.CreateObject("Present").AddComponent<UnicornPlanetPresent>();
+            _panel = PrizeClaimPanel.Build(UiFactory.CreateCanvas(_engine).RectTransform, _present);
+            tune?.Invoke(_panel);
         }
-        return client;
+        return _panel.Client;
     }
 
     /// <summary>Opens the panel and steps until both of its opening checks have been answered.</summary>
-    private UnicornWebRequest OpenPanelAndWait(string baseAddress, Action<UnicornWebRequest>? tune = null)
+    private UnicornWebRequest OpenPanelAndWait(string baseAddress, Action<PrizeClaimPanel>? tune = null)
     {
         var client = OpenPanel(baseAddress, tune);
         // Answers are taken in only while the engine steps, so nothing has landed yet.
@@ -100,14 +97,12 @@ public sealed class UnicornWebRequestTests : IDisposable
     public async Task Enable_ChecksBothStocksAndTellsThePresent(int plush, int rocket)
     {
         await using var service = await RunningPrizeService.StartAsync(Key, plush, rocket);
-        _replay.ImageColor = new Color(1f, 0.5f, 0.25f);
+        var client = OpenPanelAndWait(service.Url, p => p.Replay.TargetGraphic!.Color = new Color(1f, 0.5f, 0.25f));
 
-        var client = OpenPanelAndWait(service.Url);
-
-        Assert.Equal(new Color(1f, 0.5f, 0.25f, 0f), _replay.ImageColor);
-        Assert.False(_replay.Interactable);
-        Assert.Equal(0f, _home.ImageColor.A);
-        Assert.False(_home.Interactable);
+        Assert.Equal(new Color(1f, 0.5f, 0.25f, 0f), ImageColor(_panel.Replay));
+        Assert.False(_panel.Replay.Interactable);
+        Assert.Equal(0f, ImageColor(_panel.Home).A);
+        Assert.False(_panel.Home.Interactable);
         Assert.Equal(plush, client.GetPlushStock());
         Assert.Equal(rocket, client.GetRocketStock());
         Assert.Equal(plush > 0, _present.giveawayInStock);
@@ -137,32 +132,32 @@ public sealed class UnicornWebRequestTests : IDisposable
     {
         await using var service = await RunningPrizeService.StartAsync(Key, plush: 3, rocket: 0);
         var client = OpenPanelAndWait(service.Url);
-        _email.Text = Parent;
+        Email.Text = Parent;
 
         client.SendEmail();
 
-        Assert.True(_sending.Active);
-        Assert.Equal(1f, _sending.Alpha);
-        Assert.False(_sent.Active);
-        Assert.False(_emptyEmail.Active);
+        Assert.True(Shown(_panel.Sending));
+        Assert.Equal(1f, _panel.Sending.Color.A);
+        Assert.False(Shown(_panel.Sent));
+        Assert.False(Shown(_panel.EmptyEmail));
         StepUntil(() => client.alreadySent);
         Assert.Equal(Parent, Assert.Single(service.Claims.List()).Email);
         Assert.True(_lines.Contains("Email sent!"));
         Assert.True(_lines.Contains("WWW Success!: {\"claimed\":true}"));
         Assert.False(client.stockChanged);
-        Assert.False(_sending.Active);
-        Assert.Equal(0f, _sending.Alpha);
-        Assert.True(_sent.Active);
-        Assert.Equal(1f, _sent.Alpha);
-        Assert.False(_submit.Interactable);
-        Assert.False(_replay.Interactable);
+        Assert.False(Shown(_panel.Sending));
+        Assert.Equal(0f, _panel.Sending.Color.A);
+        Assert.True(Shown(_panel.Sent));
+        Assert.Equal(1f, _panel.Sent.Color.A);
+        Assert.False(_panel.Submit.Interactable);
+        Assert.False(_panel.Replay.Interactable);
 
         StepSeconds(0.4f);
 
-        Assert.Equal(1f, _replay.ImageColor.A);
-        Assert.True(_replay.Interactable);
-        Assert.True(_home.Interactable);
-        Assert.Equal(Color.Gray, _submit.ImageColor);
+        Assert.Equal(1f, ImageColor(_panel.Replay).A);
+        Assert.True(_panel.Replay.Interactable);
+        Assert.True(_panel.Home.Interactable);
+        Assert.Equal(Color.Gray, ImageColor(_panel.Submit));
         AssertNothingFailedInside();
     }
 
@@ -171,13 +166,13 @@ public sealed class UnicornWebRequestTests : IDisposable
     {
         await using var service = await RunningPrizeService.StartAsync(Key, plush: 0, rocket: 0);
         var client = OpenPanelAndWait(service.Url);
-        _email.Text = Parent;
+        Email.Text = Parent;
 
         client.SendEmail();
         StepSeconds(0.1f);
 
-        Assert.False(_sending.Active);
-        Assert.False(_sent.Active);
+        Assert.False(Shown(_panel.Sending));
+        Assert.False(Shown(_panel.Sent));
         Assert.False(_lines.Contains("Email sent!"));
         Assert.Empty(service.Claims.List());
     }
@@ -187,12 +182,12 @@ public sealed class UnicornWebRequestTests : IDisposable
     {
         await using var service = await RunningPrizeService.StartAsync(Key, plush: 1, rocket: 0);
         var client = OpenPanelAndWait(service.Url);
-        _email.Text = Parent;
+        Email.Text = Parent;
         client.SendEmail();
         StepUntil(() => client.alreadySent);
         service.Stock.Set(Prize.Plush, 0);
 
-        _email.Text = "other.parent@example.org";
+        Email.Text = "other.parent@example.org";
         client.SendEmail();
         StepUntil(() => service.Claims.List().Count == 2);
 
@@ -203,17 +198,17 @@ public sealed class UnicornWebRequestTests : IDisposable
     [Theory]
     [InlineData("")]
     [InlineData("not an address")]
-    [InlineData("parent@example.org\n")]
+    [InlineData("parent@example")]
     public void SendEmail_WithABadAddress_ShowsTheMissingAddressLabelAndSendsNothing(string typed)
     {
         UnicornWebRequest.plush_stockCount = 1;
         var client = OpenPanel($"http://127.0.0.1:{LoopbackServer.ClosedPort()}");
-        _email.Text = typed;
+        Email.Text = typed;
 
         client.SendEmail();
 
-        Assert.True(_emptyEmail.Active);
-        Assert.False(_sending.Active);
+        Assert.True(Shown(_panel.EmptyEmail));
+        Assert.False(Shown(_panel.Sending));
         Assert.False(_lines.Contains("Email sent!"));
     }
 
@@ -224,7 +219,7 @@ public sealed class UnicornWebRequestTests : IDisposable
             ? Answer.Json("{\"claimed\":true}")
             : Answer.Json("{\"stock\":1}"));
         var client = OpenPanelAndWait(server.Url);
-        _email.Text = Parent;
+        Email.Text = Parent;
 
         client.SendEmail();
         StepUntil(() => client.alreadySent);
@@ -255,7 +250,7 @@ public sealed class UnicornWebRequestTests : IDisposable
             ? Answer.Json("{\"claimed\":true}")
             : Answer.Json("{\"stock\":1}"));
         var client = OpenPanelAndWait(server.Url);
-        _email.Text = Parent;
+        Email.Text = Parent;
         client.SendEmail();
         StepUntil(() => client.alreadySent);
 
@@ -307,7 +302,7 @@ public sealed class UnicornWebRequestTests : IDisposable
         string address = behaviour == "refused" ? $"http://127.0.0.1:{LoopbackServer.ClosedPort()}" : server.Url;
         UnicornWebRequest.plush_stockCount = UnicornWebRequest.rocket_stockCount = 5;
 
-        var client = OpenPanel(address, c => c.stockTimeout = 0.3f);
+        var client = OpenPanel(address, p => p.Client.stockTimeout = 0.3f);
         _present.giveawayInStock = _present.rocketInStock = true;
         StepUntil(() => stockRead is null
             ? Warnings >= 2
@@ -327,32 +322,32 @@ public sealed class UnicornWebRequestTests : IDisposable
     public void Claim_ThatTimesOut_StillFreesThePanel()
     {
         using var server = new LoopbackServer(r => r.Body.Contains("STATE=EMAIL") ? Answer.Silence : Answer.Json("{\"stock\":1}"));
-        var client = OpenPanelAndWait(server.Url, c => c.claimTimeout = 0.3f);
-        _email.Text = Parent;
+        var client = OpenPanelAndWait(server.Url, p => p.Client.claimTimeout = 0.3f);
+        Email.Text = Parent;
 
         client.SendEmail();
         StepUntil(() => client.alreadySent);
         StepSeconds(0.4f);
 
         Assert.True(_lines.Contains("Oops: Request timeout"));
-        Assert.True(_sent.Active);
-        Assert.True(_replay.Interactable);
-        Assert.True(_home.Interactable);
+        Assert.True(Shown(_panel.Sent));
+        Assert.True(_panel.Replay.Interactable);
+        Assert.True(_panel.Home.Interactable);
     }
 
     [Fact]
     public void Claim_WithTheServiceDown_GivesUpWaitingForStockAndFreesThePanel()
     {
         UnicornWebRequest.plush_stockCount = 1;
-        var client = OpenPanel($"http://127.0.0.1:{LoopbackServer.ClosedPort()}", c => c.stockWaitLimit = 0.5f);
-        _email.Text = Parent;
+        var client = OpenPanel($"http://127.0.0.1:{LoopbackServer.ClosedPort()}", p => p.Client.stockWaitLimit = 0.5f);
+        Email.Text = Parent;
 
         client.SendEmail();
         StepUntil(() => client.alreadySent);
 
         Assert.Contains(_lines.Lines, l => l.Message.StartsWith("Oops: ", StringComparison.Ordinal));
-        Assert.True(_sent.Active);
-        Assert.False(_sending.Active);
+        Assert.True(Shown(_panel.Sent));
+        Assert.False(Shown(_panel.Sending));
         AssertNothingFailedInside();
     }
 
@@ -362,7 +357,7 @@ public sealed class UnicornWebRequestTests : IDisposable
         // A server that echoes what it was sent, digest and all.
         using var server = new LoopbackServer(r => Answer.Json($"{{\"stock\":1,\"echo\":\"{r.Body}\"}}"));
         var client = OpenPanelAndWait(server.Url);
-        _email.Text = Parent;
+        Email.Text = Parent;
 
         client.SendEmail();
         StepUntil(() => client.alreadySent);
@@ -376,7 +371,7 @@ public sealed class UnicornWebRequestTests : IDisposable
     {
         UnicornWebRequest.plush_stockCount = 1;
         var client = OpenPanel(null);
-        _email.Text = Parent;
+        Email.Text = Parent;
 
         client.SendEmail();
         StepSeconds(0.1f);
@@ -384,7 +379,7 @@ public sealed class UnicornWebRequestTests : IDisposable
         Assert.False(_present.giveawayInStock);
         Assert.False(_present.rocketInStock);
         Assert.False(_lines.Contains("Email sent!"));
-        Assert.False(_sending.Active);
+        Assert.False(Shown(_panel.Sending));
         Assert.Equal(0, Warnings);
     }
 
