@@ -17,8 +17,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private readonly Dictionary<AudioClip, SharedSound> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<AudioClip> _failed = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Voice?> _voices = new();
-    private readonly Stack<int> _free = new();
+    private readonly VoiceSlots<Voice> _voices = new();
     private bool _disposed;
 
     private RaylibAudioBackend(Log? log) => Log = log;
@@ -39,100 +38,85 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     /// <summary>Voices made and not yet destroyed.</summary>
-    public int VoiceCount => _voices.Count - _free.Count;
+    public int VoiceCount => _voices.Count;
 
     public int CreateVoice(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
         var shared = Acquire(clip);
-        var voice = new Voice(clip, shared, shared is null ? default : Rl.LoadSoundAlias(shared.Sound));
-        if (_free.TryPop(out int index))
-        {
-            _voices[index] = voice;
-            return index + 1;
-        }
-        _voices.Add(voice);
-        return _voices.Count;
+        return _voices.Add(new Voice(clip, shared, shared is null ? default : Rl.LoadSoundAlias(shared.Sound)));
     }
 
     public void DestroyVoice(int voice)
     {
-        var v = Get(voice);
+        var v = _voices.Get(voice);
         if (v.Shared is { } shared)
         {
             Rl.StopSound(v.Alias);
             Rl.UnloadSoundAlias(v.Alias);
             Release(v.Clip, shared);
         }
-        _voices[voice - 1] = null;
-        _free.Push(voice - 1);
+        _voices.Remove(voice);
     }
 
     public void SetGain(int voice, float gain)
     {
-        var v = Get(voice);
+        var v = _voices.Get(voice);
         v.Gain = Math.Max(0f, gain);
         if (v.Shared is not null) Rl.SetSoundVolume(v.Alias, v.Gain);
     }
 
     public void SetPitch(int voice, float pitch)
     {
-        var v = Get(voice);
+        var v = _voices.Get(voice);
         v.Pitch = pitch;
         // raylib ignores a pitch that is not above zero; so does our clock.
         if (v.Shared is not null && pitch > 0f) Rl.SetSoundPitch(v.Alias, pitch);
     }
 
-    public void SetLoop(int voice, bool loop) => Get(voice).Loop = loop;
+    public void SetLoop(int voice, bool loop) => _voices.Get(voice).Loop = loop;
 
     public void Play(int voice)
     {
-        var v = Get(voice);
-        v.Playing = true;
-        v.Time = 0;
+        var v = _voices.Get(voice);
+        v.Rewind(playing: true);
         if (v.Shared is not null) Rl.PlaySound(v.Alias);
     }
 
     public void Stop(int voice)
     {
-        var v = Get(voice);
-        v.Playing = false;
-        v.Time = 0;
+        var v = _voices.Get(voice);
+        v.Rewind(playing: false);
         if (v.Shared is not null) Rl.StopSound(v.Alias);
     }
 
-    public bool IsPlaying(int voice) => Get(voice).Playing;
+    public bool IsPlaying(int voice) => _voices.Get(voice).Playing;
 
-    public float GetTime(int voice) => (float)Get(voice).Time;
+    public float GetTime(int voice) => (float)_voices.Get(voice).Time;
 
     public void Update(float deltaTime)
     {
         double step = deltaTime > 0f ? deltaTime : 0;
         foreach (var v in _voices)
         {
-            if (v is null || !v.Playing) continue;
+            if (!v.Playing) continue;
             double length = v.Clip.Length;
             if (v.Shared is null || length <= 0)
             {
                 // Nothing on the device (an empty clip): keep time as if it played.
-                Advance(v, step, length);
+                v.Advance(step);
                 continue;
             }
-            v.Time += step * Math.Max(0f, v.Pitch);
+            v.Tick(step);
             if (Rl.IsSoundPlaying(v.Alias))
             {
                 // Still sounding: our clock may run a little ahead of the device's; hold it at the end.
                 if (v.Time >= length) v.Time = v.Loop ? v.Time % length : length;
             }
-            else if (v.Loop)
-            {
-                Rl.PlaySound(v.Alias);
-                v.Time = 0;
-            }
             else
             {
-                v.Playing = false;
-                v.Time = 0;
+                if (v.Loop) Rl.PlaySound(v.Alias);
+                v.Rewind(playing: v.Loop);
             }
         }
     }
@@ -144,33 +128,15 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         _disposed = true;
         foreach (var v in _voices)
         {
-            if (v?.Shared is null) continue;
+            if (v.Shared is null) continue;
             Rl.StopSound(v.Alias);
             Rl.UnloadSoundAlias(v.Alias);
         }
         _voices.Clear();
-        _free.Clear();
         foreach (var shared in _sounds.Values) Rl.UnloadSound(shared.Sound);
         _sounds.Clear();
         _failed.Clear();
         Rl.CloseAudioDevice();
-    }
-
-    private static void Advance(Voice v, double step, double length)
-    {
-        if (length <= 0)
-        {
-            if (!v.Loop) v.Playing = false;
-            return;
-        }
-        v.Time += step * Math.Max(0f, v.Pitch);
-        if (v.Time < length) return;
-        if (v.Loop) v.Time %= length;
-        else
-        {
-            v.Playing = false;
-            v.Time = 0;
-        }
     }
 
     private unsafe SharedSound? Acquire(AudioClip clip)
@@ -213,28 +179,15 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         _sounds.Remove(clip);
     }
 
-    private Voice Get(int voice)
-    {
-        if (voice <= 0 || voice > _voices.Count || _voices[voice - 1] is not { } v)
-            throw new ArgumentException($"No voice {voice}.", nameof(voice));
-        return v;
-    }
-
     private sealed class SharedSound(Sound sound)
     {
         public Sound Sound { get; } = sound;
         public int Users { get; set; }
     }
 
-    private sealed class Voice(AudioClip clip, SharedSound? shared, Sound alias)
+    private sealed class Voice(AudioClip clip, SharedSound? shared, Sound alias) : BackendVoice(clip)
     {
-        public AudioClip Clip { get; } = clip;
         public SharedSound? Shared { get; } = shared;
         public Sound Alias { get; } = alias;
-        public float Gain { get; set; } = 1f;
-        public float Pitch { get; set; } = 1f;
-        public bool Loop { get; set; }
-        public bool Playing { get; set; }
-        public double Time { get; set; }
     }
 }

@@ -258,43 +258,30 @@ public sealed partial class Animator
         return new AnimatorStateInfo(state, (float)(playback.Time / duration), length, playback.Loop, speed);
     }
 
-    private void NotifyEnter(StatePlayback playback)
+    private void NotifyEnter(StatePlayback playback) =>
+        Notify(playback, static (b, animator, info) => b.OnStateEnter(animator, info), nameof(AnimatorStateBehaviour.OnStateEnter));
+
+    private void NotifyUpdate() =>
+        Notify(_current, static (b, animator, info) => b.OnStateUpdate(animator, info), nameof(AnimatorStateBehaviour.OnStateUpdate));
+
+    private void NotifyExit(AnimatorState? state, AnimatorStateInfo info) =>
+        Notify(state, info, static (b, animator, i) => b.OnStateExit(animator, i), nameof(AnimatorStateBehaviour.OnStateExit));
+
+    private void Notify(StatePlayback playback, Action<AnimatorStateBehaviour, Animator, AnimatorStateInfo> call, string callName)
     {
-        var state = playback.State;
-        if (state is null || state.BehaviourList.Count == 0) return;
-        var info = InfoOf(playback);
-        var behaviours = state.BehaviourList;
-        for (int i = 0; i < behaviours.Count; i++)
-        {
-            var b = behaviours[i];
-            try { b.OnStateEnter(this, info); }
-            catch (Exception ex) { Engine.Log.Error($"{this}: {b.GetType().Name}.OnStateEnter: {ex}"); }
-        }
+        // The state's info is only worked out when someone listens.
+        if (playback.State is { BehaviourList.Count: > 0 } state) Notify(state, InfoOf(playback), call, callName);
     }
 
-    private void NotifyExit(AnimatorState? state, AnimatorStateInfo info)
+    private void Notify(AnimatorState? state, AnimatorStateInfo info, Action<AnimatorStateBehaviour, Animator, AnimatorStateInfo> call, string callName)
     {
-        if (state is null || state.BehaviourList.Count == 0) return;
+        if (state is null) return;
         var behaviours = state.BehaviourList;
         for (int i = 0; i < behaviours.Count; i++)
         {
             var b = behaviours[i];
-            try { b.OnStateExit(this, info); }
-            catch (Exception ex) { Engine.Log.Error($"{this}: {b.GetType().Name}.OnStateExit: {ex}"); }
-        }
-    }
-
-    private void NotifyUpdate()
-    {
-        var state = _current.State;
-        if (state is null || state.BehaviourList.Count == 0) return;
-        var info = InfoOf(_current);
-        var behaviours = state.BehaviourList;
-        for (int i = 0; i < behaviours.Count; i++)
-        {
-            var b = behaviours[i];
-            try { b.OnStateUpdate(this, info); }
-            catch (Exception ex) { Engine.Log.Error($"{this}: {b.GetType().Name}.OnStateUpdate: {ex}"); }
+            try { call(b, this, info); }
+            catch (Exception ex) { Engine.Log.Error($"{this}: {b.GetType().Name}.{callName}: {ex}"); }
         }
     }
 }

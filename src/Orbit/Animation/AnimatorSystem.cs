@@ -14,26 +14,8 @@ public sealed class AnimatorSystem : EngineSystem
 
     public int Count => _animators.Count;
 
-    public override void OnUpdate(float deltaTime, float unscaledDeltaTime)
-    {
-        _animators.BeginPass();
-        try
-        {
-            // Members added during the pass wait for the next frame.
-            int count = _animators.SlotCount;
-            for (int i = 0; i < count; i++)
-            {
-                var animator = _animators[i];
-                if (animator is null || !animator.IsActiveAndEnabled) continue;
-                try { animator.Tick(deltaTime, unscaledDeltaTime); }
-                catch (Exception ex) { Engine.Log.Error($"{animator}: {ex}"); }
-            }
-        }
-        finally
-        {
-            _animators.EndPass();
-        }
-    }
+    public override void OnUpdate(float deltaTime, float unscaledDeltaTime) =>
+        _animators.UpdateLive((deltaTime, unscaledDeltaTime), static (animator, time) => animator.Tick(time.deltaTime, time.unscaledDeltaTime), Engine.Log);
 
     internal void Add(Animator animator) => _animators.Add(animator);
 

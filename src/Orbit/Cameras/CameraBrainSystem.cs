@@ -38,38 +38,8 @@ public sealed class CameraBrainSystem : EngineSystem
     public override void OnLateUpdate()
     {
         float dt = Engine.Time.FrameDeltaTime, udt = Engine.Time.UnscaledDeltaTime;
-        _cameras.BeginPass();
-        try
-        {
-            for (int i = 0; i < _cameras.SlotCount; i++)
-            {
-                var c = _cameras[i];
-                if (c is null || !c.IsActiveAndEnabled) continue;
-                try { c.UpdateFollow(dt); }
-                catch (Exception ex) { Engine.Log.Error($"{c}: {ex}"); }
-            }
-        }
-        finally
-        {
-            _cameras.EndPass();
-        }
-
-        var live = LiveCamera;
-        _brains.BeginPass();
-        try
-        {
-            for (int i = 0; i < _brains.SlotCount; i++)
-            {
-                var brain = _brains[i];
-                if (brain is null || !brain.IsActiveAndEnabled) continue;
-                try { brain.UpdateBrain(live, dt, udt); }
-                catch (Exception ex) { Engine.Log.Error($"{brain}: {ex}"); }
-            }
-        }
-        finally
-        {
-            _brains.EndPass();
-        }
+        _cameras.UpdateLive(dt, static (camera, step) => camera.UpdateFollow(step), Engine.Log);
+        _brains.UpdateLive((live: LiveCamera, dt, udt), static (brain, frame) => brain.UpdateBrain(frame.live, frame.dt, frame.udt), Engine.Log);
     }
 
     internal bool IsLiveCamera(VirtualCamera camera)

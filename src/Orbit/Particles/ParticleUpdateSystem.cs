@@ -14,25 +14,8 @@ public sealed class ParticleUpdateSystem : EngineSystem
 
     public int Count => _emitters.Count;
 
-    public override void OnUpdate(float deltaTime, float unscaledDeltaTime)
-    {
-        _emitters.BeginPass();
-        try
-        {
-            int count = _emitters.SlotCount;
-            for (int i = 0; i < count; i++)
-            {
-                var emitter = _emitters[i];
-                if (emitter is null || !emitter.IsActiveAndEnabled) continue;
-                try { emitter.Tick(deltaTime, unscaledDeltaTime); }
-                catch (Exception ex) { Engine.Log.Error($"{emitter}: {ex}"); }
-            }
-        }
-        finally
-        {
-            _emitters.EndPass();
-        }
-    }
+    public override void OnUpdate(float deltaTime, float unscaledDeltaTime) =>
+        _emitters.UpdateLive((deltaTime, unscaledDeltaTime), static (emitter, time) => emitter.Tick(time.deltaTime, time.unscaledDeltaTime), Engine.Log);
 
     internal void Add(ParticleEmitter emitter) => _emitters.Add(emitter);
 

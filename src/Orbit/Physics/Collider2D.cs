@@ -117,6 +117,21 @@ public abstract class Collider2D : Component
     /// <summary>Called when a setting that shapes the collider changed; the shapes are rebuilt before the next query or step.</summary>
     private protected void ShapeChanged() => World?.MarkShapeDirty(this);
 
+    /// <summary>
+    /// A line of points (with <see cref="Offset"/>) placed in the body's frame, dropping any
+    /// that sit on the one before: a side of no length makes a degenerate shape.
+    /// </summary>
+    private protected List<Vector2> PlacePoints(Vector2[] points, in ShapePlacement placement)
+    {
+        var placed = new List<Vector2>(points.Length);
+        foreach (var point in points)
+        {
+            var v = placement.Apply(point + Offset);
+            if (placed.Count == 0 || Vector2.DistanceSquared(v, placed[^1]) > MinimumSize * MinimumSize) placed.Add(v);
+        }
+        return placed;
+    }
+
     protected internal override void OnEnable() => Engine.GetSystem<PhysicsWorld>().Register(this);
 
     protected internal override void OnDisable() => World?.Unregister(this);

@@ -26,12 +26,7 @@ public sealed class EdgeCollider2D : Collider2D
     {
         // Separate edges rather than one chain: Aether's chain contacts share a static scratch
         // edge, which two worlds stepping on two threads would trample.
-        var line = new List<Vector2>(_points.Length);
-        foreach (var point in _points)
-        {
-            var v = placement.Apply(point + Offset);
-            if (line.Count == 0 || Vector2.DistanceSquared(v, line[^1]) > MinimumSize * MinimumSize) line.Add(v);
-        }
+        var line = PlacePoints(_points, placement);
         for (int i = 0; i + 1 < line.Count; i++)
         {
             var edge = new EdgeShape(line[i].ToAether(), line[i + 1].ToAether());

@@ -30,12 +30,9 @@ public sealed class PolygonCollider2D : Collider2D
 
     internal override void BuildShapes(in ShapePlacement placement, List<Shape> shapes)
     {
-        var outline = new Vertices(_points.Length);
-        foreach (var point in _points)
-        {
-            var v = placement.Apply(point + Offset).ToAether();
-            if (outline.Count == 0 || (v - outline[^1]).LengthSquared() > MinimumSize * MinimumSize) outline.Add(v);
-        }
+        var placed = PlacePoints(_points, placement);
+        var outline = new Vertices(placed.Count);
+        foreach (var point in placed) outline.Add(point.ToAether());
         if (outline.Count > 1 && (outline[0] - outline[^1]).LengthSquared() <= MinimumSize * MinimumSize) outline.RemoveAt(outline.Count - 1);
         if (outline.Count < 3 || MathF.Abs(outline.GetSignedArea()) < MinimumSize * MinimumSize) return;
         outline.ForceCounterClockWise();

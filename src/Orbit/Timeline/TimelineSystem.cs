@@ -14,25 +14,8 @@ public sealed class TimelineSystem : EngineSystem
 
     public int Count => _players.Count;
 
-    public override void OnUpdate(float deltaTime, float unscaledDeltaTime)
-    {
-        _players.BeginPass();
-        try
-        {
-            int count = _players.SlotCount;
-            for (int i = 0; i < count; i++)
-            {
-                var player = _players[i];
-                if (player is null || !player.IsActiveAndEnabled) continue;
-                try { player.Tick(deltaTime, unscaledDeltaTime); }
-                catch (Exception ex) { Engine.Log.Error($"{player}: {ex}"); }
-            }
-        }
-        finally
-        {
-            _players.EndPass();
-        }
-    }
+    public override void OnUpdate(float deltaTime, float unscaledDeltaTime) =>
+        _players.UpdateLive((deltaTime, unscaledDeltaTime), static (player, time) => player.Tick(time.deltaTime, time.unscaledDeltaTime), Engine.Log);
 
     internal void Add(TimelinePlayer player) => _players.Add(player);
 

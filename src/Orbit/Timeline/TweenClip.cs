@@ -23,8 +23,8 @@ public abstract class TweenClip
 
     public Ease Ease { get; }
 
-    /// <summary>Floats this clip's value is made of (1, 2 or 4).</summary>
-    internal abstract int Size { get; }
+    /// <summary>Floats a player keeps per clip for its start value: enough for a colour.</summary>
+    internal const int SlotFloats = 4;
 
     internal abstract void Capture(float[] from, int offset);
 

@@ -20,23 +20,23 @@ public sealed class TweenTrack : TimelineTrack
     public override double End => _clips.Count == 0 ? 0 : _clips.Max(static c => c.End);
 
     public TweenTrack Float(double start, double end, Action<float> setter, float from, float to, Ease ease = Ease.Linear) =>
-        Add(new FloatTweenClip(start, end, null, setter, from, to, ease));
+        Add(new InterpolatedTweenClip<float>(start, end, FloatInterpolator.Instance, null, setter, from, to, ease));
 
     /// <summary>From whatever the getter reads when the clip begins.</summary>
     public TweenTrack Float(double start, double end, Func<float> getter, Action<float> setter, float to, Ease ease = Ease.Linear) =>
-        Add(new FloatTweenClip(start, end, getter, setter, null, to, ease));
+        Add(new InterpolatedTweenClip<float>(start, end, FloatInterpolator.Instance, getter, setter, null, to, ease));
 
     public TweenTrack Vector2(double start, double end, Action<Vector2> setter, Vector2 from, Vector2 to, Ease ease = Ease.Linear) =>
-        Add(new Vector2TweenClip(start, end, null, setter, from, to, ease));
+        Add(new InterpolatedTweenClip<Vector2>(start, end, Vector2Interpolator.Instance, null, setter, from, to, ease));
 
     public TweenTrack Vector2(double start, double end, Func<Vector2> getter, Action<Vector2> setter, Vector2 to, Ease ease = Ease.Linear) =>
-        Add(new Vector2TweenClip(start, end, getter, setter, null, to, ease));
+        Add(new InterpolatedTweenClip<Vector2>(start, end, Vector2Interpolator.Instance, getter, setter, null, to, ease));
 
     public TweenTrack Color(double start, double end, Action<Color> setter, Color from, Color to, Ease ease = Ease.Linear) =>
-        Add(new ColorTweenClip(start, end, null, setter, from, to, ease));
+        Add(new InterpolatedTweenClip<Color>(start, end, ColorInterpolator.Instance, null, setter, from, to, ease));
 
     public TweenTrack Color(double start, double end, Func<Color> getter, Action<Color> setter, Color to, Ease ease = Ease.Linear) =>
-        Add(new ColorTweenClip(start, end, getter, setter, null, to, ease));
+        Add(new InterpolatedTweenClip<Color>(start, end, ColorInterpolator.Instance, getter, setter, null, to, ease));
 
     private TweenTrack Add(TweenClip clip)
     {
@@ -47,7 +47,7 @@ public sealed class TweenTrack : TimelineTrack
     internal override void Prepare(TrackRuntime runtime)
     {
         runtime.Entered = new bool[_clips.Count];
-        runtime.From = new float[_clips.Count * 4];
+        runtime.From = new float[_clips.Count * TweenClip.SlotFloats];
     }
 
     internal override void Evaluate(TimelinePlayer player, TrackRuntime runtime, in TimelineSpan span)
@@ -61,9 +61,9 @@ public sealed class TweenTrack : TimelineTrack
             if (!runtime.Entered[i])
             {
                 runtime.Entered[i] = true;
-                clip.Capture(runtime.From, i * 4);
+                clip.Capture(runtime.From, i * TweenClip.SlotFloats);
             }
-            clip.Apply(runtime.From, i * 4, clip.Progress(span.To));
+            clip.Apply(runtime.From, i * TweenClip.SlotFloats, clip.Progress(span.To));
         }
     }
 }

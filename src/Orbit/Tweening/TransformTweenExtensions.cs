@@ -29,19 +29,11 @@ public static class TransformTweenExtensions
             .SetTarget(transform);
 
     /// <summary>Turns to a world angle in degrees, the shorter way round unless told otherwise.</summary>
-    public static Tweener<float> TweenRotation(this Transform transform, float endDegrees, float duration, bool shortestWay = true)
-    {
-        var tween = TweensOf(transform).To(() => transform.Rotation, r => transform.Rotation = r, endDegrees, duration).SetTarget(transform);
-        if (shortestWay) tween.AlignStart = ShortestWay;
-        return tween;
-    }
+    public static Tweener<float> TweenRotation(this Transform transform, float endDegrees, float duration, bool shortestWay = true) =>
+        Turning(TweensOf(transform).To(() => transform.Rotation, r => transform.Rotation = r, endDegrees, duration).SetTarget(transform), shortestWay);
 
-    public static Tweener<float> TweenLocalRotation(this Transform transform, float endDegrees, float duration, bool shortestWay = true)
-    {
-        var tween = TweensOf(transform).To(() => transform.LocalRotation, r => transform.LocalRotation = r, endDegrees, duration).SetTarget(transform);
-        if (shortestWay) tween.AlignStart = ShortestWay;
-        return tween;
-    }
+    public static Tweener<float> TweenLocalRotation(this Transform transform, float endDegrees, float duration, bool shortestWay = true) =>
+        Turning(TweensOf(transform).To(() => transform.LocalRotation, r => transform.LocalRotation = r, endDegrees, duration).SetTarget(transform), shortestWay);
 
     public static Tweener<Vector2> TweenScale(this Transform transform, Vector2 endValue, float duration) =>
         TweensOf(transform).To(() => transform.LocalScale, s => transform.LocalScale = s, endValue, duration).SetTarget(transform);
@@ -76,6 +68,12 @@ public static class TransformTweenExtensions
 
     public static VibrationTween<Vector2> ShakeScale(this Transform transform, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
         TweensOf(transform).Shake(() => transform.LocalScale, s => transform.LocalScale = s, duration, strength, vibrato, randomness, fadeOut).SetTarget(transform);
+
+    private static Tweener<float> Turning(Tweener<float> tween, bool shortestWay)
+    {
+        if (shortestWay) tween.AlignStart = ShortestWay;
+        return tween;
+    }
 
     private static TweenManager TweensOf(Transform transform) =>
         (transform ?? throw new ArgumentNullException(nameof(transform))).SceneObject.Engine.Tweens;

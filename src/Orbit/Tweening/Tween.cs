@@ -250,12 +250,7 @@ public abstract class Tween
         {
             while (_loop < loop)
             {
-                RenderPass(_loop, 1f, quiet: false);
-                if (Interrupted) return;
-                _loop++;
-                StepCompleteCallback?.Invoke();
-                if (Interrupted) return;
-                BeginLoop(forward: true);
+                if (!CrossIntoNextLoop()) return;
             }
             while (_loop > loop)
             {
@@ -359,13 +354,8 @@ public abstract class Tween
                 FinishLastLoop(quiet: false);
                 return;
             }
-            RenderPass(_loop, 1f, quiet: false);
-            if (Interrupted) return;
+            if (!CrossIntoNextLoop()) return;
             position -= _duration;
-            _loop++;
-            StepCompleteCallback?.Invoke();
-            if (Interrupted) return;
-            BeginLoop(forward: true);
         }
         _position = position;
         RenderPass(_loop, position / _duration, quiet: false);
@@ -379,12 +369,7 @@ public abstract class Tween
     {
         while (_loops > 0 && _loop < _loops - 1)
         {
-            RenderPass(_loop, 1f, quiet: false);
-            if (Interrupted) return;
-            _loop++;
-            StepCompleteCallback?.Invoke();
-            if (Interrupted) return;
-            BeginLoop(forward: true);
+            if (!CrossIntoNextLoop()) return;
         }
         if (_loops > 0)
         {
@@ -399,6 +384,21 @@ public abstract class Tween
         StepCompleteCallback?.Invoke();
         if (Interrupted) return;
         BeginLoop(forward: true);
+    }
+
+    /// <summary>
+    /// Shows the end of the current loop and steps into the next one, with its callbacks;
+    /// false when one of them killed the tween or asked it to complete.
+    /// </summary>
+    private bool CrossIntoNextLoop()
+    {
+        RenderPass(_loop, 1f, quiet: false);
+        if (Interrupted) return false;
+        _loop++;
+        StepCompleteCallback?.Invoke();
+        if (Interrupted) return false;
+        BeginLoop(forward: true);
+        return true;
     }
 
     private void FinishLastLoop(bool quiet)

@@ -55,26 +55,26 @@ public sealed class UIText : Graphic
     public FontHandle? Font
     {
         get => _font;
-        set { if (_font != value) { _font = value; _layoutDirty = true; } }
+        set => Set(ref _font, value);
     }
 
     public TextAlignment Alignment
     {
         get => _alignment;
-        set { if (_alignment != value) { _alignment = value; _layoutDirty = true; } }
+        set => Set(ref _alignment, value);
     }
 
     public VerticalAlignment VerticalAlignment
     {
         get => _verticalAlignment;
-        set { if (_verticalAlignment != value) { _verticalAlignment = value; _layoutDirty = true; } }
+        set => Set(ref _verticalAlignment, value);
     }
 
     /// <summary>Whether lines break at spaces to stay inside the rectangle's width.</summary>
     public bool WrapText
     {
         get => _wrapText;
-        set { if (_wrapText != value) { _wrapText = value; _layoutDirty = true; } }
+        set => Set(ref _wrapText, value);
     }
 
     /// <summary>Whether tags are read as styles; off shows them as typed (the text field does this).</summary>
@@ -88,7 +88,7 @@ public sealed class UIText : Graphic
     public bool AutoSize
     {
         get => _autoSize;
-        set { if (_autoSize != value) { _autoSize = value; _layoutDirty = true; } }
+        set => Set(ref _autoSize, value);
     }
 
     public float FontSizeMin
@@ -223,9 +223,9 @@ public sealed class UIText : Graphic
         _layoutDirty = false;
     }
 
-    private void Set(ref float field, float value)
+    private void Set<T>(ref T field, T value)
     {
-        if (field == value) return;
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
         _layoutDirty = true;
     }
