@@ -7,5 +7,7 @@ public static class GameScenes
 {
     public static void Register(SceneCatalog catalog)
     {
+        // Until the main menu exists, the training run is scene 0: the game opens on it and its home button comes back to it.
+        catalog.Add(new TrainingScene());
     }
 }

@@ -1,0 +1,40 @@
+using LumieJumo.Flight;
+using Orbit.Scene;
+using Orbit.Tweening;
+using Orbit.UI;
+
+namespace LumieJumo.Content.Scenes.Training;
+
+/// <summary>
+/// Dims the frozen run behind the pause panel and catches every touch there, so nothing
+/// under it (the pause button among them) can be pressed until the game goes on.
+/// </summary>
+internal sealed class PauseDimmer : Behaviour
+{
+    public GameManager? gameManager;
+    public Image? dim;
+    public float alpha = 0.55f;
+
+    private bool _shown;
+
+    protected override void Start()
+    {
+        if (dim is null) return;
+        dim.Color = dim.Color.WithAlpha(0f);
+        dim.RaycastTarget = false;
+    }
+
+    protected override void Update()
+    {
+        bool paused = gameManager is { b_paused: true };
+        if (paused == _shown || dim is null) return;
+        _shown = paused;
+        dim.RaycastTarget = paused;
+        var image = dim;
+        Engine.Tweens.Kill(this);
+        // Real time: the run's clock stands still while paused.
+        Engine.Tweens.ToAlpha(() => image.Color, c => image.Color = c, paused ? alpha : 0f, 0.3f).SetId(this).SetRealTime();
+    }
+
+    protected override void OnDestroy() => Engine.Tweens.Kill(this);
+}

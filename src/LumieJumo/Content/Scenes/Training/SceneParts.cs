@@ -1,0 +1,33 @@
+using System.Numerics;
+using Orbit.Core;
+using Orbit.Rendering;
+using Orbit.Scene;
+
+namespace LumieJumo.Content.Scenes.Training;
+
+/// <summary>Small building blocks the training scene's builders share.</summary>
+internal static class SceneParts
+{
+    /// <summary>An object with one sprite of the art folder.</summary>
+    public static SpriteRenderer Sprite(Engine engine, string name, string art, int order, Transform? parent = null,
+        Vector2? pivot = null, Vector2 position = default, float scale = 1f, int layer = 0)
+    {
+        var obj = engine.CreateObject(name, parent);
+        obj.Layer = layer;
+        obj.Transform.LocalPosition = position;
+        obj.Transform.LocalScale = new Vector2(scale);
+        var renderer = obj.AddComponent(new SpriteRenderer { Sprite = engine.Art.Sprite(art, pivot), SortingOrder = order });
+        return renderer;
+    }
+
+    /// <summary>
+    /// A point on the moon's surface, <paramref name="degrees"/> clockwise from the top and
+    /// <paramref name="lift"/> above the ground, turned so that its up points away from the centre.
+    /// </summary>
+    public static void StandOn(Transform transform, float degrees, float radius, float lift = 0f)
+    {
+        float a = degrees * MathF.PI / 180f;
+        float r = radius + lift;
+        transform.SetPositionAndRotation(new Vector2(r * MathF.Sin(a), r * MathF.Cos(a)), -degrees);
+    }
+}
