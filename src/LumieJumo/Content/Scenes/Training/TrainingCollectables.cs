@@ -36,7 +36,7 @@ internal static class TrainingCollectables
             planetRaduis = TrainingWorld.SurfaceRadius,
             collectableLitterDelay = TrainingTuning.BerryLitterDelay,
             collectableSpawnDelay = TrainingTuning.BerrySpawnDelay,
-            SpawnRadius = 1.8f,
+            SpawnRadius = 3.6f,
             hazardLayer = LayerMask.FromLayers(TrainingLayers.Hazard),
             iconManager = icons,
             pooledAmount = 5,

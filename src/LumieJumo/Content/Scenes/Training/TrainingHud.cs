@@ -47,20 +47,20 @@ internal sealed class TrainingHud
         var canvas = UiFactory.CreateCanvas(engine, "GameplayCanvas", sortingOrder: 10);
         var root = canvas.RectTransform;
 
-        var livesBack = UiParts.Backing(root, "Lives", new Vector2(318f, 108f), UiParts.Glass, rounded).RectTransform
+        var livesBack = UiParts.Backing(root, "Lives", new Vector2(282f, 100f), UiParts.Glass, rounded).RectTransform
             .Place(new Vector2(0f, 1f), new Vector2(20f, -18f));
         var lifeArt = art.Sprite(character == Player.Jumo ? "ui/jumo_life" : "ui/lumie_life");
         var lives = new Image[3];
         for (int i = 0; i < lives.Length; i++)
         {
-            lives[i] = UiParts.Picture(livesBack, "Life" + i, lifeArt, 88f);
-            lives[i].RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 98f, 0f));
+            lives[i] = UiParts.Picture(livesBack, "Life" + i, lifeArt, 80f);
+            lives[i].RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 86f, 0f));
         }
 
-        var goalsBack = UiParts.Backing(root, "Goals", new Vector2(TrainingTuning.Berries * 66f + 44f, 92f), UiParts.Glass, rounded)
+        var goalsBack = UiParts.Backing(root, "Goals", new Vector2(TrainingTuning.Berries * 52f + 36f, 84f), UiParts.Glass, rounded)
             .RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -26f));
-        var row = UiFactory.CreateRect(goalsBack, "GoalIcons", new Vector2(TrainingTuning.Berries * 66f, 72f));
-        row.SceneObject.AddComponent(new IconRow { spacing = 66f });
+        var row = UiFactory.CreateRect(goalsBack, "GoalIcons", new Vector2(TrainingTuning.Berries * 52f, 60f));
+        row.SceneObject.AddComponent(new IconRow { spacing = 52f });
         var goalArt = art.Sprite("ui/goal_icon");
         var icons = row.SceneObject.AddComponent(new GoalIconManager
         {
@@ -68,7 +68,7 @@ internal sealed class TrainingHud
             iconPrefab = new Template("GoalIcon", e =>
             {
                 var icon = e.CreateObject("GoalIcon");
-                icon.AddComponent(new RectTransform { SizeDelta = new Vector2(62f) });
+                icon.AddComponent(new RectTransform { SizeDelta = new Vector2(48f) });
                 icon.AddComponent(new Image { Sprite = goalArt, PreserveAspect = true, RaycastTarget = false });
                 return icon;
             }),
@@ -78,7 +78,7 @@ internal sealed class TrainingHud
         pause.GetComponent<RectTransform>()!.Place(Vector2.One, new Vector2(-20f, -18f));
 
         var jumpCount = UiParts.Words(root, "JumpCount", "Jump Over 2 Bears", new Vector2(640f, 64f), 42f, UiParts.Sunny);
-        jumpCount.RectTransform.ParentRect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f));
+        jumpCount.RectTransform.ParentRect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -136f));
 
         // Shown when the run starts.
         canvas.SceneObject.SetActive(false);
@@ -107,7 +107,7 @@ internal sealed class TrainingHud
         var ready = UiParts.Words(root, "GetReady", GetReadyText, new Vector2(900f, 110f), 78f, UiParts.Cream.WithAlpha(0f));
         var now = UiParts.Words(root, "JumpNow", JumpNowText, new Vector2(900f, 130f), 104f, UiParts.Sunny.WithAlpha(0f));
         var over = UiParts.Words(root, "LessonsOver", LessonsOverText, new Vector2(1100f, 110f), 72f, UiParts.Mint.WithAlpha(0f));
-        foreach (var label in new[] { ready, now, over }) label.RectTransform.ParentRect!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 150f));
+        foreach (var label in new[] { ready, now, over }) label.RectTransform.ParentRect!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f));
         return (group, [ready.SceneObject, now.SceneObject, over.SceneObject]);
     }
 

@@ -20,9 +20,9 @@ internal static class TrainingTuning
     public const float HazardDelay = 3.6f;
 
     /// <summary>Berries asked for, and how long the moon stays empty of them before the next handful.</summary>
-    public const int Berries = 10;
+    public const int Berries = 12;
 
-    public const float BerryLitterDelay = 4f;
+    public const float BerryLitterDelay = 5f;
 
     public const float BerrySpawnDelay = 0.35f;
 

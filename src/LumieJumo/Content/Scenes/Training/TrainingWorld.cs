@@ -46,7 +46,7 @@ internal sealed class TrainingWorld
         planet.Tag = "ground";
         planet.AddComponent(new CircleCollider2D { Radius = SurfaceRadius });
         // A steady pull, the same at any height: a jump feels the same wherever it starts.
-        var attractor = planet.AddComponent(new Attractor { mass = 4f, maxDistance = 40f, basedOnDistance = false });
+        var attractor = planet.AddComponent(new Attractor { mass = 4f, maxDistance = 60f, basedOnDistance = false });
 
         var gravity = engine.CreateObject("GravityManager").AddComponent(new GravityManager());
         gravity.attractors.Add(attractor);
