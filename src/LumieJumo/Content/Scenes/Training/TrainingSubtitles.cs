@@ -5,7 +5,7 @@ using Orbit.UI;
 
 namespace LumieJumo.Content.Scenes.Training;
 
-/// <summary>The speech bubble for every spoken line, over all the run's panels at the foot of the screen.</summary>
+/// <summary>The speech bubble for every spoken line, over all the run's panels in the bottom left corner, clear of the runner.</summary>
 internal static class TrainingSubtitles
 {
     public static SubtitleBubble Build(Engine engine)
@@ -17,15 +17,15 @@ internal static class TrainingSubtitles
         var panel = UiParts.Picture(canvas.RectTransform, "SpeechBubble", art.Sprite("ui/speech_bubble"), 0f);
         panel.PreserveAspect = false;
         panel.RectTransform.SizeDelta = new Vector2(560f, 180f);
-        panel.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(0.5f, 0f));
+        panel.RectTransform.Place(Vector2.Zero, new Vector2(16f, 14f));
         var face = UiParts.Picture(panel.RectTransform, "Face", art.Sprite("ui/astropop_head"), 104f);
-        face.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(92f, 8f));
-        var words = UiFactory.CreateLabel(panel.RectTransform, "Words", "", new Vector2(380f, 130f), 34f);
-        words.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-40f, 8f), new Vector2(1f, 0.5f));
+        face.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(104f, 10f), new Vector2(0.5f, 0.5f));
+        var words = UiFactory.CreateLabel(panel.RectTransform, "Words", "", new Vector2(370f, 136f), 30f);
+        words.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-26f, 10f), new Vector2(1f, 0.5f));
         words.WrapText = true;
         words.AutoSize = true;
-        words.FontSizeMin = 22f;
-        words.FontSizeMax = 36f;
+        words.FontSizeMin = 20f;
+        words.FontSizeMax = 30f;
 
         canvas.SceneObject.AddComponent(new SubtitleView
         {
