@@ -63,7 +63,6 @@ public sealed class TrainingScene : SceneBuilder
         manager.PlanetCamera = cameras.Planet;
         manager.HazardCamera = cameras.Hazard;
         manager.displayScreen = cameras.Main;
-        cameras.Hazard.Follow = hazards.Chaser.Transform;
 
         var lessons = LessonEye(engine, player, cameras, hud);
         engine.CreateObject("TrainingRun").AddComponent(new TrainingRun

@@ -10,7 +10,8 @@ namespace LumieJumo.Content.Scenes.Training;
 /// <summary>
 /// The screen's camera with its brain, and the run's three views: the player camera riding
 /// behind the runner (turned with it, so the moon is always below), the planet camera that
-/// shows the whole moon in the intro and at the end, and a hazard camera on the chaser.
+/// shows the whole moon in the intro and at the end, and a hazard camera that looks back
+/// at the chaser as it drops in.
 /// </summary>
 internal sealed class TrainingCameras
 {
@@ -60,7 +61,13 @@ internal sealed class TrainingCameras
         player.Damping = new Vector2(0.12f, 0.12f);
         player.RotationDamping = 0.1f;
 
-        var hazard = Virtual(engine, "HazardCamera", priority: 10, 14f);
+        // Looking back along the run: the runner at the top right, the moonlet a quarter turn behind at the bottom left.
+        var hazard = Virtual(engine, "HazardCamera", priority: 10, 13f);
+        hazard.Follow = camTarget;
+        hazard.FollowRotation = true;
+        hazard.FollowOffset = new Vector2(-4.7f, -3.6f);
+        hazard.Damping = new Vector2(0.12f, 0.12f);
+        hazard.RotationDamping = 0.1f;
         return new TrainingCameras(main, player, planet, hazard);
     }
 

@@ -95,7 +95,9 @@ internal sealed class TrainingHazards
         root.Layer = TrainingLayers.Hazard;
         root.AddComponent(new CircleCollider2D { Radius = radius * 0.9f });
         // The rolling ball must be the first child.
-        SceneParts.Sprite(engine, "Ball", "training/moon_planet", 8, root.Transform, scale: radius * 2f / 18f, layer: TrainingLayers.Hazard);
+        var ball = SceneParts.Sprite(engine, "Ball", "training/moon_planet", 8, root.Transform, scale: radius * 2f / 18f, layer: TrainingLayers.Hazard);
+        // A warm, fiery tint sets it apart from the lilac moon it rolls on.
+        ball.Color = Color.FromBytes(255, 186, 150);
 
         var tail = engine.CreateObject("Tail", root.Transform);
         tail.Layer = TrainingLayers.Hazard;
@@ -108,7 +110,7 @@ internal sealed class TrainingHazards
             EmissionRate = 28f,
             StartLifetime = new RandomRange(0.35f, 0.6f),
             StartSpeed = new RandomRange(0.8f, 1.6f),
-            StartSize = new RandomRange(0.5f, 0.8f),
+            StartSize = new RandomRange(0.8f, 1.2f),
             Shape = ParticleShape.Cone(18f, radius * 0.5f),
             SimulationSpace = ParticleSimulationSpace.World,
             ColorOverLifetime = ColorGradient.FadeOut(Color.White),

@@ -32,6 +32,9 @@ public sealed class TrainingRun : Behaviour
     public float chaserDelay = 14f;
     public float chaserEntry = 2.5f;
 
+    /// <summary>Seconds the hazard camera looks back at the moonlet as it arrives.</summary>
+    public float chaserLook = 3f;
+
     /// <summary>Seconds after the last berry before the card comes (the run manager's end delay).</summary>
     public float endDelay = 2f;
 
@@ -82,11 +85,15 @@ public sealed class TrainingRun : Behaviour
         hazardSpawner?.StartGame();
         audioManager?.Play("Whoosh");
         yield return new WaitForSeconds(chaserDelay);
-        if (chaser is not null && !_ended)
-        {
-            chaser.StartAnimation(chaserEntry);
-            audioManager?.Play("Whoosh");
-        }
+        // Not in the middle of a lesson: the child is looking at a bear.
+        while (trainingManager is { zoomed: true }) yield return null;
+        if (chaser is null || _ended || gameManager is null) yield break;
+        chaser.StartAnimation(chaserEntry);
+        audioManager?.Play("Whoosh");
+        // A look back at what just dropped in behind, with the runner still in view.
+        gameManager.cameraState = CameraState.TargetHazard;
+        yield return new WaitForSeconds(chaserLook);
+        if (!_ended) gameManager.cameraState = CameraState.TargetPlayer;
     }
 
     private IEnumerator Won()

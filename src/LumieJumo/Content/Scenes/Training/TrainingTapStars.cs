@@ -23,7 +23,7 @@ internal static class TrainingTapStars
         area.AddComponent(new BoxCollider2D { Size = new Vector2(400f, 400f), IsTrigger = true });
         var pop = SoundBank.Clips("Pop")[0];
         var click = SoundBank.Clips("Click")[0];
-        var star = engine.Art.Sprite("space/star_large");
+        var star = engine.Art.Sprite("ui/star_big");
         var effects = engine.Audio.Mixer.Effects;
         return area.AddComponent(new StarSpawner
         {
@@ -37,8 +37,8 @@ internal static class TrainingTapStars
                     introDuration = 0.35f,
                     lifeDuration = 0.25f,
                     exitDuration = 0.3f,
-                    scaleMin = 0.6f,
-                    scaleMax = 1.1f,
+                    scaleMin = 0.35f,
+                    scaleMax = 0.6f,
                     starSounds = [pop, click],
                 });
                 return obj;
