@@ -1,6 +1,6 @@
 #version 330
 
-// Northern lights: three wavy ribbons of _Color1 drifting with the game's clock.
+// Northern lights: three wavy curtains of _Color1 drifting with the game's clock.
 
 in vec2 fragTexCoord;
 in vec4 fragColor;
@@ -28,16 +28,18 @@ void main()
     for (int i = 0; i < 3; i++)
     {
         float f = float(i);
-        float centre = 0.5 + 0.16 * sin(uv.x * (4.0 + 1.7 * f) + t * (0.45 + 0.15 * f) + f * 2.1)
-                           + 0.05 * sin(uv.x * 15.0 - t * 1.2 + f * 4.0);
-        float width = 0.07 + 0.03 * sin(uv.x * 3.0 + t * 0.35 + f * 1.3);
-        float offset = (uv.y - centre) / width;
-        float band = exp(-offset * offset);
-        // Curtain folds that slide along the ribbon.
-        float folds = 0.6 + 0.4 * sin(uv.x * 55.0 + t * 1.8 + f * 5.0 + 2.0 * sin(uv.x * 7.0 - t * 0.7));
-        float strength = 1.0 - 0.25 * f;
-        glow += band * folds * strength;
-        core = max(core, band * band * strength);
+        // The curtain's lower hem waves slowly along the sky.
+        float hem = 0.62 - 0.1 * f + 0.12 * sin(uv.x * (3.0 + 1.3 * f) + t * (0.35 + 0.1 * f) + f * 2.1)
+                  + 0.04 * sin(uv.x * 11.0 - t * 0.9 + f * 4.0);
+        float d = uv.y - hem;
+        float rise = 0.22 + 0.08 * sin(uv.x * 2.3 + t * 0.3 + f);
+        // Bright at the hem, fading upwards (texture rows run downwards); a soft edge below.
+        float curtain = d < 0.0 ? exp(d / rise) : exp(-d * d / 0.0012);
+        // Rays that hang from the hem and slide along it.
+        float rays = 0.7 + 0.3 * sin(uv.x * 38.0 + f * 5.0 + 1.5 * sin(uv.x * 5.0 - t * 0.6) + t * 0.8);
+        float strength = 0.8 - 0.2 * f;
+        glow += curtain * rays * strength;
+        core = max(core, exp(-d * d / 0.0006) * strength);
     }
 
     // Fade out towards the sprite's edges so the ribbons have no hard ends.
