@@ -1,0 +1,70 @@
+using Orbit.Rendering;
+using Orbit.Scene;
+using Orbit.Tweening;
+using Orbit.UI;
+using Image = Orbit.UI.Image;
+
+namespace LumieJumo.Flight.Collectables;
+
+/// <summary>
+/// The HUD row of goal icons, one per item the chapter asks for. Each item taken turns the
+/// last remaining icon into a heart that fades away.
+/// </summary>
+/// <remarks>Wire: <see cref="iconPrefab"/> (an object with an <see cref="Image"/>), <see cref="heartIcon"/> and the scene's spawner as <see cref="charSpawn"/>.</remarks>
+public sealed class GoalIconManager : Behaviour
+{
+    public List<SceneObject> icons = new();
+    public Sprite? heartIcon;
+    public Sprite? defaulticon;
+    public Template? iconPrefab;
+    public ItemSpawnerClass? charSpawn;
+    public int iconIndex = -1;
+
+    protected override void Start()
+    {
+        bool story = GameManager.Instance?.storyMode ?? true;
+        if (story && iconPrefab is not null && charSpawn is not null)
+        {
+            for (int i = 0; i < charSpawn.collectableCount; i++) icons.Add(Instantiate(iconPrefab, Transform));
+        }
+        // The template's own picture, read from the first copy made of it.
+        if (defaulticon is null && icons.Count > 0) defaulticon = ImageOf(icons[0])?.Sprite;
+        iconIndex = icons.Count - 1;
+    }
+
+    /// <summary>Takes the last icon still shown; with none left it does nothing.</summary>
+    public void RemoveOne()
+    {
+        if (iconIndex < 0 || iconIndex >= icons.Count || !icons[iconIndex].IsAlive()) return;
+        var icon = icons[iconIndex].Transform;
+        var image = ImageOf(icon.SceneObject);
+        var sequence = Engine.Tweens.Sequence().SetId(iconIndex);
+        sequence.Append(icon.TweenScale(0f, 0.5f).SetEase(Ease.InBack));
+        sequence.AppendCallback(() =>
+        {
+            if (image is not null) image.Sprite = heartIcon;
+        });
+        sequence.Append(icon.TweenScale(1f, 0.5f).SetEase(Ease.OutBack));
+        if (image is not null) sequence.Append(Engine.Tweens.ToAlpha(() => image.Color, c => image.Color = c, 0f, 0.2f));
+        iconIndex--;
+    }
+
+    /// <summary>Shows the row complete again.</summary>
+    public void Restart()
+    {
+        int count = Math.Min(charSpawn?.collectableCount ?? icons.Count, icons.Count);
+        for (int i = 0; i < count; i++)
+        {
+            // A heart still on its way out would otherwise finish fading after the restart.
+            Engine.Tweens.Kill(i);
+            if (!icons[i].IsAlive()) continue;
+            icons[i].Transform.LocalScale = System.Numerics.Vector2.One;
+            if (ImageOf(icons[i]) is not { } image) continue;
+            image.Sprite = defaulticon;
+            Engine.Tweens.ToAlpha(() => image.Color, c => image.Color = c, 1f, 0.2f).SetTarget(image);
+        }
+        iconIndex = icons.Count - 1;
+    }
+
+    private static Image? ImageOf(SceneObject icon) => icon.GetComponentInChildren<Image>(includeInactive: true);
+}

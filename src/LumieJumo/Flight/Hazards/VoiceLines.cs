@@ -1,0 +1,28 @@
+using LumieJumo.Core;
+
+namespace LumieJumo.Flight.Hazards;
+
+/// <summary>What the character says when a hazard hits: Jumo has one line, Lumie names what hit her.</summary>
+internal static class VoiceLines
+{
+    // In order: the first word found in the hazard's name wins.
+    private static readonly (string Word, string Line)[] LumieLines =
+    [
+        ("PUFFER", "Lumie_Puffer"),
+        ("JELLY", "Lumie_Jelly"),
+        ("EEL", "Lumie_Eel"),
+        ("CRAB", "Lumie_CrabHit"),
+        ("FIRE", "Lumie_FireHit"),
+    ];
+
+    public static string ForHit(Player character, string hazardName)
+    {
+        if (character == Player.Jumo) return "JumoHit";
+        string name = hazardName.ToUpperInvariant();
+        foreach (var (word, line) in LumieLines)
+        {
+            if (name.Contains(word, StringComparison.Ordinal)) return line;
+        }
+        return "LumieHit";
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using LumieJumo.Flight.Hazards;
+using Orbit.Scene;
+using Orbit.UI;
+
+namespace LumieJumo.Tests.Flight.Hazards;
+
+public sealed class SpawnHazardsTests : IDisposable
+{
+    private readonly GameFixture _game = new();
+    private readonly SpawnHazards _spawner;
+
+    public SpawnHazardsTests()
+    {
+        var rock = new Template("Rock", e => e.CreateObject("Rock"));
+        var label = _game.Engine.CreateObject("Degrees").AddComponent<UIText>();
+        _spawner = _game.Engine.CreateObject("Spawner").AddComponent(new SpawnHazards { hazards = [rock], degrees = label });
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void Spawn_StandsOnTheSurfaceAtWholeDegrees()
+    {
+        // Turned 33.4° clockwise; the hazard goes 20° further back, at 13°.
+        _spawner.Transform.Rotation = -33.4f;
+        _game.Step();
+
+        var hazard = Assert.Single(_spawner.spawnedHazards);
+        float a = 13f * MathF.PI / 180f;
+        Assert.Equal(8f * MathF.Sin(a), hazard.Transform.Position.X, 4);
+        Assert.Equal(8f * MathF.Cos(a), hazard.Transform.Position.Y, 4);
+        Assert.Equal(-13f, hazard.Transform.Rotation);
+        Assert.Equal("33", _spawner.degrees!.Text);
+        Assert.Equal(2, _spawner.currentQuadrent);
+    }
+
+    [Fact]
+    public void Spawn_OnePerQuarter_AndNotSoonerThanTheDelay()
+    {
+        _spawner.StartGame();
+        _spawner.Transform.Rotation = -60f;
+        _game.Host.RunSeconds(1f);
+        Assert.Single(_spawner.spawnedHazards);
+
+        // Into the next quarter: it waits out the delay since the last spawn.
+        _spawner.Transform.Rotation = -150f;
+        _game.Step();
+        Assert.Single(_spawner.spawnedHazards);
+        _game.Host.RunSeconds(3.1f);
+        Assert.Equal(2, _spawner.spawnedHazards.Count);
+        Assert.Equal([0, 1, 0, 1], _spawner.quadrents);
+
+        var spawned = _spawner.spawnedHazards.ToArray();
+        _spawner.ResetHazards();
+        _game.Step();
+        Assert.Equal([0, 0, 0, 0], _spawner.quadrents);
+        Assert.All(spawned, h => Assert.True(h.IsDestroyed));
+    }
+
+    [Fact]
+    public void Quarters_WrapPastTheBottomOfThePlanet()
+    {
+        // Turned 170° counter-clockwise, less the 20° offset, it stands at −190°, which is 170°: the fourth quarter.
+        _spawner.Transform.Rotation = 170f;
+        _game.Step();
+        Assert.Equal(4, _spawner.currentQuadrent);
+    }
+}
