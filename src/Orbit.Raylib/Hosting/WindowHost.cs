@@ -103,6 +103,7 @@ public sealed class WindowHost : IDisposable
         engine.Input.Device ??= InputDevice;
         Device.Log = engine.Log;
         Device.Shaders.Folder = Path.Combine(engine.AssetsFolder, "shaders");
+        Device.ShaderClock = () => engine.Time.Time;
         engine.Screen.Dpi = 96f * Rl.GetWindowScaleDPI().X;
         engine.Screen.FullScreen = IsFullscreen;
         if (Audio is RaylibAudioBackend sound) sound.Log = engine.Log;

@@ -9,11 +9,23 @@ namespace Orbit.Raylib.Rendering;
 /// <summary>A program on the GPU and the material whose values it last received.</summary>
 internal sealed class CompiledShader
 {
+    /// <summary>The uniform that receives the game's clock, in seconds, when a program declares it.</summary>
+    public const string TimeUniform = "_Time";
+
     private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _floatsSet = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _colorsSet = new(StringComparer.Ordinal);
+    private readonly List<string> _stale = new();
+    private readonly int _timeLocation;
     private Material? _uploaded;
     private int _uploadedVersion;
+    private float _uploadedTime = float.NaN;
 
-    private CompiledShader(Shader shader) => Program = shader;
+    private CompiledShader(Shader shader)
+    {
+        Program = shader;
+        _timeLocation = Location(TimeUniform);
+    }
 
     public Shader Program { get; }
 
@@ -32,25 +44,58 @@ internal sealed class CompiledShader
         return new CompiledShader(shader);
     }
 
-    /// <summary>Makes the program's uniforms hold this material's values, flushing what was drawn with the old ones.</summary>
-    public void Apply(Material material)
+    /// <summary>
+    /// Makes the program's uniforms hold this material's values and the clock, flushing what
+    /// was drawn with the old ones.
+    /// </summary>
+    public void Apply(Material material, float time)
     {
-        if (ReferenceEquals(material, _uploaded) && material.Version == _uploadedVersion) return;
+        bool clockMoved = _timeLocation >= 0 && time != _uploadedTime;
+        bool valuesMoved = !ReferenceEquals(material, _uploaded) || material.Version != _uploadedVersion;
+        if (!clockMoved && !valuesMoved) return;
         // Uniforms belong to the program, so geometry still waiting in the batch must be
         // drawn before they change under it.
         Rlgl.DrawRenderBatchActive();
+        if (clockMoved)
+        {
+            Rl.SetShaderValue(Program, _timeLocation, time, ShaderUniformDataType.Float);
+            _uploadedTime = time;
+        }
+        if (!valuesMoved) return;
+        // A value the last material set and this one leaves unset would otherwise carry
+        // over: back to the zero an untouched uniform holds.
+        ResetStale(_floatsSet, material.Floats, 0f, ShaderUniformDataType.Float);
+        ResetStale(_colorsSet, material.Colors, Vector4.Zero, ShaderUniformDataType.Vec4);
         foreach (var (name, value) in material.Floats)
         {
             int loc = Location(name);
             if (loc >= 0) Rl.SetShaderValue(Program, loc, value, ShaderUniformDataType.Float);
+            _floatsSet.Add(name);
         }
         foreach (var (name, c) in material.Colors)
         {
             int loc = Location(name);
             if (loc >= 0) Rl.SetShaderValue(Program, loc, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
+            _colorsSet.Add(name);
         }
         _uploaded = material;
         _uploadedVersion = material.Version;
+    }
+
+    private void ResetStale<TValue, TZero>(HashSet<string> set, IReadOnlyDictionary<string, TValue> now, TZero zero, ShaderUniformDataType type)
+        where TZero : unmanaged
+    {
+        foreach (var name in set)
+        {
+            if (!now.ContainsKey(name)) _stale.Add(name);
+        }
+        foreach (var name in _stale)
+        {
+            set.Remove(name);
+            int loc = Location(name);
+            if (loc >= 0) Rl.SetShaderValue(Program, loc, zero, type);
+        }
+        _stale.Clear();
     }
 
     /// <summary>
@@ -74,6 +119,8 @@ internal sealed class CompiledShader
     {
         Rl.UnloadShader(Program);
         _uploaded = null;
+        _floatsSet.Clear();
+        _colorsSet.Clear();
     }
 
     private int Location(string name)

@@ -91,7 +91,7 @@ public sealed partial class RaylibGraphicsDevice
             _shader = shader;
         }
         if (shader is null) return;
-        shader.Apply(material!);
+        shader.Apply(material!, _shaderTime);
         shader.BindTextures(material!);
     }
 

@@ -27,6 +27,7 @@ public sealed partial class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private bool _frameEnded;
     private bool _disposed;
     private Log? _log;
+    private float _shaderTime;
 
     public RaylibGraphicsDevice(ShaderLibrary? shaders = null, FontLocator? fonts = null)
     {
@@ -65,6 +66,12 @@ public sealed partial class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public bool CapturesScreen { get; set; } = true;
 
     public int FramesPresented { get; private set; }
+
+    /// <summary>
+    /// The clock programs see as "_Time" (seconds), read once at the start of each frame;
+    /// the host sets it to the game's scaled time. Without one the programs see 0.
+    /// </summary>
+    public Func<double>? ShaderClock { get; set; }
 
     public int TextureCount => _textures.Count;
 
@@ -120,6 +127,7 @@ public sealed partial class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public void BeginFrame()
     {
         UpdateSize();
+        _shaderTime = (float)(ShaderClock?.Invoke() ?? 0.0);
         Rl.BeginDrawing();
         _frameBegun = true;
         _frameEnded = false;

@@ -15,7 +15,10 @@ namespace Orbit.Raylib.Rendering;
 /// and the program must output premultiplied colour too. Each float, colour and texture
 /// property of the material is set on the uniform of the same name (float, vec4 in 0..1,
 /// sampler2D); properties the program does not declare are ignored. Values are uploaded
-/// when the material drawn changes or its <see cref="Orbit.Rendering.Material.Version"/> moves.
+/// when the material drawn changes or its <see cref="Orbit.Rendering.Material.Version"/> moves;
+/// a float or colour the material leaves unset reads 0, even after another material set it.
+/// A program that declares <c>uniform float _Time</c> receives the game's scaled seconds
+/// (<see cref="RaylibGraphicsDevice.ShaderClock"/>), the same for the whole frame.
 /// </summary>
 public sealed class ShaderLibrary : IDisposable
 {

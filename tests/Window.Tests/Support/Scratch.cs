@@ -31,6 +31,27 @@ public sealed class Scratch : IDisposable
         return path;
     }
 
+    /// <summary>A picture of any size from the SVG elements given.</summary>
+    public string WriteSvg(string name, float width, float height, string elements)
+    {
+        string w = width.ToString(CultureInfo.InvariantCulture), h = height.ToString(CultureInfo.InvariantCulture);
+        var path = Path.Combine(Assets, "art", name + ".svg");
+        File.WriteAllText(path, $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{w}\" height=\"{h}\">{elements}</svg>");
+        return path;
+    }
+
+    /// <summary>Puts the game's own shader programs (copied beside the tests at build) in this assets folder.</summary>
+    public void CopyGameShaders()
+    {
+        var source = Path.Combine(AppContext.BaseDirectory, "assets", "shaders");
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(Assets, "shaders", Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
+    }
+
     public void WriteShader(string name, string source)
     {
         var path = Path.Combine(Assets, "shaders", name + ".fs");

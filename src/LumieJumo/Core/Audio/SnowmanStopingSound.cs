@@ -1,3 +1,4 @@
+using LumieJumo.Flight;
 using Orbit.Scene;
 
 namespace LumieJumo.Core.Audio;
@@ -9,18 +10,12 @@ public sealed class SnowmanStopingSound : Behaviour
 
     public AudioManager? audioManager;
 
-    /// <summary>
-    /// Whether the flight run has ended. The run's manager sets this up when the scene is built;
-    /// without it the run counts as still going.
-    /// </summary>
-    public Func<bool>? isGameOver;
-
     protected override void Start() => audioManager = AudioManager.Instance;
 
     public void PlayStomp()
     {
         if (audioManager is null || !audioManager.SoundDefined(Stomp)) return;
-        if (isGameOver?.Invoke() == true) return;
+        if (GameManager.Instance?.b_gameOver == true) return;
         audioManager.Play(Stomp);
     }
 }

@@ -1,4 +1,5 @@
 using LumieJumo.Core.Audio;
+using LumieJumo.Flight;
 using Orbit.Audio;
 using Orbit.Diagnostics;
 
@@ -24,9 +25,10 @@ public sealed class SnowmanStopingSoundTests : IDisposable
             manager = _game.Engine.CreateObject("Audio").AddComponent<AudioManager>();
             manager.sounds.Add(new Sound { name = registered, clips = [new AudioClip("thud", new float[4410])] });
             snowman = _game.Engine.CreateObject("Snowman").AddComponent<SnowmanStopingSound>();
-            snowman.isGameOver = () => gameOver;
+            _game.Engine.CreateObject("Run").AddComponent<GameManager>();
         }
         _game.Step();
+        GameManager.Instance!.b_gameOver = gameOver;
 
         snowman.PlayStomp();
 
