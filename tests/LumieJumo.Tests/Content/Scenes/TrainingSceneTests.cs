@@ -40,7 +40,10 @@ public sealed class TrainingSceneTests : IDisposable
         Assert.True(_run.Manager.TaskFinished());
         Assert.Equal(2, _run.Lessons.obsticleSlowCount);
         Assert.Equal(2, PlayerPrefs.GetInt(PrefKeys.SlowCountJump));
-        _run.Game.Step(6 * Second);
+        Assert.True(_run.Game.Host.RunUntil(() => Engine.Find("LevelCompleteCanvas") is not null, 3 * Second));
+        _run.Game.Step();
+        Assert.True(AudioManager.Instance!.IsPlaying("Fanfare"));
+        _run.Game.Step(4 * Second);
         var panel = Engine.FindObjectOfType<LevelCompletePanel>()!;
         int lives = _run.Manager.GetLives();
         Assert.InRange(lives, 1, 3);
@@ -58,6 +61,8 @@ public sealed class TrainingSceneTests : IDisposable
 
         bool lost = _run.Game.Host.RunUntil(() => _run.Manager.b_gameOver, 90 * Second);
         Assert.True(lost);
+        _run.Game.Step();
+        Assert.True(AudioManager.Instance!.IsPlaying("GameOver"));
         Assert.Equal(0, _run.Manager.GetLives());
         Assert.False(_run.Manager.b_storyFinished);
         _run.Game.Step(3 * Second);

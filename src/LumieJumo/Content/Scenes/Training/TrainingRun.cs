@@ -47,11 +47,9 @@ public sealed class TrainingRun : Behaviour
 
     protected override void Start()
     {
-        if (audioManager is not null)
-        {
-            audioManager.Play(AudioManager.LoopMusic);
-            audioManager.FadeMusicIn(AudioManager.LoopMusic, 1.5f);
-        }
+        // Two bars of fanfare over the moon, then the tune of the run.
+        audioManager?.Play(AudioManager.IntroMusic);
+        audioManager?.FadeMusicIn(AudioManager.IntroMusic, 0.2f);
         StartRoutine(Intro());
     }
 
@@ -81,6 +79,7 @@ public sealed class TrainingRun : Behaviour
         if (trainingManager is { slowForEnemy: false }) HideJumpCount(at: 0f);
         yield return new WaitForSeconds(introSeconds);
         popup?.TriggerPopup();
+        audioManager?.Play_FadeBetween(AudioManager.LoopMusic, AudioManager.IntroMusic, 2f);
         gameManager?.StartGame();
         hazardSpawner?.StartGame();
         audioManager?.Play("Whoosh");
