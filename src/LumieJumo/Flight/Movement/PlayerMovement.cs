@@ -189,10 +189,18 @@ public sealed class PlayerMovement : Behaviour
         }
     }
 
+    /// <summary>Upward speed, in the player's own axes, above which it is leaving the ground rather than standing on it.</summary>
+    public const float LeavingGroundSpeed = 1.5f;
+
     private void GroundCheck()
     {
         var hit = GetContactPoint();
-        if (hit.Hit && (hit.Collider!.CompareTag("ground") || hit.Collider.CompareTag("platform")))
+        // The capsule sweep reaches a whole unit below the feet, so a player that has just
+        // jumped still "touches" the ground while it rises through that unit; in slow motion
+        // that lasts a second, and every tap in it stacked another jump on the first until
+        // the player flew off the planet. Rising fast, it has left the ground.
+        bool rising = localVelocity.Y > LeavingGroundSpeed;
+        if (hit.Hit && !rising && (hit.Collider!.CompareTag("ground") || hit.Collider.CompareTag("platform")))
         {
             onGround = true;
             // Once the run is over the player stands still: no running dust comes back.
@@ -249,7 +257,9 @@ public sealed class PlayerMovement : Behaviour
         if (Engine.Physics.Raycast(BoundsCentre(), up, colliderHeight + roomToJumpDistance, groundLayers).Hit) return;
         var direction = up + Transform.TransformDirection(new Vector2(jumpDirectionX, 0f));
         jumpInput = false;
-        multiJumps++;
+        // A jump from the ground is not one of the air jumps: the count is of jumps made
+        // after leaving it, as it was while the sweep still saw the ground under a rising player.
+        if (!onGround) multiJumps++;
         rb.AddForce(direction * baseJumpForce, ForceMode2D.Impulse);
         audioManager?.PlayInterupted("Jump");
     }

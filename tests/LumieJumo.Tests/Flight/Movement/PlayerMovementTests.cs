@@ -84,6 +84,23 @@ public sealed class PlayerMovementTests : IDisposable
         Assert.Equal(1, rig.Movement.multiJumps);
     }
 
+    [Fact]
+    public void Tap_WhileStillRisingOffTheGround_AddsNoJump()
+    {
+        var rig = new PlanetRig(_game);
+        _game.Step(30);
+        rig.Movement.StartGame();
+
+        rig.Tap();
+        Assert.True(_game.Host.RunUntil(() => rig.Height > 0.3f, 60), "the jump starts");
+        // Still within the unit the ground sweep reaches, but on the way up: not standing.
+        Assert.True(rig.Height < 1f);
+        Assert.False(rig.Movement.PlayerGrounded());
+        rig.Tap();
+        Assert.False(rig.Movement.jumpInput);
+        Assert.Equal(0, rig.Movement.multiJumps);
+    }
+
     [Theory]
     [InlineData("Untagged", false)]
     [InlineData("ground", true)]

@@ -100,7 +100,6 @@ internal sealed class TrainingPlayer
             groundedEffect = RunDust(engine, root),
         });
 
-        root.AddComponent(new JumpGuard { movement = movement });
         var hits = Hitbox(engine, root, gfx, animator);
         return new TrainingPlayer(root, movement, hits, collects, animator, camTarget, gfx);
     }
