@@ -20,8 +20,8 @@ internal static class TrainingSubtitles
         panel.RectTransform.Place(Vector2.Zero, new Vector2(16f, 14f));
         var face = UiParts.Picture(panel.RectTransform, "Face", art.Sprite("ui/astropop_head"), 104f);
         face.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(104f, 10f), new Vector2(0.5f, 0.5f));
-        var words = UiFactory.CreateLabel(panel.RectTransform, "Words", "", new Vector2(370f, 136f), 30f);
-        words.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-26f, 10f), new Vector2(1f, 0.5f));
+        var words = UiFactory.CreateLabel(panel.RectTransform, "Words", "", new Vector2(370f, 112f), 30f);
+        words.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-26f, 18f), new Vector2(1f, 0.5f));
         words.WrapText = true;
         words.AutoSize = true;
         words.FontSizeMin = 20f;
