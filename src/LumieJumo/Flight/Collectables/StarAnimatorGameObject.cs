@@ -1,23 +1,6 @@
-using System.Numerics;
-using Orbit.Audio;
-using Orbit.Scene;
-
 namespace LumieJumo.Flight.Collectables;
 
-/// <summary>A tap star in the world: it pops in, stays a moment and goes. Wire: an <see cref="AudioSource"/> and two <see cref="starSounds"/>.</summary>
-public sealed class StarAnimatorGameObject : Behaviour
+/// <summary>A tap star in the world. Wire: an <see cref="Orbit.Audio.AudioSource"/> and two <see cref="TapStar.starSounds"/>.</summary>
+public sealed class StarAnimatorGameObject : TapStar
 {
-    public float introDuration;
-    public float lifeDuration;
-    public float exitDuration;
-    public float scaleMin = 0.5f;
-    public float scaleMax = 1.5f;
-    public AudioClip?[] starSounds = new AudioClip?[2];
-    public Vector3 initialRotation;
-
-    protected override void Start()
-    {
-        float z = TapStarBurst.Play(this, starSounds, introDuration, lifeDuration, exitDuration, scaleMin, scaleMax);
-        initialRotation = new Vector3(0f, 0f, z);
-    }
 }
