@@ -16,8 +16,8 @@ public sealed class ArtLibrary
     private readonly IGraphicsDevice _device;
     private readonly IArtRasterizer? _rasterizer;
     private readonly Log _log;
-    private readonly Dictionary<string, Texture> _textures = new(StringComparer.Ordinal);
-    private readonly Dictionary<(string, Vector2), Sprite> _sprites = new();
+    private readonly Dictionary<(string, float), Texture> _textures = new();
+    private readonly Dictionary<(string, Vector2, float), Sprite> _sprites = new();
     private readonly Dictionary<Texture, float> _scales = new(ReferenceEqualityComparer.Instance);
     private Texture? _missing;
 
@@ -38,31 +38,36 @@ public sealed class ArtLibrary
 
     public bool Exists(string name) => File.Exists(PathOf(name));
 
-    /// <summary>The picture "name" (a path under the art folder, without ".svg") as a sprite.</summary>
-    public Sprite Sprite(string name, Vector2? pivot = null)
+    /// <summary>
+    /// The picture "name" (a path under the art folder, without ".svg") as a sprite.
+    /// <paramref name="detail"/> scales its resolution against <see cref="RasterScale"/>: a big,
+    /// soft backdrop looks the same drawn at a third of the pixels and costs a ninth of the memory.
+    /// </summary>
+    public Sprite Sprite(string name, Vector2? pivot = null, float detail = 1f)
     {
         var p = pivot ?? new Vector2(0.5f, 0.5f);
-        if (_sprites.TryGetValue((name, p), out var cached)) return cached;
-        var texture = Texture(name);
+        if (_sprites.TryGetValue((name, p, detail), out var cached)) return cached;
+        var texture = Texture(name, detail);
         // Pixels per unit follows from the raster scale, so world size stays put.
         float ppu = texture == _missing ? 100f : SvgUnitsPerWorldUnit * ScaleOf(texture, name);
         var sprite = Rendering.Sprite.Whole(name, texture, ppu, p);
-        _sprites[(name, p)] = sprite;
+        _sprites[(name, p, detail)] = sprite;
         return sprite;
     }
 
-    public Texture Texture(string name)
+    public Texture Texture(string name, float detail = 1f)
     {
-        if (_textures.TryGetValue(name, out var cached)) return cached;
+        var key = (name, detail);
+        if (_textures.TryGetValue(key, out var cached)) return cached;
         var path = PathOf(name);
         var size = SvgInfo.Measure(path);
         if (size is null)
         {
             _log.Warning($"Art \"{name}\" is missing or unreadable at {path}.");
-            return _textures[name] = Missing();
+            return _textures[key] = Missing();
         }
         var (w, h) = size.Value;
-        float scale = RasterScale;
+        float scale = RasterScale * (detail > 0f ? detail : 1f);
         float longest = MathF.Max(w, h) * scale;
         if (longest > MaxTextureSide) scale *= MaxTextureSide / longest;
         int pw = Math.Max(1, (int)MathF.Round(w * scale)), ph = Math.Max(1, (int)MathF.Round(h * scale));
@@ -74,7 +79,7 @@ public sealed class ArtLibrary
         }
         var texture = _device.CreateTexture(name, pw, ph, pixels);
         _scales[texture] = pw / w;
-        return _textures[name] = texture;
+        return _textures[key] = texture;
     }
 
     private float ScaleOf(Texture texture, string name) => _scales.TryGetValue(texture, out var s) ? s : RasterScale;

@@ -10,13 +10,13 @@ internal static class SceneParts
 {
     /// <summary>An object with one sprite of the art folder.</summary>
     public static SpriteRenderer Sprite(Engine engine, string name, string art, int order, Transform? parent = null,
-        Vector2? pivot = null, Vector2 position = default, float scale = 1f, int layer = 0)
+        Vector2? pivot = null, Vector2 position = default, float scale = 1f, int layer = 0, float detail = 1f)
     {
         var obj = engine.CreateObject(name, parent);
         obj.Layer = layer;
         obj.Transform.LocalPosition = position;
         obj.Transform.LocalScale = new Vector2(scale);
-        var renderer = obj.AddComponent(new SpriteRenderer { Sprite = engine.Art.Sprite(art, pivot), SortingOrder = order });
+        var renderer = obj.AddComponent(new SpriteRenderer { Sprite = engine.Art.Sprite(art, pivot, detail), SortingOrder = order });
         return renderer;
     }
 

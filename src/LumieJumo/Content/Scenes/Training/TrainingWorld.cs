@@ -66,18 +66,8 @@ internal sealed class TrainingWorld
 
     private static ParalaxMovement Starfield(Engine engine)
     {
-        var art = engine.Art;
-        float scale = art.RasterScale;
-        art.RasterScale = scale * StarfieldRaster;
-        try
-        {
-            var disc = SceneParts.Sprite(engine, "Starfield", "training/starfield_disc", -100);
-            // A twentieth of a degree a step, 2.5 degrees a second: a slow wheel of the sky, not a spin.
-            return disc.SceneObject.AddComponent(new ParalaxMovement { paralaxSpeed = -0.05f });
-        }
-        finally
-        {
-            art.RasterScale = scale;
-        }
+        var disc = SceneParts.Sprite(engine, "Starfield", "training/starfield_disc", -100, detail: StarfieldRaster);
+        // A twentieth of a degree a step, 2.5 degrees a second: a slow wheel of the sky, not a spin.
+        return disc.SceneObject.AddComponent(new ParalaxMovement { paralaxSpeed = -0.05f });
     }
 }
