@@ -77,8 +77,8 @@ public sealed class PlayerMovement : Behaviour
 
         if (HasReflection && reflectionCamera is not null)
         {
-            var point = GetContactPoint(float.PositiveInfinity).Point;
-            reflectionCamera.Transform.Position = point;
+            // The ray under the feet cast above: nothing has moved since.
+            reflectionCamera.Transform.Position = below.Point;
             reflectionCamera.Transform.Rotation = Transform.Rotation;
         }
         animator?.SetBool("IsJumping", !onGround);
