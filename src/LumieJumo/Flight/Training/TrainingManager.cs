@@ -144,8 +144,19 @@ public sealed class TrainingManager : Behaviour
         sequence.AppendCallback(() => SetCanvasAlpha(0f));
     }
 
-    private UIText? Label(int index) =>
-        index < jumpIndicators.Length ? jumpIndicators[index]?.GetComponentInChildren<UIText>(includeInactive: true) : null;
+    // The prompts are set every frame of a lesson: their labels are looked up once per set of indicators, not per frame.
+    private SceneObject?[]? _labelsOf;
+    private UIText?[] _labels = [];
+
+    private UIText? Label(int index)
+    {
+        if (!ReferenceEquals(_labelsOf, jumpIndicators))
+        {
+            _labelsOf = jumpIndicators;
+            _labels = Array.ConvertAll(jumpIndicators, static indicator => indicator?.GetComponentInChildren<UIText>(includeInactive: true));
+        }
+        return index < _labels.Length ? _labels[index] : null;
+    }
 
     private void SetPromptAlpha(int index, float alpha)
     {
