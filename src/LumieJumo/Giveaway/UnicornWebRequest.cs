@@ -43,6 +43,9 @@ public sealed class UnicornWebRequest : Behaviour
     private static readonly Regex EmailAddress = new(MatchEmailPattern, RegexOptions.NonBacktracking | RegexOptions.CultureInvariant);
 
     private static GiveawaySettings _settings = GiveawaySettings.None;
+
+    // The key goes out only as its digest, in every request and every redacted log line: made once per configuration.
+    private static string? _keyDigest;
     private static bool _toldUnconfigured;
 
     /// <summary>Last plush stock the service reported; 0 until an answer arrives. Shared for the life of the process.</summary>
@@ -93,6 +96,7 @@ public sealed class UnicornWebRequest : Behaviour
     public static void Configure(GiveawaySettings settings)
     {
         _settings = settings ?? GiveawaySettings.None;
+        _keyDigest = _settings.ApiKey is { } key ? ComputeSha256Hash(key) : null;
         _toldUnconfigured = false;
     }
 
@@ -155,7 +159,7 @@ public sealed class UnicornWebRequest : Behaviour
             ReadOutOfStock();
             yield break;
         }
-        var form = new WebForm().AddField("KEY", ComputeSha256Hash(APIKey!)).AddField("STATE", state);
+        var form = new WebForm().AddField("KEY", _keyDigest!).AddField("STATE", state);
         var request = WebRequest.Post(rocket ? URL_ROCKET! : URL_PLUSH!, form);
         request.Timeout = stockTimeout;
         bool plushCheck = !rocket && state == CHECK;
@@ -202,7 +206,7 @@ public sealed class UnicornWebRequest : Behaviour
             .AddField("fromEmail", kSenderEmailAddress)
             .AddField("toEmail", kReceiverEmailAddress)
             .AddField("message", email)
-            .AddField("KEY", ComputeSha256Hash(APIKey!))
+            .AddField("KEY", _keyDigest!)
             .AddField("STATE", EMAIL);
         var request = WebRequest.Post(URL_PLUSH!, form);
         request.Timeout = claimTimeout;
@@ -300,9 +304,8 @@ public sealed class UnicornWebRequest : Behaviour
         if (string.IsNullOrEmpty(text)) return "";
         if (APIKey is { Length: > 0 } key)
         {
-            string digest = ComputeSha256Hash(key);
             text = text.Replace(key, "[key]", StringComparison.Ordinal)
-                .Replace(digest, "[key]", StringComparison.OrdinalIgnoreCase);
+                .Replace(_keyDigest!, "[key]", StringComparison.OrdinalIgnoreCase);
         }
         var line = new StringBuilder(Math.Min(text.Length, MaxLoggedAnswer + 1));
         foreach (char c in text)
