@@ -89,7 +89,6 @@ public sealed class TrainingScene : SceneBuilder
     {
         var eye = engine.CreateObject("LessonEye", player.Root.Transform);
         eye.Transform.LocalPosition = new Vector2(0f, 0.78f);
-        hud.JumpCount.Text = "Jump Over " + Lessons + " Bears";
         return eye.AddComponent(new TrainingManager
         {
             EnemyMask = LayerMask.FromLayers(TrainingLayers.Hazard),

@@ -108,13 +108,16 @@ public sealed class TrainingManager : Behaviour
             Zoom(11f, defaultTarget);
             zoomed = false;
             obsticleSlowCount++;
-            if (jumpCount is not null)
-                jumpCount.Text = "Jump Over " + (obsticleSlowTarget - obsticleSlowCount).ToString(CultureInfo.InvariantCulture) + " Bears";
+            if (jumpCount is not null) jumpCount.Text = JumpCountText(obsticleSlowTarget - obsticleSlowCount);
         }
         SetCanvasAlpha(0f);
         SetPromptAlpha(0, 0f);
         SetPromptAlpha(1, 0f);
     }
+
+    /// <summary>The bears-left label's words for <paramref name="remaining"/> jump-overs still to go.</summary>
+    internal static string JumpCountText(int remaining) =>
+        "Jump Over " + remaining.ToString(CultureInfo.InvariantCulture) + " Bears";
 
     // On real time: at a tenth of the speed a scaled tween would take ten times as long to give the speed back.
     private void TweenTime(float fixedStep, float timeScale, float duration)

@@ -77,7 +77,7 @@ internal sealed class TrainingHud
         var pause = UiParts.PictureButton(root, "PauseButton", art.Sprite("ui/pause_button"), 100f, audio, manager.PauseGame);
         pause.GetComponent<RectTransform>()!.Place(Vector2.One, new Vector2(-20f, -18f));
 
-        var jumpCount = UiParts.Words(root, "JumpCount", "Jump Over 2 Bears", new Vector2(640f, 64f), 42f, UiParts.Sunny);
+        var jumpCount = UiParts.Words(root, "JumpCount", TrainingManager.JumpCountText(TrainingScene.Lessons), new Vector2(640f, 64f), 42f, UiParts.Sunny);
         jumpCount.RectTransform.ParentRect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -136f));
 
         // Shown when the run starts.
