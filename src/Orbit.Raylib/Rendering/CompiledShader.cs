@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using System.Text.RegularExpressions;
 using Raylib_cs;
 using Material = Orbit.Rendering.Material;
 using Rl = Raylib_cs.Raylib;
@@ -7,7 +8,7 @@ using Rl = Raylib_cs.Raylib;
 namespace Orbit.Raylib.Rendering;
 
 /// <summary>A program on the GPU and the material whose values it last received.</summary>
-internal sealed class CompiledShader
+internal sealed partial class CompiledShader
 {
     /// <summary>The uniform that receives the game's clock, in seconds, when a program declares it.</summary>
     public const string TimeUniform = "_Time";
@@ -17,13 +18,15 @@ internal sealed class CompiledShader
     private readonly HashSet<string> _colorsSet = new(StringComparer.Ordinal);
     private readonly List<string> _stale = new();
     private readonly int _timeLocation;
+    private readonly string[] _samplers;
     private Material? _uploaded;
     private int _uploadedVersion;
     private float _uploadedTime = float.NaN;
 
-    private CompiledShader(Shader shader)
+    private CompiledShader(Shader shader, string[] samplers)
     {
         Program = shader;
+        _samplers = samplers;
         _timeLocation = Location(TimeUniform);
     }
 
@@ -41,7 +44,7 @@ internal sealed class CompiledShader
         }
         // raylib hands back its default program when compiling or linking fails.
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault()) return null;
-        return new CompiledShader(shader);
+        return new CompiledShader(shader, Samplers(vertex, fragment));
     }
 
     /// <summary>
@@ -100,18 +103,23 @@ internal sealed class CompiledShader
 
     /// <summary>
     /// Registers the material's textures for the coming batch. rlgl forgets extra samplers
-    /// after every flush, so this runs before each quad that needs them.
+    /// after every flush, so this runs before each quad that needs them. A sampler the
+    /// material leaves unset (or whose texture is gone) gets the blank texture: left alone
+    /// it would read unit 0, the sprite itself.
     /// </summary>
-    public void BindTextures(Material material)
+    public void BindTextures(Material material, Texture2D blank)
     {
-        if (material.Textures.Count == 0) return;
+        if (_samplers.Length == 0) return;
         // A flush forced mid-quad would drop the samplers; take it now instead.
         Rlgl.CheckRenderBatchLimit(4);
-        foreach (var (name, texture) in material.Textures)
+        // Walking the program's own samplers (an array) rather than the material's
+        // dictionary keeps this per-quad step free of enumerator boxing.
+        foreach (var name in _samplers)
         {
-            if (texture?.Handle is not DeviceTexture device || texture.IsReleased) continue;
             int loc = Location(name);
-            if (loc >= 0) Rl.SetShaderValueTexture(Program, loc, device.Texture);
+            if (loc < 0) continue;
+            bool usable = material.Textures.TryGetValue(name, out var texture) && texture is { IsReleased: false, Handle: DeviceTexture };
+            Rl.SetShaderValueTexture(Program, loc, usable ? ((DeviceTexture)texture!.Handle!).Texture : blank);
         }
     }
 
@@ -130,6 +138,25 @@ internal sealed class CompiledShader
         _locations[name] = loc;
         return loc;
     }
+
+    /// <summary>The extra samplers a program declares; texture0 is the sprite's own, bound by rlgl.</summary>
+    private static string[] Samplers(string? vertex, string fragment)
+    {
+        var names = new List<string>();
+        foreach (var source in (string?[])[vertex, fragment])
+        {
+            if (source is null) continue;
+            foreach (Match m in SamplerDeclaration().Matches(source))
+            {
+                string name = m.Groups[1].Value;
+                if (name != "texture0" && !names.Contains(name)) names.Add(name);
+            }
+        }
+        return names.ToArray();
+    }
+
+    [GeneratedRegex(@"\buniform\s+(?:(?:lowp|mediump|highp)\s+)?sampler2D\s+(\w+)")]
+    private static partial Regex SamplerDeclaration();
 
     private static byte[] ZeroTerminated(string text)
     {

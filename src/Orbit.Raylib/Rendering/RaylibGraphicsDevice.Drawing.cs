@@ -92,7 +92,7 @@ public sealed partial class RaylibGraphicsDevice
         }
         if (shader is null) return;
         shader.Apply(material!, _shaderTime);
-        shader.BindTextures(material!);
+        shader.BindTextures(material!, Shaders.Blank);
     }
 
     private static bool IsDefault(Shader shader) => ReferenceEquals(shader, Shader.Default) || shader.Name == Shader.Default.Name;

@@ -1,4 +1,6 @@
 using Orbit.Diagnostics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
 
 namespace Orbit.Raylib.Rendering;
 
@@ -16,7 +18,8 @@ namespace Orbit.Raylib.Rendering;
 /// property of the material is set on the uniform of the same name (float, vec4 in 0..1,
 /// sampler2D); properties the program does not declare are ignored. Values are uploaded
 /// when the material drawn changes or its <see cref="Orbit.Rendering.Material.Version"/> moves;
-/// a float or colour the material leaves unset reads 0, even after another material set it.
+/// a float or colour the material leaves unset reads 0, even after another material set it,
+/// and a texture it leaves unset reads transparent.
 /// A program that declares <c>uniform float _Time</c> receives the game's scaled seconds
 /// (<see cref="RaylibGraphicsDevice.ShaderClock"/>), the same for the whole frame.
 /// </summary>
@@ -24,6 +27,7 @@ public sealed class ShaderLibrary : IDisposable
 {
     private readonly Dictionary<string, CompiledShader?> _shaders = new(StringComparer.Ordinal);
     private string _folder;
+    private Texture2D? _blank;
 
     public ShaderLibrary(string folder, Log? log = null)
     {
@@ -63,10 +67,22 @@ public sealed class ShaderLibrary : IDisposable
         return Path.Combine([folder, .. parts[..^1], parts[^1] + extension]);
     }
 
+    /// <summary>One transparent texel, for samplers a material leaves unset; made on first use.</summary>
+    internal Texture2D Blank => _blank ??= LoadBlank();
+
     public void Dispose()
     {
         foreach (var shader in _shaders.Values) shader?.Unload();
         _shaders.Clear();
+        if (_blank is { } blank) Rl.UnloadTexture(blank);
+        _blank = null;
+    }
+
+    private static unsafe Texture2D LoadBlank()
+    {
+        uint texel = 0;
+        var image = new Raylib_cs.Image { Data = &texel, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        return Rl.LoadTextureFromImage(image);
     }
 
     internal CompiledShader? Find(string name)

@@ -42,13 +42,13 @@ public sealed partial class Animator
     {
         if (_controller is null)
         {
-            WarnOnce("no-controller-param", $"Animator on '{Name}' has no controller; parameter '{name}' is ignored.");
+            if (FirstWarning("no-controller-param", "")) Engine.Log.Warning($"Animator on '{Name}' has no controller; parameter '{name}' is ignored.");
             return -1;
         }
         int i = _controller.StateMachine.FindParameter(name);
         if (i < 0)
         {
-            WarnOnce("param:" + name, $"Animator on '{Name}': parameter '{name}' does not exist.");
+            if (FirstWarning("param", name)) Engine.Log.Warning($"Animator on '{Name}': parameter '{name}' does not exist.");
             return -1;
         }
         EnsureParameters();
@@ -82,7 +82,7 @@ public sealed partial class Animator
         int i = _controller!.StateMachine.FindParameter(condition.Parameter);
         if (i < 0)
         {
-            WarnOnce("param:" + condition.Parameter, $"Animator on '{Name}': a transition tests parameter '{condition.Parameter}', which does not exist.");
+            if (FirstWarning("param", condition.Parameter)) Engine.Log.Warning($"Animator on '{Name}': a transition tests parameter '{condition.Parameter}', which does not exist.");
             return false;
         }
         EnsureParameters();

@@ -109,7 +109,7 @@ public sealed partial class Animator
         var destination = _controller!.StateMachine.FindState(t.DestinationState);
         if (destination is null)
         {
-            WarnOnce("state:" + t.DestinationState, $"Animator on '{Name}': a transition leads to '{t.DestinationState}', which does not exist.");
+            if (FirstWarning("state", t.DestinationState)) Engine.Log.Warning($"Animator on '{Name}': a transition leads to '{t.DestinationState}', which does not exist.");
             return false;
         }
         ConsumeTriggers(t);

@@ -16,7 +16,7 @@ public sealed partial class Animator : Component
     private StatePlayback _current = new();
     private StatePlayback _previous = new();
     private bool _entered;
-    private HashSet<string>? _warnings;
+    private HashSet<(string Kind, string Name)>? _warnings;
 
     public Animator() { }
 
@@ -190,19 +190,24 @@ public sealed partial class Animator : Component
     {
         if (_controller is null)
         {
-            WarnOnce("no-controller", $"Animator on '{Name}' has no controller; cannot play '{stateName}'.");
+            if (FirstWarning("no-controller", "")) Engine.Log.Warning($"Animator on '{Name}' has no controller; cannot play '{stateName}'.");
             return null;
         }
         var state = _controller.StateMachine.FindState(stateName);
-        if (state is null) WarnOnce("state:" + stateName, $"Animator on '{Name}': controller '{_controller.Name}' has no state '{stateName}'.");
+        if (state is null && FirstWarning("state", stateName)) Engine.Log.Warning($"Animator on '{Name}': controller '{_controller.Name}' has no state '{stateName}'.");
         return state;
     }
 
-    private void WarnOnce(string key, string message)
+    /// <summary>
+    /// True the first time a fault of this kind and name comes up. A broken transition is met
+    /// every frame, so the key is a pair, not a joined string, and callers build the message
+    /// only when it will be written.
+    /// </summary>
+    private bool FirstWarning(string kind, string name)
     {
         // Before it wakes an animator may not be on an object yet, and has no log to write to.
-        if (!IsAwake) return;
-        _warnings ??= new HashSet<string>(StringComparer.Ordinal);
-        if (_warnings.Add(key)) Engine.Log.Warning(message);
+        if (!IsAwake) return false;
+        _warnings ??= new HashSet<(string, string)>();
+        return _warnings.Add((kind, name));
     }
 }

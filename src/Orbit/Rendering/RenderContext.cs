@@ -62,12 +62,15 @@ public sealed class RenderContext
     }
 
     /// <summary>The axis-aligned box around a local rectangle once transformed.</summary>
-    public static Rect TransformBounds(Rect local, Matrix3x2 m)
+    public static Rect TransformBounds(Rect local, Matrix3x2 m) => Enclosing(
+        Vector2.Transform(new Vector2(local.XMin, local.YMin), m),
+        Vector2.Transform(new Vector2(local.XMax, local.YMin), m),
+        Vector2.Transform(new Vector2(local.XMax, local.YMax), m),
+        Vector2.Transform(new Vector2(local.XMin, local.YMax), m));
+
+    /// <summary>The axis-aligned box around four corners.</summary>
+    internal static Rect Enclosing(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
     {
-        var a = Vector2.Transform(new Vector2(local.XMin, local.YMin), m);
-        var b = Vector2.Transform(new Vector2(local.XMax, local.YMin), m);
-        var c = Vector2.Transform(new Vector2(local.XMax, local.YMax), m);
-        var d = Vector2.Transform(new Vector2(local.XMin, local.YMax), m);
         float minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
         float maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
         float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));

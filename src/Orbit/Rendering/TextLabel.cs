@@ -17,7 +17,9 @@ public sealed class TextLabel : Renderer
             value ??= "";
             if (value == _text) return;
             _text = value;
-            _lines = value.Split('\n');
+            // Text typed or read on another system may end its lines in "\r\n" or "\r";
+            // a '\r' left in a line would reach the device as a glyph to draw.
+            _lines = value.Replace("\r\n", "\n").Replace('\r', '\n').Split('\n');
         }
     }
 

@@ -79,6 +79,7 @@ public sealed class EventSystem : EngineSystem
         {
             if (_topmostFirst[i].Raycast(screen, out result)) return true;
         }
+        SortRaycasters();
         for (int i = 0; i < _raycasters.Count; i++)
         {
             if (_raycasters[i].Raycast(screen, out result)) return true;
@@ -89,10 +90,7 @@ public sealed class EventSystem : EngineSystem
 
     public void AddRaycaster(IPointerRaycaster raycaster)
     {
-        if (_raycasters.Contains(raycaster)) return;
-        int at = _raycasters.Count;
-        while (at > 0 && _raycasters[at - 1].Priority < raycaster.Priority) at--;
-        _raycasters.Insert(at, raycaster);
+        if (!_raycasters.Contains(raycaster)) _raycasters.Add(raycaster);
     }
 
     public void RemoveRaycaster(IPointerRaycaster raycaster) => _raycasters.Remove(raycaster);
@@ -277,6 +275,27 @@ public sealed class EventSystem : EngineSystem
             int at = _topmostFirst.Count;
             while (at > 0 && Above(canvas, _topmostFirst[at - 1])) at--;
             _topmostFirst.Insert(at, canvas);
+        }
+    }
+
+    /// <summary>
+    /// A raycaster's priority follows its camera's depth, which may change at any time, so the
+    /// order is checked on every raycast. Insertion sort: a handful, nearly always in order,
+    /// stable (equal priorities keep the order they were added in) and free of allocation.
+    /// </summary>
+    private void SortRaycasters()
+    {
+        for (int i = 1; i < _raycasters.Count; i++)
+        {
+            var raycaster = _raycasters[i];
+            int priority = raycaster.Priority;
+            int j = i - 1;
+            while (j >= 0 && _raycasters[j].Priority < priority)
+            {
+                _raycasters[j + 1] = _raycasters[j];
+                j--;
+            }
+            _raycasters[j + 1] = raycaster;
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orbit.Mathematics;
+using Orbit.Rendering;
 using Orbit.Scene;
 
 namespace Orbit.UI;
@@ -166,7 +167,7 @@ public sealed class RectTransform : Component
             Vector2 b = LocalToScreenPoint(new Vector2(rect.XMax, rect.YMin), canvas);
             Vector2 c = LocalToScreenPoint(new Vector2(rect.XMax, rect.YMax), canvas);
             Vector2 d = LocalToScreenPoint(new Vector2(rect.XMin, rect.YMax), canvas);
-            return BoundsOf(a, b, c, d);
+            return RenderContext.Enclosing(a, b, c, d);
         }
     }
 
@@ -332,18 +333,5 @@ public sealed class RectTransform : Component
 
     private Vector2 LocalToScreenPoint(Vector2 local, Canvas canvas) => canvas.WorldToScreen(Transform.TransformPoint(local));
 
-    internal static Rect Bounds(Rect rect, Matrix3x2 m) => BoundsOf(
-        Vector2.Transform(new Vector2(rect.XMin, rect.YMin), m),
-        Vector2.Transform(new Vector2(rect.XMax, rect.YMin), m),
-        Vector2.Transform(new Vector2(rect.XMax, rect.YMax), m),
-        Vector2.Transform(new Vector2(rect.XMin, rect.YMax), m));
-
-    private static Rect BoundsOf(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
-    {
-        float minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
-        float maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
-        float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
-        float maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
-        return new Rect(minX, minY, maxX - minX, maxY - minY);
-    }
+    internal static Rect Bounds(Rect rect, Matrix3x2 m) => RenderContext.TransformBounds(rect, m);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orbit.Physics;
 using Orbit.Rendering;
+using Orbit.Scene;
 using Orbit.UI;
 
 namespace Orbit.Tests.UI;
@@ -44,5 +45,35 @@ public class Physics2DRaycasterTests
 
         Assert.Equal(1, clicks);
         Assert.Empty(fountain.Log);
+    }
+
+    [Fact]
+    public void Physics2DRaycaster_CameraDrawnLaterIsAskedFirst_EvenAfterADepthChange()
+    {
+        var ui = new UiHarness();
+        var (backCamera, back) = CameraSeeing(ui, "Back", layer: 1, depth: 0f);
+        var (_, front) = CameraSeeing(ui, "Front", layer: 2, depth: 1f);
+
+        ui.Tap(640, 360);
+        Assert.Contains("Click", front.Log);
+        Assert.DoesNotContain("Click", back.Log);
+
+        front.Log.Clear();
+        backCamera.Depth = 2f;
+        ui.Tap(640, 360);
+        Assert.Contains("Click", back.Log);
+        Assert.DoesNotContain("Click", front.Log);
+    }
+
+    /// <summary>A camera whose raycaster sees only one layer, and a collider on that layer under the screen's middle.</summary>
+    private static (Camera Camera, EventRecorder Target) CameraSeeing(UiHarness ui, string name, int layer, float depth)
+    {
+        var obj = ui.Engine.CreateObject(name + " Camera");
+        var camera = obj.AddComponent(new Camera { Depth = depth });
+        obj.AddComponent(new Physics2DRaycaster { EventMask = LayerMask.FromLayers(layer) });
+        var target = ui.Engine.CreateObject(name);
+        target.Layer = layer;
+        target.AddComponent(new CircleCollider2D { Radius = 1f });
+        return (camera, target.AddComponent(new EventRecorder()));
     }
 }

@@ -79,6 +79,29 @@ public sealed class RecolorShaderTests
         AssertRegions(screens[4], 0, Orange, Teal);
     }
 
+    [WindowFact]
+    public void RecolorShader_PatternLeftUnset_ReadsTransparentNotTheSprite()
+    {
+        using var scratch = new Scratch();
+        scratch.CopyGameShaders();
+        scratch.WriteSvg("creature", 400, 200, Creature);
+        var log = new MemoryLogSink();
+
+        var screens = Screens.Run(scratch, frames: 2, captureAt: [2], build: engine =>
+        {
+            TestScene.AddCamera(engine);
+            var picture = RecolorShader.PictureOf(engine.Art.Sprite("creature"));
+            // Full pattern weight with no pattern: the sampler must not fall back to the sprite's own texture.
+            var unpatterned = new Material(RecolorShader.Shader);
+            unpatterned.SetFloat("_PrimaryStrength", 1f);
+            unpatterned.SetFloat("_SecondaryStrength", 1f);
+            TestScene.AddSprite(engine, picture, new Vector2(Places[0], 0)).Material = unpatterned;
+        }, log: log);
+
+        Assert.False(log.Contains("Custom/Recolor"), "The recolor program did not load: " + string.Join(" | ", log.Lines));
+        AssertRegions(screens[2], 0, Orange, Teal);
+    }
+
     private static void AssertRegions(Image screen, int place, (byte R, byte G, byte B) primary, (byte R, byte G, byte B) secondary)
     {
         var left = Screens.Pixel(Places[place] - 0.45f, 0);
