@@ -9,7 +9,7 @@ namespace Orbit.Animation;
 /// its object, puts it back to the default state with default parameters unless
 /// <see cref="KeepStateOnDisable"/> is set.
 /// </summary>
-public sealed partial class Animator : Component
+public sealed partial class Animator : Component, IFrameTicked
 {
     private RuntimeAnimatorController? _controller;
     private PoseBinder? _binder;
@@ -119,6 +119,8 @@ public sealed partial class Animator : Component
         Engine.GetSystem<AnimatorSystem>().Remove(this);
         if (!KeepStateOnDisable) ResetToDefault();
     }
+
+    void IFrameTicked.Tick(float deltaTime, float unscaledDeltaTime) => Tick(deltaTime, unscaledDeltaTime);
 
     internal void Tick(float deltaTime, float unscaledDeltaTime)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orbit.Animation;
 using Orbit.Mathematics;
 
 namespace Orbit.Particles;
@@ -22,6 +23,8 @@ public sealed partial class ParticleEmitter
     private float _largestSize;
 
     internal Particle GetParticle(int index) => _particles[index];
+
+    void IFrameTicked.Tick(float deltaTime, float unscaledDeltaTime) => Tick(deltaTime, unscaledDeltaTime);
 
     internal void Tick(float deltaTime, float unscaledDeltaTime)
     {

@@ -11,7 +11,7 @@ namespace Orbit.Particles;
 /// Particles live in a pool sized by <see cref="MaxParticles"/>; nothing is allocated per
 /// frame once it has warmed up. Randomness comes from the engine's seeded source.
 /// </summary>
-public sealed partial class ParticleEmitter : Renderer
+public sealed partial class ParticleEmitter : Renderer, IFrameTicked
 {
     private int _maxParticles = 1000;
 

@@ -1,3 +1,4 @@
+using Orbit.Animation;
 using Orbit.Scene;
 
 namespace Orbit.Timeline;
@@ -8,7 +9,7 @@ namespace Orbit.Timeline;
 /// player holds, loops or stops as <see cref="WrapMode"/> says; <see cref="Finished"/> is
 /// raised each time the end is reached and <see cref="Stopped"/> when playback stops.
 /// </summary>
-public sealed class TimelinePlayer : Component
+public sealed class TimelinePlayer : Component, IFrameTicked
 {
     // A hitch over a very short looping asset could wrap thousands of times; the rest is dropped.
     private const int MaxLoopsPerFrame = 64;
@@ -154,6 +155,8 @@ public sealed class TimelinePlayer : Component
     protected internal override void OnEnable() => Engine.GetSystem<TimelineSystem>().Add(this);
 
     protected internal override void OnDisable() => Engine.GetSystem<TimelineSystem>().Remove(this);
+
+    void IFrameTicked.Tick(float deltaTime, float unscaledDeltaTime) => Tick(deltaTime, unscaledDeltaTime);
 
     internal void Tick(float deltaTime, float unscaledDeltaTime)
     {
