@@ -215,9 +215,7 @@ public sealed class UnicornWebRequestTests : IDisposable
     [Fact]
     public void Claim_ChecksTheStockOnlyWhenNoAnswerCameSinceTheLastClaim()
     {
-        using var server = new LoopbackServer(r => r.Body.Contains("STATE=EMAIL")
-            ? Answer.Json("{\"claimed\":true}")
-            : Answer.Json("{\"stock\":1}"));
+        using var server = ClaimingServer(Answer.Json("{\"claimed\":true}"));
         var client = OpenPanelAndWait(server.Url);
         Email.Text = Parent;
 
@@ -246,9 +244,7 @@ public sealed class UnicornWebRequestTests : IDisposable
     [Fact]
     public void Requests_CarryTheKeyDigestAndTheFieldsInOrder()
     {
-        using var server = new LoopbackServer(r => r.Body.Contains("STATE=EMAIL")
-            ? Answer.Json("{\"claimed\":true}")
-            : Answer.Json("{\"stock\":1}"));
+        using var server = ClaimingServer(Answer.Json("{\"claimed\":true}"));
         var client = OpenPanelAndWait(server.Url);
         Email.Text = Parent;
         client.SendEmail();
@@ -321,7 +317,7 @@ public sealed class UnicornWebRequestTests : IDisposable
     [Fact]
     public void Claim_ThatTimesOut_StillFreesThePanel()
     {
-        using var server = new LoopbackServer(r => r.Body.Contains("STATE=EMAIL") ? Answer.Silence : Answer.Json("{\"stock\":1}"));
+        using var server = ClaimingServer(Answer.Silence);
         var client = OpenPanelAndWait(server.Url, p => p.Client.claimTimeout = 0.3f);
         Email.Text = Parent;
 
@@ -419,4 +415,8 @@ public sealed class UnicornWebRequestTests : IDisposable
     {
         Assert.Equal("ba7816bf8f01cfea414140de5dae2223b00361a396177a9cb410ff61f20015ad", UnicornWebRequest.ComputeSha256Hash("abc"));
     }
+
+    /// <summary>A service with one plush in stock that answers a claim with <paramref name="claimAnswer"/>.</summary>
+    private static LoopbackServer ClaimingServer(Answer claimAnswer) =>
+        new(r => r.Body.Contains("STATE=EMAIL") ? claimAnswer : Answer.Json("{\"stock\":1}"));
 }
