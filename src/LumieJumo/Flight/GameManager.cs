@@ -31,8 +31,6 @@ namespace LumieJumo.Flight;
 /// </remarks>
 public sealed partial class GameManager : Behaviour
 {
-    private static GameManager? _instance;
-
     public bool storyMode = true;
     public SceneObject? player;
     public AnimatorOverrideController? jumoAnimator;
@@ -80,8 +78,9 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The scene's run manager, set when it wakes; none once its scene is gone.</summary>
     public static GameManager? Instance
     {
-        get => _instance is { IsDestroyed: false } manager && manager.Engine == LumieJumoGame.Engine ? manager : null;
-        private set => _instance = value;
+        get => GameState.Current.Singletons.Get<GameManager>() is { IsDestroyed: false } manager
+            && manager.Engine == LumieJumoGame.Engine ? manager : null;
+        private set => GameState.Current.Singletons.Set(value);
     }
 
     public bool storyFinished
@@ -94,7 +93,7 @@ public sealed partial class GameManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        GameState.Current.Singletons.Forget(this);
     }
 
     protected override void Start()
