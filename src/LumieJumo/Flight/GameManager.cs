@@ -177,10 +177,12 @@ public sealed partial class GameManager : Behaviour
         Engine.Scenes.LoadScene(Engine.Scenes.ActiveSceneName);
     }
 
+    /// <summary>Home is the main menu; until the game has one, the scene at its build index.</summary>
     public void HomeButton()
     {
         RestoreNormalTime();
-        Engine.Scenes.LoadScene(0);
+        if (Engine.Scenes.Catalog.Contains(SceneNames.MenuRework)) Engine.Scenes.LoadScene(SceneNames.MenuRework);
+        else Engine.Scenes.LoadScene(SceneNames.MenuBuildIndex);
     }
 
     public bool TaskFinished() => collectableManager is not null && collectableManager.gameOver;
@@ -248,7 +250,7 @@ public sealed partial class GameManager : Behaviour
     {
         gameOverCanvas?.SetActive(true);
         var audio = SceneAudio.Of(this);
-        string line = Random.Value < 0.5f ? "AstropopFinish" : MemorySceneManager.playerState + "Finish";
+        string line = Random.Value < 0.5f ? SoundNames.AstropopFinish : MemorySceneManager.playerState + "Finish";
         if (audio is not null && audio.SoundDefined(line)) audio.Play(line);
     }
 
