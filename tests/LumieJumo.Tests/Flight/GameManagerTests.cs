@@ -252,6 +252,32 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Fact]
+    public void HomeButton_GoesToTheMainMenuByName_OnceTheGameHasIt()
+    {
+        var rig = new FlightRig(_game.Engine);
+        _game.Engine.Scenes.Catalog.Add(SceneNames.MenuRework, _ => { });
+        _game.Step();
+
+        rig.Manager.HomeButton();
+        _game.Step();
+
+        Assert.Equal(SceneNames.MenuRework, _game.Engine.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void HomeButton_WithoutAMainMenu_GoesToSceneZero()
+    {
+        var rig = new FlightRig(_game.Engine);
+        _game.Step();
+
+        rig.Manager.HomeButton();
+        _game.Step();
+
+        Assert.Equal(_game.Engine.Scenes.Catalog.Get(SceneNames.MenuBuildIndex)!.Name, _game.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.Training, _game.Engine.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
     public void PauseGame_Twice_Resumes()
     {
         var rig = new FlightRig(_game.Engine);

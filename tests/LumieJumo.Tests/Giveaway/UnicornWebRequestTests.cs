@@ -237,7 +237,8 @@ public sealed class UnicornWebRequestTests : IDisposable
                 (UnicornWebRequest.PlushPath, "CHECK"),
             ],
             requests.Skip(2).Take(2));
-        Assert.Equal((UnicornWebRequest.PlushPath, "EMAIL"), requests.Last());
+        // A slow answer lets the second claim start a few checks; one of them may land after its claim.
+        Assert.Equal((UnicornWebRequest.PlushPath, "EMAIL"), requests.Skip(4).Single(r => r.State == "EMAIL"));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LumieJumo.Content.Scenes;
 using LumieJumo.Core;
+using LumieJumo.Core.Audio;
 using LumieJumo.Flight.Collectables;
 using Orbit.UI;
 
@@ -49,6 +50,7 @@ public sealed class FlightTapStarsTests : IDisposable
         _run.Game.Step(3);
 
         Assert.True(_run.Manager.b_paused);
+        Assert.True(AudioManager.Instance!.IsPlaying(SoundNames.Click));
         Assert.True(_run.Manager.movementManager!.onGround);
         Assert.Empty(spawner.GetComponentsInChildren<StarAnimator>());
     }
