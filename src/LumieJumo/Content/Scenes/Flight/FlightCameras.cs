@@ -6,7 +6,6 @@ using Orbit.Core;
 using Orbit.Mathematics;
 using Orbit.Rendering;
 using Orbit.Scene;
-using Orbit.UI;
 
 namespace LumieJumo.Content.Scenes.Flight;
 
