@@ -77,11 +77,16 @@ public sealed class FlightSceneTests : IDisposable
     }
 
     [Fact]
-    public void TinyFlightScene_HasOnlyItsOwnSounds_AndStartsAtNormalTime()
+    public void TinyFlightScene_HasOnlyItsOwnSounds_AndStartsAtNormalTimeWithTheGamesLayers()
     {
         _game.Engine.Time.TimeScale = 0f;
         _game.Engine.Time.FixedDeltaTime = 0.0002f;
+        _game.Engine.Physics.IgnoreLayerCollision(GameLayers.Ground, GameLayers.Player);
+        _game.Engine.Physics.IgnoreLayerCollision(GameLayers.Player, GameLayers.Hazard, ignore: false);
         Load();
+
+        Assert.False(_game.Engine.Physics.GetIgnoreLayerCollision(GameLayers.Ground, GameLayers.Player));
+        Assert.True(_game.Engine.Physics.GetIgnoreLayerCollision(GameLayers.Player, GameLayers.Hazard));
 
         var audio = AudioManager.Instance!;
         Assert.Equal([.. SoundBank.FlightNames, SoundNames.Click, SoundNames.Fanfare], audio.sounds.Select(s => s.name));
