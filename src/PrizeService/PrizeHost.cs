@@ -14,9 +14,6 @@ internal static class PrizeHost
     /// <summary>Loopback unless the operator asks for more with --urls or the usual settings.</summary>
     public const string DefaultUrl = "http://127.0.0.1:5080";
 
-    // A stock form is a few hundred bytes; nothing legitimate comes near this.
-    private const long MaxRequestBytes = 16 * 1024;
-
     public const int SettingsError = 1;
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
@@ -51,7 +48,12 @@ internal static class PrizeHost
 
         if (!HasListenAddress(builder.Configuration))
             builder.WebHost.UseUrls(DefaultUrl);
-        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = MaxRequestBytes);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.Limits.MaxRequestBodySize = JsonAnswers.MaxRequestBytes;
+            // Nothing tells a caller what runs here.
+            kestrel.AddServerHeader = false;
+        });
 
         var database = new PrizeDatabase(settings.Database);
         database.EnsureSchema(settings.PlushStock, settings.RocketStock);
@@ -66,6 +68,7 @@ internal static class PrizeHost
             .AddSingleton<ClaimStore>();
 
         WebApplication app = builder.Build();
+        app.UseMiddleware<JsonAnswers>();
         Endpoints.Map(app);
         return app;
     }
