@@ -16,9 +16,9 @@ internal static class Endpoints
 
     public static void Map(IEndpointRouteBuilder routes)
     {
-        routes.MapPost(PlushPath, (HttpContext context, KeyCheck keys, StockStore stock, ClaimStore claims) =>
+        routes.MapPost(PlushPath, (HttpContext context, KeyCheck keys, IPrizeStore stock, ClaimStore claims) =>
             AnswerAsync(Prize.Plush, context, keys, stock, claims));
-        routes.MapPost(RocketPath, (HttpContext context, KeyCheck keys, StockStore stock, ClaimStore claims) =>
+        routes.MapPost(RocketPath, (HttpContext context, KeyCheck keys, IPrizeStore stock, ClaimStore claims) =>
             AnswerAsync(Prize.Rocket, context, keys, stock, claims));
         // HEAD gets GET's status and headers; the server sends no body with it.
         routes.MapMethods(ConfigPath, [HttpMethods.Get, HttpMethods.Head], (PrizeSettings settings) =>
@@ -26,7 +26,7 @@ internal static class Endpoints
     }
 
     private static async Task<IResult> AnswerAsync(
-        Prize prize, HttpContext context, KeyCheck keys, StockStore stock, ClaimStore claims)
+        Prize prize, HttpContext context, KeyCheck keys, IPrizeStore stock, ClaimStore claims)
     {
         IFormCollection form = await ReadFormAsync(context.Request);
 

@@ -4,12 +4,22 @@ using System.Text;
 using System.Text.Json;
 using Microsoft.Extensions.Logging;
 using PrizeService.Storage;
+using PrizeService.Tests.Support;
 using PrizeService.Web;
 
 namespace PrizeService.Tests.Web;
 
-public sealed class JsonAnswersTests
+public sealed class JsonAnswersOnSqliteTests() : JsonAnswersTests(StoreKind.Sqlite);
+
+[OnPostgres]
+public sealed class JsonAnswersOnPostgresTests() : JsonAnswersTests(StoreKind.PostgreSql);
+
+public abstract class JsonAnswersTests
 {
+    private readonly StoreKind store;
+
+    private protected JsonAnswersTests(StoreKind store) => this.store = store;
+
     private const string Plush = Endpoints.PlushPath;
     private const string Rocket = Endpoints.RocketPath;
 
@@ -91,7 +101,7 @@ public sealed class JsonAnswersTests
         { "a path that climbs", HttpStatusCode.NotFound },
     };
 
-    [Theory]
+    [StoreTheory]
     [MemberData(nameof(Malformed))]
     public async Task Request_OfAnyShape_JsonErrorNothingChangedNothingAtErrorLevel(string shape, HttpStatusCode status)
     {
@@ -116,10 +126,10 @@ public sealed class JsonAnswersTests
         Assert.DoesNotContain(logs.Lines, line => line.Contains(RunningService.KeyDigest, StringComparison.Ordinal));
     }
 
-    [Fact]
+    [StoreFact]
     public void Shapes_AllInTheTable() => Assert.Equal(Shapes.Keys.Order(), Malformed.Select(row => (string)row[0]).Order());
 
-    [Fact]
+    [StoreFact]
     public async Task ManyOversizedRequests_NoErrorLines()
     {
         var logs = new CapturingLoggerProvider();
@@ -135,10 +145,10 @@ public sealed class JsonAnswersTests
         Assert.DoesNotContain(logs.Lines, line => line.Contains("   at ", StringComparison.Ordinal));
     }
 
-    [Fact]
+    [StoreFact]
     public async Task HeadOnConfig_GetsTheHeadersOfGetWithoutBody()
     {
-        await using RunningService service = await RunningService.StartAsync();
+        await using RunningService service = await RunningService.StartAsync(store);
 
         HttpResponseMessage response = await service.Client.SendAsync(new HttpRequestMessage(HttpMethod.Head, Endpoints.ConfigPath));
 
@@ -148,10 +158,10 @@ public sealed class JsonAnswersTests
         AssertSafeHeaders(response);
     }
 
-    [Fact]
+    [StoreFact]
     public async Task HeadOnStockPath_405WithoutBody()
     {
-        await using RunningService service = await RunningService.StartAsync();
+        await using RunningService service = await RunningService.StartAsync(store);
 
         HttpResponseMessage response = await service.Client.SendAsync(new HttpRequestMessage(HttpMethod.Head, Plush));
 
@@ -161,23 +171,23 @@ public sealed class JsonAnswersTests
         AssertSafeHeaders(response);
     }
 
-    [Fact]
+    [StoreFact]
     public async Task MethodNotAllowed_StillSaysWhichMethodsAre()
     {
-        await using RunningService service = await RunningService.StartAsync();
+        await using RunningService service = await RunningService.StartAsync(store);
 
         HttpResponseMessage response = await service.Client.GetAsync(Plush);
 
         Assert.Contains("POST", response.Content.Headers.Allow);
     }
 
-    [Theory]
+    [StoreTheory]
     [InlineData("CHECK", HttpStatusCode.OK)]
     [InlineData("DEC", HttpStatusCode.OK)]
     [InlineData("FETCH", HttpStatusCode.BadRequest)]
     public async Task EveryAnswer_CarriesTheSafeHeaders(string state, HttpStatusCode status)
     {
-        await using RunningService service = await RunningService.StartAsync();
+        await using RunningService service = await RunningService.StartAsync(store);
 
         HttpResponseMessage keyed = await service.StateAsync(Plush, state);
         HttpResponseMessage unkeyed = await service.PostAsync(Rocket, ("STATE", state));
@@ -190,8 +200,8 @@ public sealed class JsonAnswersTests
         AssertSafeHeaders(config);
     }
 
-    private static Task<RunningService> StartLoggedAsync(CapturingLoggerProvider logs) =>
-        RunningService.StartAsync(plush: 5, rocket: 2, configure: builder =>
+    private Task<RunningService> StartLoggedAsync(CapturingLoggerProvider logs) =>
+        RunningService.StartAsync(store, plush: 5, rocket: 2, configure: builder =>
         {
             builder.Logging.SetMinimumLevel(LogLevel.Trace);
             builder.Logging.AddProvider(logs);
