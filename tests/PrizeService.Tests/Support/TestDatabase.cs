@@ -40,7 +40,7 @@ internal abstract class TestDatabase : IDisposable
         }
     }
 
-    private sealed class Postgres : TestDatabase
+    internal sealed class Postgres : TestDatabase
     {
         private readonly string schema = "test_" + Guid.NewGuid().ToString("N");
         private readonly string connectionString;
