@@ -28,6 +28,9 @@ internal sealed class RunningService : IAsyncDisposable
 
     public IPrizeStore Stock => app.Services.GetRequiredService<IPrizeStore>();
 
+    /// <summary>The database under the service, for tests that break it.</summary>
+    public TestDatabase Database => database;
+
     public ClaimStore Claims => app.Services.GetRequiredService<ClaimStore>();
 
     public static async Task<RunningService> StartAsync(

@@ -20,6 +20,9 @@ internal abstract class TestDatabase : IDisposable
 
     public abstract IPrizeStore OpenStore();
 
+    /// <summary>Runs a statement of the test's own straight on the database, as a broken disk or a careless operator might.</summary>
+    public abstract void Execute(string sql);
+
     public abstract void Dispose();
 
     private sealed class Sqlite : TestDatabase
@@ -31,6 +34,15 @@ internal abstract class TestDatabase : IDisposable
         public override string[] Settings => [$"--PrizeService:Database={FilePath}"];
 
         public override IPrizeStore OpenStore() => new SqlitePrizeStore(FilePath);
+
+        public override void Execute(string sql)
+        {
+            using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={FilePath}");
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = sql;
+            command.ExecuteNonQuery();
+        }
 
         public override void Dispose()
         {
@@ -58,6 +70,8 @@ internal abstract class TestDatabase : IDisposable
         public override string[] Settings => [$"--PrizeService:ConnectionString={connectionString}"];
 
         public override IPrizeStore OpenStore() => new PostgresPrizeStore(connectionString);
+
+        public override void Execute(string sql) => Run(connectionString, sql);
 
         public override void Dispose()
         {

@@ -146,6 +146,22 @@ public abstract class JsonAnswersTests
     }
 
     [StoreFact]
+    public async Task StoreFault_500JsonAndOneErrorLineWithoutWhatWasSent()
+    {
+        var logs = new CapturingLoggerProvider();
+        await using RunningService service = await StartLoggedAsync(logs);
+        service.Database.Execute("DROP TABLE stock");
+
+        HttpResponseMessage response = await service.StateAsync(Plush, "CHECK");
+
+        Assert.Equal(HttpStatusCode.InternalServerError, response.StatusCode);
+        Assert.True((await RunningService.JsonAsync(response)).TryGetProperty("error", out _));
+        AssertSafeHeaders(response);
+        Assert.Single(logs.Errors);
+        Assert.DoesNotContain(logs.Lines, line => line.Contains(RunningService.KeyDigest, StringComparison.Ordinal));
+    }
+
+    [StoreFact]
     public async Task HeadOnConfig_GetsTheHeadersOfGetWithoutBody()
     {
         await using RunningService service = await RunningService.StartAsync(store);
