@@ -217,6 +217,8 @@ public sealed class UnicornWebRequestTests : IDisposable
         using var server = ClaimingServer(Answer.Json("{\"claimed\":true}"));
         var client = OpenPanelAndWait(server.Url);
         Email.Text = Parent;
+        // The claim below relies on an answer having come in.
+        StepUntil(() => client.stockChanged);
 
         client.SendEmail();
         StepUntil(() => client.alreadySent);
