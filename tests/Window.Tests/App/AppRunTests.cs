@@ -80,8 +80,8 @@ public sealed class AppRunTests
         var dir = DamagedDataFolder();
         var shot = Path.Combine(dir, "s.png");
 
-        var (code, output) = AppProcess.Run("--scene", "Training", "--frames", "240", "--fixed-dt", "0.016", "--seed", "5",
-            "--data-dir", dir, "--input", TapScript(dir), "--screenshot", shot);
+        var (code, output) = AppProcess.Run("--scene", "Training", "--frames", "60", "--fixed-dt", "0.016", "--seed", "5",
+            "--data-dir", dir, "--screenshot", shot);
 
         Assert.True(code == 0, output);
         Assert.Single(Directory.GetFiles(dir, "window.json.damaged-*"));

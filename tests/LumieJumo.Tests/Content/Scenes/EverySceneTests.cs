@@ -6,29 +6,31 @@ namespace LumieJumo.Tests.Content.Scenes;
 
 /// <summary>
 /// Every scene in the game's catalog, found there rather than listed here, is played the
-/// way a child might for a simulated minute, loaded again and played once more. The game's
-/// state across scenes is still static, so these run one after another like the rest of
-/// this assembly.
+/// way a child might for a simulated minute, loaded again and played once more. Each scene
+/// runs on its own game at the same time as the others.
 /// </summary>
 public sealed class EverySceneTests
 {
     private const int Seed = 20261224;
     private const int Minute = 60 * 60;
 
-    public static TheoryData<string> Scenes()
+    [Fact]
+    public async Task EveryScene_PlaysAMinuteOfRandomInputAndReloadsWithoutGrowing()
     {
         var catalog = new SceneCatalog();
         GameScenes.Register(catalog);
-        return new TheoryData<string>(catalog.Names);
-    }
+        var scenes = catalog.Names.ToList();
+        Assert.NotEmpty(scenes);
 
-    [Theory]
-    [MemberData(nameof(Scenes))]
-    public void Scene_PlaysAMinuteOfRandomInputAndReloadsWithoutGrowing(string scene)
-    {
-        using var game = new GameFixture(Seed);
+        // Each task installs its own game, and the game's state follows the task.
+        var faults = await Task.WhenAll(scenes.Select(scene => Task.Run(() =>
+        {
+            using var game = new GameFixture(Seed);
+            return SceneSoak.Run(game, scene, Seed, Minute);
+        })));
 
-        if (SceneSoak.Run(game, scene, Seed, Minute) is { } fault) Assert.Fail(fault);
+        var found = faults.OfType<string>().ToList();
+        Assert.True(found.Count == 0, string.Join("\n\n", found));
     }
 
     [Theory]
