@@ -25,6 +25,8 @@ public sealed class WindowHost : IDisposable
     private static readonly Lock OpenLock = new();
     private static WindowHost? _current;
 
+    // The real mouse and keyboard, used unless the engine was given another device (a script).
+    private readonly RaylibInputDevice _inputDevice = new();
     private Engine? _engine;
     private int _windowedWidth;
     private int _windowedHeight;
@@ -36,7 +38,6 @@ public sealed class WindowHost : IDisposable
         _windowedHeight = height;
         Device = new RaylibGraphicsDevice();
         Rasterizer = new SkiaArtRasterizer();
-        InputDevice = new RaylibInputDevice();
         Audio = options.Audio ? RaylibAudioBackend.Open() : new NullAudioBackend();
     }
 
@@ -45,9 +46,6 @@ public sealed class WindowHost : IDisposable
     public RaylibGraphicsDevice Device { get; }
 
     public SkiaArtRasterizer Rasterizer { get; }
-
-    /// <summary>The real mouse and keyboard, used unless the engine was given another input device (a script).</summary>
-    public RaylibInputDevice InputDevice { get; }
 
     /// <summary>The sound device, or a silent one where the machine has none (or the options said no).</summary>
     public IAudioBackend Audio { get; }
@@ -119,7 +117,7 @@ public sealed class WindowHost : IDisposable
         if (!IsOpen) throw new InvalidOperationException("The window is closed.");
         if (!ReferenceEquals(engine.Graphics, Device)) throw new ArgumentException("The engine must draw on this window's device.", nameof(engine));
         _engine = engine;
-        engine.Input.Device ??= InputDevice;
+        engine.Input.Device ??= _inputDevice;
         Device.Log = engine.Log;
         Device.Shaders.Folder = Path.Combine(engine.AssetsFolder, "shaders");
         Device.ShaderClock = () => engine.Time.Time;

@@ -33,8 +33,6 @@ public sealed class InputScript
 
     public IReadOnlyList<InputCommand> Commands => _commands;
 
-    public int LastFrame => _commands.Count == 0 ? 0 : _commands[^1].Frame;
-
     /// <summary>Reads a script file line by line; a bad line, or text that is not UTF-8, throws <see cref="FormatException"/>.</summary>
     public static InputScript Load(string path)
     {

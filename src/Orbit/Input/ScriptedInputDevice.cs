@@ -16,8 +16,6 @@ public sealed class ScriptedInputDevice : IInputDevice
         _screen = screen;
     }
 
-    public bool Finished => _next >= _script.Commands.Count;
-
     public void Read(InputFrame frame, int frameNumber)
     {
         var commands = _script.Commands;

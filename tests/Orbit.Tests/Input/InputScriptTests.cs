@@ -27,7 +27,6 @@ public sealed class InputScriptTests : IDisposable
         Assert.Equal(new ScriptCoordinate(50, true), script.Commands[0].X);
         Assert.Equal([Key.Right, Key.F11, Key.Right], script.Commands.Skip(1).Take(3).Select(c => c.Key));
         Assert.Equal("hello there", script.Commands[4].Text);
-        Assert.Equal(91, script.LastFrame);
     }
 
     [Theory]
