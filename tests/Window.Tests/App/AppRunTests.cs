@@ -23,61 +23,10 @@ public sealed class AppRunTests
         Assert.True(root.GetProperty("updateMs").TryGetProperty("p99", out _));
     }
 
-    /// <summary>Every file the game reads from its data folder, each with text that is not text.</summary>
-    private static string DamagedDataFolder()
-    {
-        var dir = AppProcess.TempFolder();
-        void Write(string name, params byte[][] pieces)
-        {
-            var path = Path.Combine(dir, name);
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllBytes(path, pieces.SelectMany(p => p).ToArray());
-        }
-        static byte[] Text(string s) => System.Text.Encoding.UTF8.GetBytes(s);
-        Write("prefs.json", Text("""{"version":1,"entries":{"Player":{"type":"string","value":"Ju"""), [0xFC], Text("""mo"}}}"""));
-        Write("window.json", Text("""{"width":1024,"height":600,"\ud800":true}"""));
-        Write("giveaway.json", Text("""{"baseAddress":"http://127.0.0.1:1","apiKey":"secret-"""), [0xC0, 0xAF], Text("\"}"));
-        Write("remote-config.json", Text("""{"UnicornPlanetEnabled":"\udfff"}"""));
-        Write(Path.Combine("saves", "PetData.APS"), [0x00, 0x01, 0xFC, 0xFF]);
-        Write(Path.Combine("saves", "MenuData.APS"), Text("not a save"));
-        return dir;
-    }
-
-    private static string TapScript(string dir)
-    {
-        var script = Path.Combine(dir, "taps.txt");
-        File.WriteAllText(script, "60 tap 50% 50%\n" + string.Concat(Enumerable.Repeat("+25 tap 50% 40%\n", 40)));
-        return script;
-    }
-
-    [Fact]
-    public void DamagedDataFolder_ComesUpLogsEachFileAndPlays()
-    {
-        var dir = DamagedDataFolder();
-        var report = Path.Combine(dir, "r.json");
-
-        var (code, output) = AppProcess.Run("--headless", "--scene", "Training", "--frames", "1200", "--fixed-dt", "0.016",
-            "--seed", "5", "--data-dir", dir, "--input", TapScript(dir), "--report", report);
-
-        Assert.True(code == 0, output);
-        using var doc = JsonDocument.Parse(File.ReadAllText(report));
-        Assert.Equal(0, doc.RootElement.GetProperty("errors").GetInt32());
-        Assert.Equal("Training", doc.RootElement.GetProperty("scene").GetString());
-        var log = File.ReadAllText(Path.Combine(dir, "logs", "game.log"));
-        foreach (var file in new[] { "prefs.json", "giveaway.json" })
-        {
-            Assert.Contains(Path.Combine(dir, file) + " was damaged", log);
-            Assert.Single(Directory.GetFiles(dir, file + ".damaged-*"));
-        }
-        Assert.DoesNotContain("secret", log);
-        // The run played on a fresh store: the first run's popup was seen and kept.
-        Assert.Contains("HasSeenJumpScreen", File.ReadAllText(Path.Combine(dir, "prefs.json")));
-    }
-
     [WindowFact]
     public void DamagedDataFolder_ComesUpInTheWindow()
     {
-        var dir = DamagedDataFolder();
+        var dir = DamagedData.Folder();
         var shot = Path.Combine(dir, "s.png");
 
         var (code, output) = AppProcess.Run("--scene", "Training", "--frames", "60", "--fixed-dt", "0.016", "--seed", "5",
@@ -97,33 +46,6 @@ public sealed class AppRunTests
         var (code, output) = AppProcess.Run(arg);
         Assert.Equal(2, code);
         Assert.Contains("--help", output);
-    }
-
-    [Fact]
-    public void ReportToAFolder_IsRefusedBeforeTheRun()
-    {
-        var dir = AppProcess.TempFolder();
-
-        var (code, output) = AppProcess.Run("--headless", "--frames", "100000000", "--data-dir", dir, "--report", dir);
-
-        Assert.Equal(2, code);
-        Assert.Contains("is a folder", output);
-        Assert.DoesNotContain("   at ", output);
-    }
-
-    [Theory]
-    [InlineData("1 key 999")]
-    [InlineData("1 up\n+2147483647 up")]
-    public void BadScript_IsRefusedAtLoadWithExitCodeTwo(string script)
-    {
-        var dir = AppProcess.TempFolder();
-        var file = Path.Combine(dir, "script.txt");
-        File.WriteAllText(file, script);
-
-        var (code, output) = AppProcess.Run("--headless", "--frames", "5", "--data-dir", dir, "--input", file);
-
-        Assert.Equal(2, code);
-        Assert.Contains("Input script line", output);
     }
 
     [Fact]
