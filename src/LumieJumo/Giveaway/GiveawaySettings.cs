@@ -84,7 +84,7 @@ public sealed class GiveawaySettings
 
     // A damaged file is set aside like any other the game reads; the warning never quotes it, key and all.
     private static GiveawaySettings ReadFile(string path, Log log) =>
-        JsonFile.TryRead<JsonElement>(path, log, "The giveaway settings file", TakeObject, out var root, ReadOptions)
+        JsonFile.TryRead<JsonElement>(path, log, "giveaway settings file", TakeObject, out var root, ReadOptions)
             ? None.With(Text(root, "baseAddress"), Text(root, "apiKey"), Text(root, "senderEmail"), Text(root, "receiverEmail"), path, log)
             : None;
 

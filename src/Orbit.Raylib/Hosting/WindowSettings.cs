@@ -21,7 +21,7 @@ public sealed record WindowSettings(int Width, int Height, bool Fullscreen)
 
     /// <summary>The settings in the folder, or null when there are none worth using.</summary>
     public static WindowSettings? Load(string folder, Log log) =>
-        JsonFile.TryRead<WindowSettings>(Path.Combine(folder, FileName), log, "The window settings file", TryRead, out var read) ? read : null;
+        JsonFile.TryRead<WindowSettings>(Path.Combine(folder, FileName), log, "window settings file", TryRead, out var read) ? read : null;
 
     /// <summary>The same settings no larger than a monitor of that size; a monitor that reports no size changes nothing.</summary>
     public WindowSettings FitWithin(int monitorWidth, int monitorHeight) =>

@@ -13,7 +13,7 @@ public static class DamagedFile
 
     /// <summary>
     /// Moves <paramref name="path"/> aside and logs a warning naming <paramref name="what"/>
-    /// (never the contents, which may hold a key). Returns where it went, or null when it
+    /// ("preference file"; never the contents, which may hold a key). Returns where it went, or null when it
     /// could not be moved.
     /// </summary>
     public static string? SetAside(string path, Log log, string what)
@@ -26,12 +26,12 @@ public static class DamagedFile
         try
         {
             File.Move(path, aside);
-            log.Warning($"{what} at {path} was damaged; kept it as {aside} and started afresh.");
+            log.Warning($"The {what} at {path} was damaged; kept it as {aside} and started afresh.");
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"{what} at {path} was damaged and could not be moved aside ({e.Message}); started afresh.");
+            log.Warning($"The {what} at {path} was damaged and could not be moved aside ({e.Message}); started afresh.");
             return null;
         }
     }

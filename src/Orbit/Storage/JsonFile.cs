@@ -64,7 +64,7 @@ public static class JsonFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"Could not read {what} at {path}: {e.Message}");
+            log.Warning($"Could not read the {what} at {path}: {e.Message}");
             return false;
         }
 

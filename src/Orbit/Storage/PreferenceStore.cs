@@ -102,7 +102,7 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        if (JsonFile.TryRead<Dictionary<string, PreferenceValue>>(Path, _log, "The preference file", PreferenceFile.TryRead, out var values, PreferenceFile.ReadOptions))
+        if (JsonFile.TryRead<Dictionary<string, PreferenceValue>>(Path, _log, "preference file", PreferenceFile.TryRead, out var values, PreferenceFile.ReadOptions))
         {
             foreach (var (key, value) in values) _values[key] = value;
         }

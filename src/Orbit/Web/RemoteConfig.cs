@@ -155,7 +155,7 @@ public sealed class RemoteConfig : EngineSystem
     {
         if (_cacheRead) return;
         _cacheRead = true;
-        if (JsonFile.TryRead<JsonElement>(CachePath, Engine.Log, "The remote configuration cache", TryTakeObject, out var cached, ReadOptions, MaxDocumentBytes))
+        if (JsonFile.TryRead<JsonElement>(CachePath, Engine.Log, "remote configuration cache", TryTakeObject, out var cached, ReadOptions, MaxDocumentBytes))
         {
             _values = cached;
             Origin = RemoteConfigOrigin.Cached;

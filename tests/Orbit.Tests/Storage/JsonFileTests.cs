@@ -41,7 +41,7 @@ public sealed class JsonFileTests : IDisposable
     {
         File.WriteAllBytes(FilePath, contents);
 
-        Assert.False(JsonFile.TryRead<JsonElement>(FilePath, _log, "The settings file", AnyObject, out _), why);
+        Assert.False(JsonFile.TryRead<JsonElement>(FilePath, _log, "settings file", AnyObject, out _), why);
 
         Assert.False(File.Exists(FilePath));
         string aside = Assert.Single(Directory.GetFiles(_folder.Path, "settings.json" + DamagedFile.Marker + "*"));
@@ -61,7 +61,7 @@ public sealed class JsonFileTests : IDisposable
         var text = Encoding.UTF8.GetBytes("{\"name\":\"Lümie \\u2605 \\ud83d\\ude80\"}");
         File.WriteAllBytes(FilePath, bom ? [0xEF, 0xBB, 0xBF, .. text] : text);
 
-        Assert.True(JsonFile.TryRead<JsonElement>(FilePath, _log, "The settings file", AnyObject, out var root));
+        Assert.True(JsonFile.TryRead<JsonElement>(FilePath, _log, "settings file", AnyObject, out var root));
 
         Assert.Equal("Lümie ★ 🚀", root.GetProperty("name").GetString());
         Assert.True(File.Exists(FilePath));
@@ -73,7 +73,7 @@ public sealed class JsonFileTests : IDisposable
     {
         File.WriteAllText(FilePath, "[1,2]");
 
-        Assert.False(JsonFile.TryRead<JsonElement>(FilePath, _log, "The settings file", AnyObject, out _));
+        Assert.False(JsonFile.TryRead<JsonElement>(FilePath, _log, "settings file", AnyObject, out _));
 
         Assert.Single(Directory.GetFiles(_folder.Path, "settings.json.damaged-*"));
     }
@@ -83,7 +83,7 @@ public sealed class JsonFileTests : IDisposable
     {
         File.WriteAllText(FilePath, "{\"a\":\"" + new string('x', 2000) + "\"}");
 
-        Assert.False(JsonFile.TryRead<JsonElement>(FilePath, _log, "The settings file", AnyObject, out _, maxBytes: 1000));
+        Assert.False(JsonFile.TryRead<JsonElement>(FilePath, _log, "settings file", AnyObject, out _, maxBytes: 1000));
 
         Assert.Single(Directory.GetFiles(_folder.Path, "settings.json.damaged-*"));
     }
@@ -91,7 +91,7 @@ public sealed class JsonFileTests : IDisposable
     [Fact]
     public void TryRead_MissingFileIsQuietlyAbsent()
     {
-        Assert.False(JsonFile.TryRead<JsonElement>(FilePath, _log, "The settings file", AnyObject, out _));
+        Assert.False(JsonFile.TryRead<JsonElement>(FilePath, _log, "settings file", AnyObject, out _));
 
         Assert.Empty(_lines.Lines);
     }
