@@ -231,15 +231,14 @@ public sealed class UnicornWebRequestTests : IDisposable
         Assert.Equal(
             [(UnicornWebRequest.PlushPath, "CHECK"), (UnicornWebRequest.RocketPath, "CHECK")],
             requests.Take(2).Order());
-        Assert.Equal(
-            [
-                // An answer had come: the first claim goes out without a new check.
-                (UnicornWebRequest.PlushPath, "EMAIL"),
-                // Its answer cleared stockChanged, so the second claim checks first.
-                (UnicornWebRequest.PlushPath, "CHECK"),
-            ],
-            requests.Skip(2).Take(2));
-        Assert.Equal((UnicornWebRequest.PlushPath, "EMAIL"), requests.Last());
+        // An answer had come: the first claim goes out without a new check.
+        Assert.Equal((UnicornWebRequest.PlushPath, "EMAIL"), requests[2]);
+        // Its answer cleared stockChanged, so the second claim checks first. While it waits
+        // for that answer more checks may be in flight, and the server may log one of them
+        // after the claim, so only the order of the first check and the claim is certain.
+        var claims = requests.Select((r, i) => (r, i)).Where(x => x.r.State == "EMAIL").Select(x => x.i).ToList();
+        Assert.Equal(2, claims.Count);
+        Assert.Contains(requests.Skip(claims[0] + 1).Take(claims[1] - claims[0] - 1), r => r == (UnicornWebRequest.PlushPath, "CHECK"));
     }
 
     [Fact]
