@@ -217,6 +217,8 @@ public sealed class UnicornWebRequestTests : IDisposable
         using var server = ClaimingServer(Answer.Json("{\"claimed\":true}"));
         var client = OpenPanelAndWait(server.Url);
         Email.Text = Parent;
+        // The claim below relies on an answer having come in.
+        StepUntil(() => client.stockChanged);
 
         client.SendEmail();
         StepUntil(() => client.alreadySent);
@@ -267,7 +269,9 @@ public sealed class UnicornWebRequestTests : IDisposable
     public static TheoryData<string, int?> Misbehaviours => new()
     {
         { "html page", null },
-        { "json sent as text", null },
+        { "json sent as text", 1 },
+        { "json sent as html", 1 },
+        { "json array", null },
         { "not json", null },
         { "gateway error page", null },
         { "silent", null },
@@ -285,6 +289,8 @@ public sealed class UnicornWebRequestTests : IDisposable
         {
             "html page" => Answer.Text("<html><body>Sign in to the Wi-Fi</body></html>", contentType: "text/html"),
             "json sent as text" => Answer.Text("{\"stock\":1}"),
+            "json sent as html" => Answer.Text("{\"stock\":1}", contentType: "text/html; charset=iso-8859-1"),
+            "json array" => Answer.Text("[{\"stock\":1}]", contentType: "application/json"),
             "not json" => Answer.Json("stock: 1"),
             "gateway error page" => Answer.Text("Bad gateway", 502),
             "silent" => Answer.Silence,
