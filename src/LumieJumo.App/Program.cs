@@ -4,6 +4,7 @@ using Orbit.Diagnostics;
 using Orbit.Hosting;
 using Orbit.Storage;
 
+ProcessClock.MillisecondsSinceStart();
 var (options, error) = CommandLine.Parse(args);
 if (options is null)
 {
@@ -54,6 +55,8 @@ static int RunHeadless(AppOptions options, Log log, string dataFolder)
         double totalMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         double drawMs = render.LastDrawSeconds * 1000.0;
         stats.Add(Math.Max(0, totalMs - drawMs), drawMs);
+        // Headless, the first frame stepped is both the first shown and the first that takes input.
+        if (i == 0) stats.StartMilliseconds = stats.ReadyMilliseconds = ProcessClock.MillisecondsSinceStart();
     }
     engine.Quit();
     if (options.Report is not null) RunReport.Write(options.Report, engine, stats);

@@ -12,6 +12,7 @@ internal static class RunReport
     {
         var update = stats.UpdateSummary;
         var draw = stats.DrawSummary;
+        var frame = stats.FrameSummary;
         var report = new Report(
             stats.Frames,
             engine.Scenes.ActiveSceneName,
@@ -20,11 +21,16 @@ internal static class RunReport
             Math.Round(System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), 1),
             CountObjects(engine),
             engine.Log.ErrorCount,
-            engine.Log.WarningCount);
+            engine.Log.WarningCount,
+            new Figures(frame.Mean, frame.P99, frame.Max),
+            Rounded(stats.StartMilliseconds),
+            Rounded(stats.ReadyMilliseconds));
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder is not null) Directory.CreateDirectory(folder);
         File.WriteAllText(path, JsonSerializer.Serialize(report, Options));
     }
+
+    private static double? Rounded(double? ms) => ms is { } v ? Math.Round(v, 1) : null;
 
     private static int CountObjects(Engine engine)
     {
@@ -47,5 +53,6 @@ internal static class RunReport
 
     private sealed record Figures(double Mean, double P99, double Max);
 
-    private sealed record Report(int Frames, string Scene, Figures UpdateMs, Figures DrawMs, double PeakMemoryMb, int Objects, int Errors, int Warnings);
+    private sealed record Report(int Frames, string Scene, Figures UpdateMs, Figures DrawMs, double PeakMemoryMb, int Objects, int Errors, int Warnings,
+        Figures FrameMs, double? StartMs, double? ReadyMs);
 }

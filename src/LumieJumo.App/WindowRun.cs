@@ -20,8 +20,14 @@ internal static class WindowRun
                 FixedDeltaTime = options.FixedDt,
                 ScreenshotPath = options.Screenshot,
                 // Presenting counts as drawing: it is where the GPU finishes the frame.
-                FrameCompleted = t => stats.Add(t.UpdateMilliseconds, t.DrawMilliseconds + t.PresentMilliseconds),
+                FrameCompleted = t =>
+                {
+                    stats.Add(t.UpdateMilliseconds, t.DrawMilliseconds + t.PresentMilliseconds);
+                    if (t.Frame == 1) stats.ReadyMilliseconds = ProcessClock.MillisecondsSinceStart();
+                },
             });
+            // The window has shown its first (empty) frame.
+            stats.StartMilliseconds = ProcessClock.MillisecondsSinceStart();
         }
         catch (Exception ex) when (ex is InvalidOperationException or DllNotFoundException or TypeInitializationException)
         {

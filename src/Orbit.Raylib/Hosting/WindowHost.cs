@@ -58,6 +58,8 @@ public sealed class WindowHost : IDisposable
     public static WindowHost Open(WindowOptions? options = null)
     {
         options ??= new WindowOptions();
+        // Skia starts on a worker while the window and its GL context come up.
+        SkiaArtRasterizer.WarmUp();
         lock (OpenLock)
         {
             if (_current is not null) throw new InvalidOperationException("A window is already open; there is one per process.");
@@ -89,6 +91,10 @@ public sealed class WindowHost : IDisposable
                 throw;
             }
             if (remembered?.Fullscreen == true) Rl.ToggleBorderlessWindowed();
+            // Something to see while the first scene loads, instead of whatever the driver left.
+            Rl.BeginDrawing();
+            Rl.ClearBackground(options.ClearColor);
+            Rl.EndDrawing();
             _current = host;
             return host;
         }
