@@ -27,6 +27,8 @@ internal static class EmptyWindow
             Title = "Empty window",
             MaxFrames = frames,
             Audio = false,
+            // As the game runs: nothing reads the screen back.
+            CapturesScreen = false,
             FrameCompleted = t =>
             {
                 double drawn = t.DrawMilliseconds + t.PresentMilliseconds;

@@ -19,6 +19,8 @@ internal static class WindowRun
                 MaxFrames = options.Frames,
                 FixedDeltaTime = options.FixedDt,
                 ScreenshotPath = options.Screenshot,
+                // Only a screenshot reads the screen back.
+                CapturesScreen = false,
                 // Presenting counts as drawing: it is where the GPU finishes the frame.
                 FrameCompleted = t =>
                 {

@@ -108,6 +108,7 @@ public sealed class WindowHost : IDisposable
         _engine = engine;
         engine.Input.Device ??= InputDevice;
         Device.Log = engine.Log;
+        Device.CapturesScreen = Options.CapturesScreen || Options.ScreenshotPath is not null;
         Device.Shaders.Folder = Path.Combine(engine.AssetsFolder, "shaders");
         Device.ShaderClock = () => engine.Time.Time;
         engine.Screen.Dpi = 96f * Rl.GetWindowScaleDPI().X;

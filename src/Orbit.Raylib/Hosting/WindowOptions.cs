@@ -37,6 +37,13 @@ public sealed class WindowOptions
     /// <summary>Step every frame by this many seconds instead of the real frame time.</summary>
     public float? FixedDeltaTime { get; init; }
 
+    /// <summary>
+    /// Keep a copy of each presented frame so the screen can be read back (screenshots,
+    /// tests). A full-screen copy a frame is dear on a slow GPU: a game that reads nothing back
+    /// turns it off. A <see cref="ScreenshotPath"/> keeps it on.
+    /// </summary>
+    public bool CapturesScreen { get; init; } = true;
+
     /// <summary>Save the last frame here as a PNG picture when the loop ends.</summary>
     public string? ScreenshotPath { get; init; }
 
