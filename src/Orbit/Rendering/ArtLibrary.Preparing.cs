@@ -107,9 +107,16 @@ public sealed partial class ArtLibrary
     private Piece Produce(Piece piece)
     {
         int bytes = piece.Region.ByteCount;
-        var buffer = _pool.Rent(bytes);
+        var buffer = _pool.Rent(piece.UploadBytes);
         var pixels = buffer.AsSpan(0, bytes);
         piece.Buffer = buffer;
+        Fill(piece, pixels);
+        if (piece.Mipmaps) MipChain.Build(buffer.AsSpan(0, piece.UploadBytes), piece.Region.Width, piece.Region.Height);
+        return piece;
+    }
+
+    private void Fill(Piece piece, Span<byte> pixels)
+    {
         string? hash = Cache is null ? null : _hashes.GetOrAdd(piece.Path, HashOf);
         string? key = hash is null ? null : ArtCache.KeyOf(hash, piece.FullWidth, piece.FullHeight, piece.Region);
         if (key is not null)
@@ -118,7 +125,7 @@ public sealed partial class ArtLibrary
             if (read == ArtCacheRead.Hit)
             {
                 piece.FromCache = true;
-                return piece;
+                return;
             }
             piece.WasDamaged = read == ArtCacheRead.Damaged;
         }
@@ -137,14 +144,13 @@ public sealed partial class ArtLibrary
             piece.Failed = true;
         }
         else if (key is not null) Cache!.Write(key, piece.Region.Width, piece.Region.Height, pixels);
-        return piece;
     }
 
     private void Upload(Piece piece)
     {
         var buffer = piece.Buffer!;
         piece.Buffer = null;
-        Finish(piece, buffer.AsSpan(0, piece.Region.ByteCount));
+        Finish(piece, buffer.AsSpan(0, piece.UploadBytes));
         _pool.Return(buffer);
         if (piece.FromCache) CacheHits++;
         else Rasterized++;
@@ -207,6 +213,8 @@ public sealed partial class ArtLibrary
         public int FullHeight { get; } = fullHeight;
         public RasterRegion Region { get; } = region;
         public bool Mipmaps { get; } = mipmaps;
+        /// <summary>The picture, and its smaller copies behind it where it has them.</summary>
+        public int UploadBytes => Mipmaps ? MipChain.ByteCount(Region.Width, Region.Height) : Region.ByteCount;
         public int Scene { get; set; }
         public bool Ready { get; set; }
         public byte[]? Buffer { get; set; }

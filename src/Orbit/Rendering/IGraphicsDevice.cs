@@ -21,7 +21,9 @@ public interface IGraphicsDevice
     /// Puts pixels on the device for a texture made before its pixels were drawn (the art
     /// library knows a picture's size at once and draws it later, with the rest of a scene's
     /// art). The pixels are premultiplied RGBA, top row first; empty leaves it transparent.
-    /// Mipmaps are made only when asked for: art never drawn smaller needs none.
+    /// Mipmaps are made only when asked for (art never drawn smaller needs none); they may
+    /// follow the picture in <paramref name="premultipliedRgba"/>, each level half the one
+    /// before down to one pixel, else the device makes them.
     /// </summary>
     void UploadTexture(Texture texture, ReadOnlySpan<byte> premultipliedRgba, bool mipmaps) { }
 
