@@ -18,6 +18,9 @@ if (options.Help)
     return 0;
 }
 
+// The sounds are made on other cores while the window opens and the engine starts.
+_ = LumieJumoGame.WarmUp();
+
 var log = new Log();
 log.AddSink(new ConsoleLogSink());
 string dataFolder;

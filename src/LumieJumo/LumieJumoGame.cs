@@ -22,6 +22,9 @@ public static class LumieJumoGame
         GiveawaySettings.Apply(engine, settings);
     }
 
+    /// <summary>Starts making, in the background, what the first scenes build from (their synthesized sounds) before any engine exists.</summary>
+    public static Task WarmUp() => Content.Sounds.SoundBank.WarmUp();
+
     private static Engine? _engine;
 
     /// <summary>The engine the game runs in; the game's static state (preferences, saves) lives there.</summary>

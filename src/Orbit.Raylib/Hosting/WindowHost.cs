@@ -58,8 +58,9 @@ public sealed class WindowHost : IDisposable
     public static WindowHost Open(WindowOptions? options = null)
     {
         options ??= new WindowOptions();
-        // Skia starts on a worker while the window and its GL context come up.
+        // Skia starts, and the font is baked, on workers while the window and its GL context come up.
         SkiaArtRasterizer.WarmUp();
+        Text.FontBaker.StartDefault(Text.FontLocator.Shared);
         lock (OpenLock)
         {
             if (_current is not null) throw new InvalidOperationException("A window is already open; there is one per process.");
