@@ -62,6 +62,5 @@ static int RunHeadless(AppOptions options, Log log, string dataFolder)
         if (i == 0) stats.StartMilliseconds = stats.ReadyMilliseconds = ProcessClock.MillisecondsSinceStart();
     }
     engine.Quit();
-    if (options.Report is not null) RunReport.Write(options.Report, engine, stats);
-    return 0;
+    return GameLauncher.FinishReport(options, engine, stats);
 }
