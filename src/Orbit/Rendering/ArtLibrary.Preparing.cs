@@ -84,14 +84,20 @@ public sealed partial class ArtLibrary
     private void PrepareInParallel(Piece[] batch)
     {
         using var done = new BlockingCollection<Piece>();
+        // Pictures drawn but not yet on the device hold their buffers: a few per core keep every
+        // core busy without the whole scene's pixels in memory at once.
+        using var inFlight = new SemaphoreSlim(2 * Environment.ProcessorCount);
         var work = Task.Run(() =>
         {
             try
             {
                 // Biggest first, so no large picture is left to start alone at the end.
                 var order = batch.OrderByDescending(p => p.Region.ByteCount).ToArray();
-                Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
-                    piece => done.Add(Produce(piece)));
+                Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, piece =>
+                {
+                    inFlight.Wait();
+                    done.Add(Produce(piece));
+                });
             }
             finally
             {
@@ -99,7 +105,11 @@ public sealed partial class ArtLibrary
             }
         });
         // The device belongs to this thread: it takes each picture as it comes.
-        foreach (var piece in done.GetConsumingEnumerable()) Upload(piece);
+        foreach (var piece in done.GetConsumingEnumerable())
+        {
+            Upload(piece);
+            inFlight.Release();
+        }
         work.GetAwaiter().GetResult();
     }
 
