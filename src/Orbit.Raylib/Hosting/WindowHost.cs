@@ -58,6 +58,9 @@ public sealed class WindowHost : IDisposable
     public static WindowHost Open(WindowOptions? options = null)
     {
         options ??= new WindowOptions();
+        // Skia starts, and the font is baked, on workers while the window and its GL context come up.
+        SkiaArtRasterizer.WarmUp();
+        Text.FontBaker.StartDefault(Text.FontLocator.Shared);
         lock (OpenLock)
         {
             if (_current is not null) throw new InvalidOperationException("A window is already open; there is one per process.");
@@ -106,6 +109,10 @@ public sealed class WindowHost : IDisposable
                 throw;
             }
             if (remembered?.Fullscreen == true) Rl.ToggleBorderlessWindowed();
+            // Something to see while the first scene loads, instead of whatever the driver left.
+            Rl.BeginDrawing();
+            Rl.ClearBackground(options.ClearColor);
+            Rl.EndDrawing();
             _current = host;
             return host;
         }
@@ -119,6 +126,7 @@ public sealed class WindowHost : IDisposable
         _engine = engine;
         engine.Input.Device ??= _inputDevice;
         Device.Log = engine.Log;
+        Device.CapturesScreen = Options.CapturesScreen || Options.ScreenshotPath is not null;
         Device.Shaders.Folder = Path.Combine(engine.AssetsFolder, "shaders");
         Device.ShaderClock = () => engine.Time.Time;
         engine.Screen.Dpi = 96f * Rl.GetWindowScaleDPI().X;

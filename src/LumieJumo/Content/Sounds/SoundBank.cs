@@ -76,6 +76,13 @@ public static class SoundBank
 
     public static bool Contains(string key) => Recipes.ContainsKey(key);
 
+    /// <summary>
+    /// Starts synthesizing every sound of the bank on worker threads and returns at once, so
+    /// a host can have them made while its window opens; a scene's build then finds them ready
+    /// (or waits only for what is still being made).
+    /// </summary>
+    public static Task WarmUp() => Task.Run(() => Parallel.ForEach(Recipes.Keys, name => Clips(name)));
+
     /// <summary>The clips of a sound, by its name or a scene's own key, made on first use.</summary>
     public static IReadOnlyList<AudioClip> Clips(string key)
     {
