@@ -21,7 +21,7 @@ internal sealed class MonkeyTargets
     private readonly List<Rect> _ui = new();
     private readonly List<Rect> _world = new();
     private readonly Stack<Transform> _walk = new();
-    private int _refreshedAt = int.MinValue;
+    private int _refreshedAt = -RefreshEvery;
 
     public MonkeyTargets(Engine engine) => _engine = engine;
 
