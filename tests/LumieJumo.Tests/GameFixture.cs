@@ -11,10 +11,12 @@ namespace LumieJumo.Tests;
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
-    public GameFixture(int seed = 1234, DateTime? now = null)
+    /// <param name="prepare">Fills the fresh data folder before the game starts on it.</param>
+    public GameFixture(int seed = 1234, DateTime? now = null, Action<string>? prepare = null)
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "lumiejumo-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
+        prepare?.Invoke(DataFolder);
         Log = new Log { MinimumLevel = LogLevel.Debug };
         Log.AddSink(Lines);
         Engine = new Engine(new EngineOptions
