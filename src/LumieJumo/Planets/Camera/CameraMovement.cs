@@ -39,7 +39,7 @@ public sealed class CameraMovement : Behaviour
 
     protected override void Start()
     {
-        inputDistributor ??= InputDistributor.getInstance;
+        inputDistributor ??= PlanetServices.Distributor(this);
         paralaxerPos.Clear();
         foreach (var p in paralaxers) paralaxerPos.Add(p.objectRef?.Transform.LocalPosition ?? Vector2.Zero);
     }
@@ -82,8 +82,9 @@ public sealed class CameraMovement : Behaviour
             return;
         }
 
-        // Two fingers never drag; the first finger alone does.
-        if (touches == 1 && Input.GetTouch(0).Phase != TouchPhase.Began && inputDistributor.currentlyRecieving
+        // Two fingers never drag; the first finger alone does. The frame it lifts keeps the
+        // speed of the frames before, or a mouse (which lifts without moving) would never fling.
+        if (touches == 1 && Input.GetTouch(0).Phase is TouchPhase.Moved or TouchPhase.Stationary && inputDistributor.currentlyRecieving
             && inputDistributor.GetInput(self) && camera is not null)
         {
             var touch = Input.GetTouch(0);

@@ -14,8 +14,8 @@ public sealed class DynamicPaneller : Behaviour
 {
     public const string PanelCountError = "A layer must consist of exactly 3 panels. For now.";
 
-    /// <summary>The most panel changes a layer makes in one frame; three re-centre it wherever the camera jumped.</summary>
-    private const int MaxShiftsPerFrame = 3;
+    /// <summary>The most panel changes a layer makes in one frame: enough to catch up with any jump of the camera.</summary>
+    private const int MaxShiftsPerFrame = 64;
 
     public List<SceneObject> layers = new();
     public List<float> layerParalaxMods = new();

@@ -44,9 +44,9 @@ public sealed class CollectionManager : Behaviour
 
     protected override void Start()
     {
-        audioManager ??= AudioManager.Instance;
-        inputDistributor ??= InputDistributor.getInstance;
-        collectableSpawner ??= CollectableSpawner.getInstance;
+        audioManager ??= PlanetServices.Audio(this);
+        inputDistributor ??= PlanetServices.Distributor(this);
+        collectableSpawner ??= PlanetServices.Spawner(this);
         playerInventory = InventoryLoader.Share(playerInventory);
         collectableSpawner?.SetCollectables(collectablesToSpawn);
     }

@@ -58,8 +58,8 @@ public sealed class ItemLogic : Behaviour, IBeginDragHandler, IDragHandler, IEnd
 
     protected override void Start()
     {
-        _audio = AudioManager.Instance;
-        inputDistributer ??= InputDistributor.getInstance;
+        _audio = PlanetServices.Audio(this);
+        inputDistributer ??= PlanetServices.Distributor(this);
         amount_txt ??= GetComponentInChildren<UIText>();
         canvas ??= GetComponentInParent<Canvas>();
         parentScrollRect ??= GetComponentInParent<ScrollRect>();

@@ -28,7 +28,7 @@ public sealed class SafariInventoryManager : ItemBar, IPointerEnterHandler, IPoi
 
     protected override void Start()
     {
-        audioManager ??= AudioManager.Instance;
+        audioManager ??= PlanetServices.Audio(this);
         StartRoutine(TuckAway());
     }
 

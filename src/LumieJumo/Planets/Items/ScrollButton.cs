@@ -20,7 +20,7 @@ public sealed class ScrollButton : Behaviour, IPointerDownHandler, IPointerUpHan
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        AudioManager.Instance?.Play("Blip1");
+        PlanetServices.Audio(this)?.Play("Blip1");
         clicking = true;
     }
 

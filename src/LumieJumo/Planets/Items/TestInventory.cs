@@ -19,5 +19,5 @@ public sealed class TestInventory : ItemBar
         if (InventoryLoader.GiveStarterItems(playerInventory!, items, markSeen: false, Log)) UpdateDisplay();
     }
 
-    protected override void Start() => AudioManager.Instance?.Play(AudioManager.LoopMusic);
+    protected override void Start() => PlanetServices.Audio(this)?.Play(AudioManager.LoopMusic);
 }

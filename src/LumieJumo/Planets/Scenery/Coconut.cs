@@ -62,9 +62,9 @@ public sealed class Coconut : Behaviour, ITriggerEnter2D, ICollisionEnter2D
         rb ??= GetComponent<Rigidbody2D>();
         collider ??= GetComponent<Collider2D>();
         renderer ??= GetComponent<SpriteRenderer>();
-        collectableSpawner ??= CollectableSpawner.getInstance;
+        collectableSpawner ??= PlanetServices.Spawner(this);
         cameraMovement ??= Engine.FindObjectOfType<CameraMovement>();
-        _audio = AudioManager.Instance;
+        _audio = PlanetServices.Audio(this);
         if (renderer is not null && Random.Value < 0.5f) renderer.FlipX = true;
         parentOffset = (Transform.Parent?.Position ?? Vector2.Zero) - Transform.Position;
         initialRotation = Transform.Rotation;

@@ -18,7 +18,7 @@ public sealed class SafariAudioComposer : Behaviour
 
     protected override void Start()
     {
-        audioManager ??= AudioManager.Instance;
+        audioManager ??= PlanetServices.Audio(this);
         if (audioManager is null) return;
         if (audioManager.SoundDefined(Ambiance)) audioManager.Play(Ambiance);
         if (audioManager.SoundDefined(SafariMusic)) StartRoutine(MusicLoop(audioManager));

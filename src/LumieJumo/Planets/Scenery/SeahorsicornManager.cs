@@ -40,7 +40,7 @@ public sealed class SeahorsicornManager : Behaviour
 
     protected override void Start()
     {
-        _audio = AudioManager.Instance;
+        _audio = PlanetServices.Audio(this);
         animator ??= GetComponent<Animator>();
         spriteRenderer ??= GetComponent<SpriteRenderer>();
         if (spriteRenderer is null) spriteRenderer_image ??= GetComponent<Image>();

@@ -22,7 +22,7 @@ public sealed class SimpleInteraction : Behaviour
     public string[] Interactions = ["SpinPet", "RearPet", "", ""];
     public AudioManager? audioManager;
 
-    protected override void Start() => audioManager ??= AudioManager.Instance;
+    protected override void Start() => audioManager ??= PlanetServices.Audio(this);
 
     protected override void Update()
     {
