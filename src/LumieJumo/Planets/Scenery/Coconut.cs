@@ -93,8 +93,9 @@ public sealed class Coconut : Behaviour, ITriggerEnter2D, ICollisionEnter2D
     {
         if (hasSplashed || !active || !other.CompareTag(WaterTag)) return;
         float speed = rb?.Velocity.Length() ?? 0f;
-        var effect = speed > new Vector2(minSplashVelocity).Length() ? splashParticle : rippleParticle;
-        if (effect == splashParticle) _audio?.Play(SplashSound);
+        bool splash = speed > new Vector2(minSplashVelocity).Length();
+        var effect = splash ? splashParticle : rippleParticle;
+        if (splash) _audio?.Play(SplashSound);
         if (effect is not null)
         {
             var fx = Engine.Instantiate(effect, Transform.Position, 0f);
