@@ -144,6 +144,9 @@ internal sealed class PlanetKit
         var body = Engine.CreateObject(CritterMotions.Body, root.Transform);
         var renderer = body.AddComponent(new SpriteRenderer { Sprite = picture, SortingOrder = order, Material = _recolor, FlipX = flip });
         var bounds = picture.LocalBounds;
+        // The root draws nothing itself, but carries the body's drawing order, so a tap finds the
+        // animal before the scenery behind it (the topmost drawn shape is the one touched).
+        root.AddComponent(new SpriteRenderer { SortingOrder = order });
         root.AddComponent(new BoxCollider2D
         {
             Size = new Vector2(bounds.Width, bounds.Height) * 0.8f,
