@@ -32,7 +32,7 @@ internal abstract class PlanetScene : GameScene
 
     protected abstract PlanetTuning Tuning { get; }
 
-    protected override IReadOnlyList<string> Sounds => SoundBank.PlanetNames;
+    protected override IReadOnlyList<string> Sounds => SoundBank.PlanetSounds(Name);
 
     /// <summary>Puts the planet's own animals and scenery on one panel of the middle ground (index 0, 1, 2 from the left).</summary>
     protected abstract void FillPanel(PlanetKit kit, int index, Transform panel);
@@ -42,7 +42,6 @@ internal abstract class PlanetScene : GameScene
 
     protected sealed override void Build(SceneContext context)
     {
-        SoundBank.AuthorSoundscape(context.Audio, Name);
         var kit = new PlanetKit(context, Tuning);
         var engine = kit.Engine;
 
