@@ -14,6 +14,8 @@ public static class GameScenes
     private static SceneBuilder[] Built() =>
     [
         new TrainingScene(),
+        new Planets.Pirate.PirateIslandScene(),
+        new Planets.Mermaid.MermaidShoreScene(),
     ];
 
     // Until the main menu exists, the training run is scene 0: the game opens on it and its home button comes back to it.
