@@ -41,14 +41,14 @@ internal sealed class MonkeyTargets
         GatherWorld(screen);
     }
 
-    /// <summary>A point on a target, UI first where there are both; false when nothing touchable is on screen.</summary>
+    /// <summary>A point on one of the targets, each as likely as the others; false when nothing touchable is on screen.</summary>
     public bool TryPick(Random random, out Vector2 point)
     {
         point = default;
-        List<Rect>? list = _ui.Count > 0 && (_world.Count == 0 || random.NextDouble() < 0.65) ? _ui
-            : _world.Count > 0 ? _world : null;
-        if (list is null) return false;
-        var rect = list[random.Next(list.Count)];
+        int count = _ui.Count + _world.Count;
+        if (count == 0) return false;
+        int pick = random.Next(count);
+        var rect = pick < _ui.Count ? _ui[pick] : _world[pick - _ui.Count];
         // Somewhere on its inner part, the way a finger lands on a button.
         point = new Vector2(
             rect.X + rect.Width * (0.2f + 0.6f * (float)random.NextDouble()),
