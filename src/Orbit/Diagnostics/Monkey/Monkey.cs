@@ -25,6 +25,8 @@ public sealed class Monkey : IInputDevice
         (Key.Left, 12, true), (Key.Right, 12, true), (Key.Up, 8, true), (Key.Down, 8, true),
     ];
 
+    private static readonly int KeyWeights = Keys.Sum(k => k.Weight);
+
     private readonly Engine _engine;
     private readonly Random _random;
     private readonly VirtualInputDevice _device = new();
@@ -134,9 +136,7 @@ public sealed class Monkey : IInputDevice
     {
         if (_heldLeft > 0 && --_heldLeft == 0) _device.KeyUp(_held);
         if (_random.NextDouble() >= KeyChance) return;
-        int total = 0;
-        foreach (var k in Keys) total += k.Weight;
-        int roll = _random.Next(total);
+        int roll = _random.Next(KeyWeights);
         foreach (var (key, weight, held) in Keys)
         {
             if ((roll -= weight) >= 0) continue;
