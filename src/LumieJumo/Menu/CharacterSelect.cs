@@ -62,7 +62,10 @@ public sealed class CharacterSelect : Behaviour
         }
         var marker = who == Player.Jumo ? JumoPos : LumiePos;
         if (pointerParent is not null && marker is not null)
+        {
+            Engine.Tweens.KillTarget(pointerParent);
             pointerParent.TweenAnchorPos(marker.AnchoredPosition, duration).SetEase(Ease.OutBack);
+        }
         chosen?.Play("Wave");
         other?.Play("Idle");
         MemorySceneManager.playerState = who;

@@ -132,12 +132,12 @@ public sealed class MenuManager : Behaviour
     /// <summary>Stores the character named by <paramref name="playerState"/> ("Lumie" or "Jumo").</summary>
     public void SetAnimatior(string playerState)
     {
-        if (!Enum.TryParse<Player>(playerState, ignoreCase: false, out var player) || !Enum.IsDefined(player))
+        if (Array.IndexOf(Enum.GetNames<Player>(), playerState) < 0)
         {
             Log.Warning($"\"{playerState}\" is not a character; the choice stays {MemorySceneManager.playerState}.");
             return;
         }
-        MemorySceneManager.playerState = player;
+        MemorySceneManager.playerState = Enum.Parse<Player>(playerState);
     }
 
     /// <summary>The grown-ups' reset: every preference key goes, then every save file. What the process holds stays.</summary>

@@ -131,7 +131,7 @@ public sealed class MenuNavigation : Behaviour, IDragHandler, IEndDragHandler
     /// <summary>Remembers a panel (by its name) for the next time the menu opens.</summary>
     public void SetPrevPanel(string panel)
     {
-        if (Enum.TryParse<MenuPanels>(panel, out var value) && Enum.IsDefined(value)) MemorySceneManager.prevPanel = value;
+        if (Array.IndexOf(Enum.GetNames<MenuPanels>(), panel) >= 0) MemorySceneManager.prevPanel = Enum.Parse<MenuPanels>(panel);
         else Log.Warning($"\"{panel}\" is not a menu panel; the menu keeps reopening on {MemorySceneManager.prevPanel}.");
     }
 

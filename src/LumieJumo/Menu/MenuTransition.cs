@@ -40,11 +40,12 @@ public sealed class MenuTransition : Behaviour
     /// <summary>Plays the timeline of the panel named <paramref name="panel"/>.</summary>
     public void TriggerPlayable(string panel)
     {
-        if (!Enum.TryParse<MenuPanels>(panel, out var which) || !Enum.IsDefined(which))
+        if (Array.IndexOf(Enum.GetNames<MenuPanels>(), panel) < 0)
         {
             Log.Warning($"\"{panel}\" is not a menu panel; nothing plays.");
             return;
         }
+        var which = Enum.Parse<MenuPanels>(panel);
         var timeline = which switch
         {
             MenuPanels.Play => StartGameTimeline,
