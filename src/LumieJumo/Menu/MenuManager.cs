@@ -22,35 +22,34 @@ public sealed class MenuManager : Behaviour
     public const string FADEOUT = "FadeOut";
 
     /// <summary>The main menu's scene, build index 0.</summary>
-    public const string MenuScene = "MenuRework";
+    public const string MenuScene = SceneNames.MenuRework;
 
     /// <summary>The planet map's scene, build index 1.</summary>
-    public const string MapScene = "PlanetSelect";
+    public const string MapScene = SceneNames.PlanetSelect;
 
     private const float MusicFadeSeconds = 0.7f;
-
-    private static MenuManager? _instance;
 
     public Animator? cover;
     public string sceneName = "";
     public AudioManager? audioManager;
 
     /// <summary>Authored: fade the scene's "Loop_Music" and "Intro_Music" in when it starts (the menu does; a flight run has its own cue).</summary>
-    public bool fadeMusicIn = true;
+    public bool fadeMusicIn;
 
     /// <summary>The scene's manager, or none when the scene has no cover of its own.</summary>
-    public static MenuManager? Instance =>
-        _instance is { IsDestroyed: false } manager && manager.Engine == LumieJumoGame.Engine ? manager : null;
+    public static MenuManager? Instance
+    {
+        get => GameState.Current.Singletons.Get<MenuManager>() is { IsDestroyed: false } manager
+            && manager.Engine == LumieJumoGame.Engine ? manager : null;
+        private set => GameState.Current.Singletons.Set(value);
+    }
 
     /// <summary>True from a faded change until its scene loads.</summary>
     public bool IsChanging { get; private set; }
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => Instance = this;
 
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
-    }
+    protected override void OnDestroy() => GameState.Current.Singletons.Forget(this);
 
     protected override void Start()
     {
