@@ -149,6 +149,21 @@ public sealed class ShipSelectManager : Behaviour, IDragHandler, IEndDragHandler
     /// <summary>Opens the garage door after a moment, and Astropop says hello (the long hello on the very first visit).</summary>
     public void OpenShutter() => StartRoutine(Opening());
 
+    /// <summary>Unlocks a rocket won here (a holiday's prize): stored under its unlock key and shown at once.</summary>
+    public void Unlock(int index)
+    {
+        if (index < 0 || index >= Count) return;
+        var ship = ships[index];
+        PlayerPrefs.SetInt(PrefKeys.Unlocked(ship.shipName), 1);
+        ship.unlocked = true;
+        if (shipObjects[index].GetComponent<Image>() is { } image)
+        {
+            image.Sprite = ship.shipDisplay;
+            image.Color = Color.White;
+        }
+        if (index == selectedShipIndex) UpdateShipDisplay();
+    }
+
     /// <summary>Jumps straight to a rocket of the list.</summary>
     public void SetShip(int index)
     {

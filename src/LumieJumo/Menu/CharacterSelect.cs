@@ -22,6 +22,10 @@ public sealed class CharacterSelect : Behaviour
     public RectTransform? JumoPos;
     public Animator? Lumie;
     public Animator? Jumo;
+
+    /// <summary>Authored: the objects drawn for each (the animators' own objects when not given).</summary>
+    public RectTransform? LumieDisplay;
+    public RectTransform? JumoDisplay;
     public float duration = 0.45f;
     public float pointerBounceDist = 18f;
 
@@ -43,22 +47,26 @@ public sealed class CharacterSelect : Behaviour
         var stored = MemorySceneManager.playerState;
         // The choice is written again on every menu start: a fresh install stores "Lumie" here.
         Choose(stored, greet: false);
-        if (stored == Player.Jumo && Lumie is not null && Jumo is not null)
-            Lumie.Transform.SetSiblingIndex(Jumo.Transform.GetSiblingIndex() + 1);
+        if (stored == Player.Jumo && Display(Player.Lumie) is { } lumie && Display(Player.Jumo) is { } jumo)
+            lumie.SetSiblingIndex(jumo.GetSiblingIndex() + 1);
     }
 
     /// <summary>Chooses "Lumie" or "Jumo"; anything else counts as Lumie.</summary>
     public void SwitchPointer(string character) => Choose(character == "Jumo" ? Player.Jumo : Player.Lumie, greet: true);
 
+    private Orbit.Scene.Transform? Display(Player who) => who == Player.Jumo
+        ? JumoDisplay?.Transform ?? Jumo?.Transform
+        : LumieDisplay?.Transform ?? Lumie?.Transform;
+
     private void Choose(Player who, bool greet)
     {
         var chosen = who == Player.Jumo ? Jumo : Lumie;
         var other = who == Player.Jumo ? Lumie : Jumo;
-        if (chosen is not null && other is not null)
+        if (Display(who) is { } front && Display(who == Player.Jumo ? Player.Lumie : Player.Jumo) is { } back)
         {
             // The chosen one steps in front: it takes the other's place in the drawing order.
-            int place = other.Transform.GetSiblingIndex();
-            if (chosen.Transform.GetSiblingIndex() < place) chosen.Transform.SetSiblingIndex(place);
+            int place = back.GetSiblingIndex();
+            if (front.GetSiblingIndex() < place) front.SetSiblingIndex(place);
         }
         var marker = who == Player.Jumo ? JumoPos : LumiePos;
         if (pointerParent is not null && marker is not null)

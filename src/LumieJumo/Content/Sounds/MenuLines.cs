@@ -9,7 +9,7 @@ internal static class MenuLines
     [
         new(SoundNames.Lumie_Hello, CharacterVoices.Lumie, "Hi! I'm Lumie! Let's fly!"),
         new(SoundNames.Jumo_Hello, CharacterVoices.Jumo, "Jumo here! Hee hee, wobble wobble!"),
-        new(SoundNames.IdleVoicelines, CharacterVoices.Astropop, "Beep boop! Pick a rocket, space cadet!"),
+        new(SoundNames.IdleVoicelines, CharacterVoices.Astropop, "Beep boop! Let's fly to the planets, space cadet!"),
         new(SoundNames.BlastOff_Lumie, CharacterVoices.Lumie, "Three, two, one... blast off!"),
         new(SoundNames.BlastOff_Jumo, CharacterVoices.Jumo, "Three, two, one... wheee!"),
         new(SoundNames.Astropop_Welcome1st, CharacterVoices.Astropop, "Welcome to the space station! I'm Astropop. Let's pick your rocket!"),
@@ -17,6 +17,5 @@ internal static class MenuLines
         new(SoundNames.Astropop_Ship, CharacterVoices.Astropop, "That rocket is still a secret! Find presents to unlock it."),
         new(SoundNames.New_Rocket, CharacterVoices.Astropop, "A brand new rocket, just for you!"),
         new(SoundNames.New_Pet, CharacterVoices.Astropop, "A new friend is waiting for you!"),
-        new(SoundNames.Map_Idle, CharacterVoices.Astropop, "Drag your rocket to a planet, then tap it!"),
     ];
 }

@@ -62,7 +62,6 @@ public static class SoundNames
     // The planet map.
     public const string SpaceMusic = "Space_Music";
     public const string Thruster = "Thruster";
-    public const string Map_Idle = "Map_Idle";
     public const string PirateIsland_Loop = "PirateIsland_Loop";
     public const string FairyForest_Loop = "FairyForest_Loop";
     public const string MermaidShore_Loop = "MermaidShore_Loop";

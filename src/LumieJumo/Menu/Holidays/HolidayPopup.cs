@@ -100,6 +100,8 @@ public abstract class HolidayPopup : Behaviour
             }
             menuTransitions.ScreenChanged += OnArrive;
         }
+        // The prize is the child's from here on: the lift shows it unlocked, in front.
+        shipSelector?.Unlock(PrizeRocketIndex);
         shipSelector?.SetShip(PrizeRocketIndex);
         Close();
     }

@@ -72,6 +72,8 @@ public sealed class PointerMovement : Behaviour
         {
             OnEdge = false;
             PlayState("Empty");
+            // Without an animation the "Empty" look is simply no arrow: the target is in plain sight.
+            if (animator is null && arrowImage is not null) arrowImage.Enabled = false;
             Pin(screen);
             rectTransform.AnchoredPosition += centerOffset;
             Transform.LocalRotation = 0f;
