@@ -179,14 +179,14 @@ internal static class MenuOverlays
         dim.RectTransform.Stretch();
         var card = UiFactory.CreateCard(dim.RectTransform, prize, new Vector2(560f, 520f), title, GameStyle.MeadowHeader, style);
         card.Panel.RectTransform.Place(MenuParts.Middle, Vector2.Zero);
-        var visual = MenuParts.Picture(card.Body, "CloverRocket", c.Art.Sprite(Rockets.ArtOf(Rockets.LuckyClover), detail: 0.8f), 220f, MenuParts.Top,
-            new Vector2(0f, -120f));
-        MenuParts.Label(card.Body, "Words", "A present for you: the Lucky Clover rocket!", new Vector2(500f, 60f), 28f, style.Ink, style, MenuParts.Bottom,
-            new Vector2(0f, 130f));
+        var visual = MenuParts.Picture(card.Body, "CloverRocket", c.Art.Sprite(Rockets.ArtOf(Rockets.LuckyClover), detail: 0.8f), 180f, MenuParts.Top,
+            Vector2.Zero);
+        MenuParts.Label(card.Body, "Words", "A present for you: the Lucky Clover rocket!", new Vector2(500f, 70f), 28f, style.Ink, style, MenuParts.Bottom,
+            new Vector2(0f, 100f)).WrapText = true;
         T popup = null!;
-        var collect = MenuParts.Words(card.Body, "Collect", "Get it!", new Vector2(220f, 88f), style, c.Audio, MenuParts.Bottom, new Vector2(-70f, 50f),
+        var collect = MenuParts.Words(card.Body, "Collect", "Get it!", new Vector2(220f, 88f), style, c.Audio, MenuParts.Bottom, new Vector2(-70f, 0f),
             GameStyle.Mint, () => popup.CollectRocket());
-        var exit = MenuParts.Words(card.Body, "Later", "Later", new Vector2(160f, 88f), style, c.Audio, MenuParts.Bottom, new Vector2(140f, 50f),
+        var exit = MenuParts.Words(card.Body, "Later", "Later", new Vector2(160f, 88f), style, c.Audio, MenuParts.Bottom, new Vector2(140f, 0f),
             GameStyle.Cream, () => popup.ExitPopup());
         var sparkle = UiFactory.CreateRect(card.Body, "Sparkles", new Vector2(40f), new Vector2(0f, 40f));
         popup = holder.SceneObject.AddComponent(new T
