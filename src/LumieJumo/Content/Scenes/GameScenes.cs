@@ -18,9 +18,10 @@ public static class GameScenes
         new TrainingScene(),
     ];
 
-    public static void Register(SceneCatalog catalog)
+    public static void Register(SceneCatalog catalog) => Register(catalog, Built());
+
+    internal static void Register(SceneCatalog catalog, SceneBuilder[] built)
     {
-        var built = Built();
         foreach (var name in SceneNames.BuildOrder)
         {
             var scene = Array.Find(built, s => s.Name == name);
