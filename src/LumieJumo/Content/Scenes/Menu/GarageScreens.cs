@@ -31,6 +31,20 @@ internal sealed record GarageScreens(ShipSelectManager Lift, Action OpenGarage)
         var astropop = MenuParts.Picture(station, "Astropop", art.Sprite(ArtPaths.Menu.Astropop, detail: 0.8f), 300f, MenuParts.Bottom, new Vector2(-300f, 220f));
         astropop.RectTransform.SizeDelta = new Vector2(225f, 300f);
         astropop.Transform.TweenScale(new Vector2(1.03f, 0.97f), 0.8f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutCubic);
+        // The chosen character floats about in the station, weightless.
+        var floating = UiFactory.CreateRect(station, "Weightless", new Vector2(10f));
+        floating.Place(MenuParts.Middle, new Vector2(40f, 40f));
+        var figure = Characters.MenuCharacter.Build(floating, "FloatingCharacter", MemorySceneManager.playerState, art, 150f);
+        var figureHolder = figure.Transform.Parent!.Parent!.SceneObject;
+        figureHolder.Transform.LocalRotation = -12f;
+        floating.SceneObject.AddComponent(new LumieFloatManager
+        {
+            player = figureHolder,
+            menuTransitions = transitions,
+            screenState = ScreenState.SpaceStation,
+            floatRadius = 45f,
+            floatSpeed = 30f,
+        });
         MenuParts.Label(station, "StationTitle", "Space Station", new Vector2(600f, 90f), 56f, GameStyle.Sunny, style, MenuParts.Top, new Vector2(0f, -70f));
         MenuParts.Picture(station, "BackButton", art.Sprite(ArtPaths.Menu.BackButton), 96f, audio, MenuParts.TopLeft, new Vector2(70f, -66f),
             transitions.Menu2SpaceStation);
