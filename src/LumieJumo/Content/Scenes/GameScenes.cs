@@ -16,6 +16,8 @@ public static class GameScenes
         new Menu.MenuScene(),
         new Map.PlanetSelectScene(),
         new TrainingScene(),
+        new Planets.Pirate.PirateIslandScene(),
+        new Planets.Mermaid.MermaidShoreScene(),
     ];
 
     public static void Register(SceneCatalog catalog) => Register(catalog, Built());

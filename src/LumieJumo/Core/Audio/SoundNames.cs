@@ -50,7 +50,6 @@ public static class SoundNames
     public const string Launch = "Launch";
     public const string ShipIncrease = "ShipIncrease";
     public const string ShipDecrease = "ShipDecrease";
-    public const string Blip1 = "Blip1";
     public const string StarShip_Blip = "StarShip_Blip";
     public const string Astropop_Welcome = "Astropop_Welcome";
     public const string Astropop_Welcome1st = "Astropop_Welcome1st";
@@ -67,4 +66,22 @@ public static class SoundNames
     public const string MermaidShore_Loop = "MermaidShore_Loop";
     public const string PenguinPlayground_Loop = "PenguinPlayground_Loop";
     public const string UnicornUniverse_Loop = "UnicornUniverse_Loop";
+
+    // The planet visits: the bag, picking things up, coconuts and the soundscape.
+    public const string PickUp = "PickUp";
+    public const string InBag = "InBag";
+    public const string BagAway = "BagAway";
+    public const string BagOut = "BagOut";
+    public const string Blip1 = "Blip1";
+    public const string CoconutThrow = "CoconutThrow";
+    public const string CoconutSplash = "CoconutSplash";
+    public const string CoconutCrack = "CoconutCrack";
+    public const string Eat = "Eat";
+    public const string Ambiance = "Ambiance";
+    public const string SafariMusic = "SafariMusic";
+    public const string PalmRustle = "PalmRustle";
+    public const string Bubbles = "Bubbles";
+    public const string ChestCreak = "ChestCreak";
+    public const string RockTap = "RockTap";
+    public const string Shimmer = "Shimmer";
 }
