@@ -11,10 +11,12 @@ namespace LumieJumo.Tests;
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
-    /// <param name="prepare">Fills the fresh data folder before the game starts on it.</param>
-    public GameFixture(int seed = 1234, DateTime? now = null, Action<string>? prepare = null)
+    /// <param name="dataFolder">Another fixture's data folder, to start the game again on what it kept (a restart); that fixture deletes it.</param>
+    /// <param name="prepare">Fills the data folder before the game starts on it.</param>
+    public GameFixture(int seed = 1234, DateTime? now = null, string? dataFolder = null, Action<string>? prepare = null)
     {
-        DataFolder = Path.Combine(Path.GetTempPath(), "lumiejumo-tests", Guid.NewGuid().ToString("N"));
+        _ownsFolder = dataFolder is null;
+        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "lumiejumo-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         prepare?.Invoke(DataFolder);
         Log = new Log { MinimumLevel = LogLevel.Debug };
@@ -31,6 +33,8 @@ public sealed class GameFixture : IDisposable
         LumieJumoGame.Install(Engine, new GameSettings());
         Host = new HeadlessHost(Engine);
     }
+
+    private readonly bool _ownsFolder;
 
     public Engine Engine { get; }
 
@@ -60,6 +64,7 @@ public sealed class GameFixture : IDisposable
 
     public void Dispose()
     {
+        if (!_ownsFolder) return;
         try { Directory.Delete(DataFolder, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
