@@ -159,7 +159,8 @@ public sealed class PetController : Behaviour
         // The ring is written once per physics step, so the step is what sizes it.
         float step = Time.FixedDeltaTime > 0f ? Time.FixedDeltaTime : 0.02f;
         fps = 1f / step;
-        bufferSize = Math.Max(1, (int)MathF.Ceiling(1f / step * delay));
+        // A hair under the whole step count is that count: 1.2 s at 0.02 s is 60 steps, not 61.
+        bufferSize = Math.Max(1, (int)MathF.Ceiling(delay / step - 1e-3f));
         trackerPoses = new List<trackerPos>(bufferSize);
         if (tracker is not null) trackerPoses.Add(new trackerPos(tracker.Position, tracker.Rotation));
     }
