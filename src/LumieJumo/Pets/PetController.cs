@@ -86,7 +86,8 @@ public sealed class PetController : Behaviour
                 _trail.Transform.LocalPosition = System.Numerics.Vector2.Zero;
             }
             float size = MemorySceneManager.petSize > 0f ? MemorySceneManager.petSize : 1f;
-            Transform.LocalScale = new System.Numerics.Vector2(size);
+            // The figure grows about its feet, which stand on the ground the character's centre is above.
+            (renderer?.Transform ?? Transform).LocalScale = new System.Numerics.Vector2(size);
             if (animator is not null && pet.animatorOverride is not null) animator.RuntimeAnimatorController = pet.animatorOverride;
             enabled = true;
             renderer?.Show(!pet.IsEmpty);

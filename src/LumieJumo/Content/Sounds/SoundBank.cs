@@ -34,7 +34,23 @@ public static class SoundBank
         new(SoundNames.Click, FlightEffects.Click, Volume: 0.6f),
     ];
 
-    private static readonly Dictionary<string, SoundRecipe> Recipes = Index(FlightRecipes, TrainingRecipes);
+    private static readonly SoundRecipe[] PetHouseRecipes =
+    [
+        new(SoundNames.PetHouseMusic, PetHouseTune.Loop, Volume: 0.55f, Loop: true, IsMusic: true, As: SoundNames.LoopMusic),
+        new(SoundNames.EggCrack, PetEffects.EggCrack, Volume: 0.8f),
+        new(SoundNames.PetSound, PetEffects.PetSound, Volume: 0.7f),
+    ];
+
+    private static readonly SoundRecipe[] ColoringBookRecipes =
+    [
+        new(SoundNames.ColoringBookMusic, ColoringBookTune.Loop, Volume: 0.5f, Loop: true, IsMusic: true, As: SoundNames.LoopMusic),
+        new(SoundNames.Screenshot, PetEffects.Screenshot, Volume: 0.8f),
+        new(SoundNames.Swatch, PetEffects.Swatch, Volume: 0.6f),
+        new(SoundNames.Fill, PetEffects.Fill, Volume: 0.6f),
+        new(SoundNames.Hang, PetEffects.Hang, Volume: 0.7f),
+    ];
+
+    private static readonly Dictionary<string, SoundRecipe> Recipes = Index(FlightRecipes, TrainingRecipes, PetHouseRecipes, ColoringBookRecipes);
 
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip[]>> Cache = new(StringComparer.Ordinal);
 
@@ -96,7 +112,7 @@ public static class SoundBank
             var recipe = Recipes[name];
             sounds.Add(new Sound
             {
-                name = recipe.Name,
+                name = recipe.As ?? recipe.Name,
                 clips = [.. Clips(name)],
                 volume = recipe.Volume,
                 loop = recipe.Loop,
