@@ -79,7 +79,11 @@ public sealed class PetController : Behaviour
             // The pet's own copy: the pattern chosen in the pet house, laid over it in full.
             var own = material is null ? null : new Material(material);
             if (own is not null && MemorySceneManager.petTex is { } pattern) PetMaterials.ApplyPattern(own, pattern);
-            if (renderer is not null) renderer.material = own;
+            if (renderer is not null)
+            {
+                renderer.material = own;
+                renderer.SetPivot(pet.Pivot);
+            }
             if (MemorySceneManager.petTrail is { } trail)
             {
                 _trail = Instantiate(trail, Transform);

@@ -38,5 +38,8 @@ public sealed class PetObject
 
     public bool IsEmpty => name == EmptyPetName;
 
+    /// <summary>The point of the figure that stands on the pet's position: a penguin balances higher up.</summary>
+    public System.Numerics.Vector2 Pivot => name.Contains("Penguin", StringComparison.Ordinal) ? new(0.5f, 0.3f) : new(0.5f, 0f);
+
     public override string ToString() => name;
 }

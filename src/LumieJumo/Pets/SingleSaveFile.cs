@@ -313,8 +313,7 @@ public sealed class SingleSaveFile : Behaviour
         petObjectMat = figure?.material;
     }
 
-    private void ApplyPivot(PetObject pet) =>
-        Figure?.SetPivot(pet.name.Contains("Penguin", StringComparison.Ordinal) ? new Vector2(0.5f, 0.3f) : new Vector2(0.5f, 0f));
+    private void ApplyPivot(PetObject pet) => Figure?.SetPivot(pet.Pivot);
 
     private void ApplyTexture(int index)
     {

@@ -72,7 +72,11 @@ public sealed class WanderingPetBehavior : Behaviour
         }
         var own = material is null ? null : new Material(material);
         if (own is not null && MemorySceneManager.petTex is { } pattern) PetMaterials.ApplyPattern(own, pattern);
-        if (renderer is not null) renderer.material = own;
+        if (renderer is not null)
+        {
+            renderer.material = own;
+            renderer.SetPivot(pet.Pivot);
+        }
         if (MemorySceneManager.petTrail is { } trail && particleSystemScope is null)
         {
             particleSystemScope = Instantiate(trail, Transform);

@@ -115,36 +115,36 @@ public static class PetClips
         {
             float t = length * i / samples;
             var p = pose(t);
-            var main = egg ? PetRig.Egg : PetRig.Body;
+            var main = egg ? PetRig.PathEgg : PetRig.PathBody;
             var rest = egg ? PetRig.EggRest : PetRig.BodyRest;
             Key(main, AnimatedProperty.LocalPositionX, i, t, rest.X);
-            Key(main, AnimatedProperty.LocalPositionY, i, t, rest.Y + p.Lift);
+            Key(main, AnimatedProperty.LocalPositionY, i, t, rest.Y + kind.Raise + p.Lift);
             Key(main, AnimatedProperty.LocalRotation, i, t, p.Tilt);
             Key(main, AnimatedProperty.LocalScaleX, i, t, p.SquashX);
             Key(main, AnimatedProperty.LocalScaleY, i, t, p.SquashY);
-            Key(PetRig.FootFront, AnimatedProperty.LocalPositionY, i, t, kind.FootFront.Y + p.FeetLift + 0.08f);
-            Key(PetRig.FootFront, AnimatedProperty.LocalRotation, i, t, p.FrontSwing);
-            Key(PetRig.FootBack, AnimatedProperty.LocalPositionY, i, t, kind.FootBack.Y + p.FeetLift + 0.08f);
-            Key(PetRig.FootBack, AnimatedProperty.LocalRotation, i, t, p.BackSwing);
+            Key(PetRig.PathFootFront, AnimatedProperty.LocalPositionY, i, t, kind.FootFront.Y + p.FeetLift);
+            Key(PetRig.PathFootFront, AnimatedProperty.LocalRotation, i, t, p.FrontSwing);
+            Key(PetRig.PathFootBack, AnimatedProperty.LocalPositionY, i, t, kind.FootBack.Y + p.FeetLift);
+            Key(PetRig.PathFootBack, AnimatedProperty.LocalRotation, i, t, p.BackSwing);
         }
         foreach (var ((part, property), list) in keys) clip.Curve(part, property, CurveInterpolation.Smooth, list);
-        var other = egg ? PetRig.Body : PetRig.Egg;
+        var other = egg ? PetRig.PathBody : PetRig.PathEgg;
         var otherRest = egg ? PetRig.BodyRest : PetRig.EggRest;
         clip.Curve(other, AnimatedProperty.LocalPositionX, CurveInterpolation.Step, (0f, otherRest.X));
-        clip.Curve(other, AnimatedProperty.LocalPositionY, CurveInterpolation.Step, (0f, otherRest.Y));
+        clip.Curve(other, AnimatedProperty.LocalPositionY, CurveInterpolation.Step, (0f, otherRest.Y + kind.Raise));
         clip.Curve(other, AnimatedProperty.LocalRotation, CurveInterpolation.Step, (0f, 0f));
         clip.Curve(other, AnimatedProperty.LocalScaleX, CurveInterpolation.Step, (0f, 1f));
         clip.Curve(other, AnimatedProperty.LocalScaleY, CurveInterpolation.Step, (0f, 1f));
-        clip.Curve(PetRig.FootFront, AnimatedProperty.LocalPositionX, CurveInterpolation.Step, (0f, kind.FootFront.X));
-        clip.Curve(PetRig.FootBack, AnimatedProperty.LocalPositionX, CurveInterpolation.Step, (0f, kind.FootBack.X));
-        clip.Active(PetRig.Body, (0f, !egg));
-        clip.Active(PetRig.FootFront, (0f, !egg));
-        clip.Active(PetRig.FootBack, (0f, !egg));
-        clip.Active(PetRig.Egg, (0f, egg));
-        clip.Sprites(PetRig.Body, (0f, looks.Body));
-        clip.Sprites(PetRig.Egg, (0f, looks.Egg));
-        clip.Sprites(PetRig.FootFront, (0f, looks.Foot));
-        clip.Sprites(PetRig.FootBack, (0f, looks.Foot));
+        clip.Curve(PetRig.PathFootFront, AnimatedProperty.LocalPositionX, CurveInterpolation.Step, (0f, kind.FootFront.X));
+        clip.Curve(PetRig.PathFootBack, AnimatedProperty.LocalPositionX, CurveInterpolation.Step, (0f, kind.FootBack.X));
+        clip.Active(PetRig.PathBody, (0f, !egg));
+        clip.Active(PetRig.PathFootFront, (0f, !egg));
+        clip.Active(PetRig.PathFootBack, (0f, !egg));
+        clip.Active(PetRig.PathEgg, (0f, egg));
+        clip.Sprites(PetRig.PathBody, (0f, looks.Body));
+        clip.Sprites(PetRig.PathEgg, (0f, looks.Egg));
+        clip.Sprites(PetRig.PathFootFront, (0f, looks.Foot));
+        clip.Sprites(PetRig.PathFootBack, (0f, looks.Foot));
         return clip.Build();
     }
 }

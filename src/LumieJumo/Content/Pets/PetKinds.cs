@@ -4,7 +4,8 @@ namespace LumieJumo.Content.Pets;
 public static class PetKinds
 {
     public static readonly PetKind Penguin = new("PenguinPet", "Pip the Penguin", ArtPaths.Pets.PenguinBody, ArtPaths.Pets.PenguinEgg,
-        ArtPaths.Pets.PenguinFoot, FeetApart: 0.36f, Bounce: 0.06f, Wiggle: 7f, FollowDelay: 0.45f, Unlocked: true, Trail: 1);
+        ArtPaths.Pets.PenguinFoot, FeetApart: 0.36f, Bounce: 0.06f, Wiggle: 7f, FollowDelay: 0.45f, Unlocked: true, Trail: 1,
+        Raise: 0.3f * PetRig.Height);
 
     public static readonly PetKind Dragon = new("DragonPet", "Puff the Dragon", ArtPaths.Pets.DragonBody, ArtPaths.Pets.DragonEgg,
         ArtPaths.Pets.DragonFoot, FeetApart: 0.4f, Bounce: 0.09f, Wiggle: 5f, FollowDelay: 0.4f, Unlocked: true, Trail: 0);

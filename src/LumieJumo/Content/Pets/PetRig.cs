@@ -20,8 +20,11 @@ public static class PetRig
     public const string FootFront = "FootFront";
     public const string FootBack = "FootBack";
 
-    /// <summary>The parts every motion keys, by their path under the animator.</summary>
-    public static IReadOnlyList<string> Parts { get; } = [Body, Egg, FootFront, FootBack];
+    /// <summary>The parts' paths under the animator, as the motions key them.</summary>
+    public const string PathBody = FigureName + "/" + Body;
+    public const string PathEgg = FigureName + "/" + Egg;
+    public const string PathFootFront = FigureName + "/" + FootFront;
+    public const string PathFootBack = FigureName + "/" + FootBack;
 
     public static readonly Vector2 BodyRest = new(0f, 0.1f);
     public static readonly Vector2 EggRest = Vector2.Zero;
@@ -42,10 +45,11 @@ public static class PetRig
         root.Layer = layer;
         var figure = engine.CreateObject(FigureName, root.Transform);
         figure.Layer = layer;
+        // Both feet tuck in behind the body, the front one over the back one.
         Part(engine, figure, FootBack, order);
-        var body = Part(engine, figure, Body, order + 1);
-        Part(engine, figure, FootFront, order + 2);
-        var egg = Part(engine, figure, Egg, order + 1);
+        Part(engine, figure, FootFront, order + 1);
+        var body = Part(engine, figure, Body, order + 2);
+        var egg = Part(engine, figure, Egg, order + 2);
         egg.SceneObject.SetActive(false);
         body.Transform.LocalPosition = BodyRest;
         root.AddComponent(new PetFigure { figure = figure.Transform, recolored = [body, egg], width = Width, height = Height });

@@ -14,6 +14,7 @@ public static class GameScenes
     private static SceneBuilder[] Built() =>
     [
         new TrainingScene(),
+        new PetHouse.PetHouseScene(),
     ];
 
     public static void Register(SceneCatalog catalog)
