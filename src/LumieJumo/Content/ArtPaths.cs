@@ -109,6 +109,7 @@ public static class ArtPaths
         public const string Camera = "coloringbook/camera";
         public const string Clear = "coloringbook/clear";
         public const string Hang = "coloringbook/hang";
+        public const string Pages = "coloringbook/pages";
         public const string SizeSmall = "coloringbook/size_small";
         public const string SizeMedium = "coloringbook/size_medium";
         public const string SizeLarge = "coloringbook/size_large";

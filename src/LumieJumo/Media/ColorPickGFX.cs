@@ -10,8 +10,12 @@ public sealed class ColorPickGFX : Behaviour
     public SceneObject? currentColorBtn;
     public SceneObject? defaultColor;
 
+    /// <summary>Where the swatches come from, when they are made at start: its chosen swatch is the default.</summary>
+    public ColorButtonPopulate? populate;
+
     protected override void Start()
     {
+        defaultColor ??= populate?.selectedColor;
         if (currentColorBtn is not null || defaultColor is null) return;
         currentColorBtn = defaultColor;
         Fade(currentColorBtn, 1f);

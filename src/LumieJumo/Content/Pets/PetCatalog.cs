@@ -69,14 +69,22 @@ public sealed class PetCatalog
             });
         }
         var textures = new List<Texture>();
+        foreach (var pattern in PetKinds.Patterns) textures.Add(art.Texture(pattern, readable: true));
+        var sprites = PatternSpritesOf(art);
+        return new PetCatalog(pets, new PetObject(PetObject.EmptyPetName) { displayName = "No pet", unlocked = true }, textures, sprites,
+            trails, controller);
+    }
+
+    /// <summary>The patterns as sprites whose textures keep their pixels (the pattern brush paints from them).</summary>
+    public static List<Sprite> PatternSpritesOf(ArtLibrary art)
+    {
         var sprites = new List<Sprite>();
         foreach (var pattern in PetKinds.Patterns)
         {
-            textures.Add(art.Texture(pattern, readable: true));
+            art.Texture(pattern, readable: true);
             sprites.Add(art.Sprite(pattern));
         }
-        return new PetCatalog(pets, new PetObject(PetObject.EmptyPetName) { displayName = "No pet", unlocked = true }, textures, sprites,
-            trails, controller);
+        return sprites;
     }
 
     /// <summary>Whether the child has this pet: authored as unlocked, or won ("…_Unlocked" is 1).</summary>

@@ -15,6 +15,7 @@ public static class GameScenes
     [
         new TrainingScene(),
         new PetHouse.PetHouseScene(),
+        new ColoringBook.ColoringBookScene(),
     ];
 
     public static void Register(SceneCatalog catalog)

@@ -36,14 +36,14 @@ public static class SoundBank
 
     private static readonly SoundRecipe[] PetHouseRecipes =
     [
-        new(SoundNames.PetHouseMusic, PetHouseTune.Loop, Volume: 0.55f, Loop: true, IsMusic: true, As: SoundNames.LoopMusic),
+        new(SoundNames.PetHouseMusic, PetHouseTune.Loop, Volume: 0.55f, Loop: true, IsMusic: true, PlaysAs: SoundNames.LoopMusic),
         new(SoundNames.EggCrack, PetEffects.EggCrack, Volume: 0.8f),
         new(SoundNames.PetSound, PetEffects.PetSound, Volume: 0.7f),
     ];
 
     private static readonly SoundRecipe[] ColoringBookRecipes =
     [
-        new(SoundNames.ColoringBookMusic, ColoringBookTune.Loop, Volume: 0.5f, Loop: true, IsMusic: true, As: SoundNames.LoopMusic),
+        new(SoundNames.ColoringBookMusic, ColoringBookTune.Loop, Volume: 0.5f, Loop: true, IsMusic: true, PlaysAs: SoundNames.LoopMusic),
         new(SoundNames.Screenshot, PetEffects.Screenshot, Volume: 0.8f),
         new(SoundNames.Swatch, PetEffects.Swatch, Volume: 0.6f),
         new(SoundNames.Fill, PetEffects.Fill, Volume: 0.6f),
@@ -112,7 +112,7 @@ public static class SoundBank
             var recipe = Recipes[name];
             sounds.Add(new Sound
             {
-                name = recipe.As ?? recipe.Name,
+                name = recipe.PlaysAs ?? recipe.Name,
                 clips = [.. Clips(name)],
                 volume = recipe.Volume,
                 loop = recipe.Loop,
