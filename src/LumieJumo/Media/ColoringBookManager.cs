@@ -41,7 +41,11 @@ public sealed class ColoringBookManager : Behaviour
         if (_pageConfig is null) return;
         // The frame should show the painting as it is now: save it, and the frame follows when the save is done.
         if (canvasController!.HasUnsavedChanges) canvasController.Save();
-        if (_pageConfig.UserOrDefaultIcon is { } icon) frame.Texture = icon;
+        if (_pageConfig.UserOrDefaultIcon is { } icon)
+        {
+            frame.Texture = icon;
+            frame.Color = Orbit.Mathematics.Color.White;
+        }
         int number = Math.Max(0, hungCanvases.IndexOf(frame));
         var record = MenuData.current;
         if (number >= record.coloringBookIndexes.Length)
@@ -54,23 +58,7 @@ public sealed class ColoringBookManager : Behaviour
     }
 
     /// <summary>Shows every recorded page in its frame; a record naming no page of ours leaves its frame empty (logged).</summary>
-    public void InitializeCanvases()
-    {
-        string path = string.Format("{0}/{1}/{2}", Serialization.PersistentDataPath, Serialization.SaveFolderName, FileName);
-        if (Serialization.Load(path) is MenuData stored) MenuData.current = stored;
-        var record = MenuData.current;
-        for (int i = 0; i < record.coloringBookIndexes.Length && i < hungCanvases.Count; i++)
-        {
-            int entry = record.coloringBookIndexes[i];
-            if (entry == -1) continue;
-            if (entry < 0 || entry >= pageScriptableObjects.Count)
-            {
-                Log.Warning($"Frame {i} records page {entry}, which the book does not have: the frame stays empty.");
-                continue;
-            }
-            if (pageScriptableObjects[entry].UserOrDefaultIcon is { } icon) hungCanvases[i].Texture = icon;
-        }
-    }
+    public void InitializeCanvases() => HungPages.Show(hungCanvases, pageScriptableObjects, Log);
 
     /// <summary>The page's place in <see cref="pageScriptableObjects"/>, or −1.</summary>
     public int GetIndexFromPage(PaintPage page) => pageScriptableObjects.IndexOf(page);

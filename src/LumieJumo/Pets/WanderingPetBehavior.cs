@@ -79,7 +79,8 @@ public sealed class WanderingPetBehavior : Behaviour
         }
         if (MemorySceneManager.petTrail is { } trail && particleSystemScope is null)
         {
-            particleSystemScope = Instantiate(trail, Transform);
+            // The trail belongs with the figure, which may be drawn elsewhere (into a picture the menu shows).
+            particleSystemScope = Instantiate(trail, renderer?.Transform ?? Transform);
             particleSystemScope.Transform.LocalPosition = Vector2.Zero;
             particleSystemScope.Transform.LocalRotation = 90f;
         }

@@ -21,7 +21,8 @@ public static class HungFrames
         var mat = UiFactory.CreatePanel(frame.RectTransform, "Mat", new Vector2(side * 0.76f), Color.FromBytes(255, 246, 224));
         mat.RaycastTarget = false;
         var picture = UiFactory.CreateRect(frame.RectTransform, PictureName, new Vector2(side * 0.72f)).SceneObject.AddComponent(new RawImage { RaycastTarget = false });
-        picture.Color = Color.White;
+        // Clear until a page hangs here.
+        picture.Color = Color.Clear;
         return frame.RectTransform;
     }
 }
