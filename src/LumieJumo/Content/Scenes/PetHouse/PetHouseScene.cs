@@ -32,8 +32,7 @@ public sealed class PetHouseScene : GameScene
         camera.Transform.Position = Vector2.Zero;
         World.WorldParts.Sprite(engine, "Room", ArtPaths.PetHouse.Room, -10, detail: 0.75f);
 
-        // The pet stands still here, so its sparks float in front of it.
-        var catalog = PetCatalog.Create(engine, trailOrder: PetHouseTuning.PetOrder + 6);
+        var catalog = PetCatalog.Create(engine, trailOrder: PetHouseTuning.PetOrder - 1);
         var stage = engine.CreateObject("PetStage");
         stage.Transform.LocalScale = new Vector2(PetHouseTuning.StageScale);
         var pet = PetRig.Build(engine, "DisplayedPet", stage.Transform, catalog.Controller, PetHouseTuning.PetOrder);
