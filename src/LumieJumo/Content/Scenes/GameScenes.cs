@@ -13,6 +13,8 @@ public static class GameScenes
     /// <summary>A fresh builder of each built scene; add a new scene's builder here.</summary>
     private static SceneBuilder[] Built() =>
     [
+        new Menu.MenuScene(),
+        new Map.PlanetSelectScene(),
         new TrainingScene(),
         new PetHouse.PetHouseScene(),
         new ColoringBook.ColoringBookScene(),
@@ -20,7 +22,6 @@ public static class GameScenes
 
     public static void Register(SceneCatalog catalog)
     {
-        // Until the main menu exists, the training run is scene 0: the game opens on it and its home button comes back to it.
         var built = Built();
         foreach (var name in SceneNames.BuildOrder)
         {
