@@ -119,6 +119,7 @@ public static class ArtPaths
 
         /// <summary>A page's line art.</summary>
         public static string Page(string name) => "coloring/" + name;
+    }
 
     /// <summary>The main menu, the space station and the launch pad.</summary>
     public static class Menu

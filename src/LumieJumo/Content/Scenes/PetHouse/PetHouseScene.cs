@@ -20,6 +20,8 @@ public sealed class PetHouseScene : GameScene
 {
     public override string Name => SceneNames.PetHouse;
 
+    protected override bool FadeMusicIn => true;
+
     protected override IReadOnlyList<string> Sounds { get; } =
         [SoundNames.PetHouseMusic, SoundNames.Click, SoundNames.Pop, SoundNames.EggCrack, SoundNames.PetSound];
 
@@ -59,6 +61,5 @@ public sealed class PetHouseScene : GameScene
         house.particleToggleGroup = ui.Trails;
         house.slider = ui.Size;
         engine.CreateObject("PetSelectManager").AddComponent(new PetSelectManager { emptyPet = catalog.Empty, petScrollContent = ui.PetListContent });
-        engine.CreateObject("Music").AddComponent(new SceneMusic { audio = context.Audio });
     }
 }

@@ -151,6 +151,7 @@ internal sealed class PetHouseUi
 
     private static void GoHome(Orbit.Core.Engine engine)
     {
+        if (LumieJumo.Menu.MenuManager.Instance is { } menu && menu.ChangeScene(SceneNames.MenuRework)) return;
         if (engine.Scenes.Catalog.Contains(SceneNames.MenuRework)) engine.Scenes.LoadScene(SceneNames.MenuRework);
         else engine.Scenes.LoadScene(SceneNames.MenuBuildIndex);
     }
