@@ -38,7 +38,7 @@ internal static class ColoringBookUi
         {
             var button = UiParts.PictureButton(parent, name, art.Sprite(picture), size, audio, onTap);
             button.GetComponent<RectTransform>()!.Place(anchor, at, new Vector2(0.5f));
-            button.SceneObject.AddComponent(new PressBounce());
+            button.SceneObject.AddComponent(new ButtonBounce());
             return button;
         }
 
