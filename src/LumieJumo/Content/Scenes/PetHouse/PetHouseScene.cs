@@ -23,7 +23,7 @@ public sealed class PetHouseScene : GameScene
     protected override bool FadeMusicIn => true;
 
     protected override IReadOnlyList<string> Sounds { get; } =
-        [SoundNames.PetHouseMusic, SoundNames.Click, SoundNames.Pop, SoundNames.EggCrack, SoundNames.PetSound];
+        [LumieJumo.Content.Sounds.SoundBank.Own(SceneNames.PetHouse, SoundNames.LoopMusic), SoundNames.Click, SoundNames.Pop, SoundNames.EggCrack, SoundNames.PetSound];
 
     protected override void Build(SceneContext context)
     {
