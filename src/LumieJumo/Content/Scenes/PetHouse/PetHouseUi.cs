@@ -97,6 +97,14 @@ internal sealed class PetHouseUi
         var size = UiFactory.CreateSlider(body, "SizeSlider", new Vector2(190f, 88f), PetHouseTuning.MinSize, PetHouseTuning.MaxSize, 1f,
             style: context.Style, position: new Vector2(0f, -96f));
         size.OnValueChanged.AddListener(house.SetSize);
+        // The slider answers too: a crack as the egg hatches, a pop as the pet curls back into it.
+        bool wasEgg = PetObject.IsEgg(size.Value);
+        size.OnValueChanged.AddListener(value =>
+        {
+            bool egg = PetObject.IsEgg(value);
+            if (egg != wasEgg && house.currentPet is { IsEmpty: false }) audio.Play(egg ? SoundNames.Pop : SoundNames.EggCrack);
+            wasEgg = egg;
+        });
         if (size.HandleRect is { } handle)
         {
             // A star to grab, whatever shape the handle's own rect has.
