@@ -96,15 +96,14 @@ internal sealed class PetHouseUi
         big.RectTransform.AnchoredPosition = new Vector2(126f, -96f);
         var size = UiFactory.CreateSlider(body, "SizeSlider", new Vector2(190f, 88f), PetHouseTuning.MinSize, PetHouseTuning.MaxSize, 1f,
             style: context.Style, position: new Vector2(0f, -96f));
-        size.OnValueChanged.AddListener(house.SetSize);
-        // The slider answers too: a crack as the egg hatches, a pop as the pet curls back into it.
-        bool wasEgg = PetObject.IsEgg(size.Value);
+        // The slider answers too: a crack as the egg hatches, a pop as the pet curls back into it
+        // (heard before the size is kept, so the record still holds the size before).
         size.OnValueChanged.AddListener(value =>
         {
-            bool egg = PetObject.IsEgg(value);
-            if (egg != wasEgg && house.currentPet is { IsEmpty: false }) audio.Play(egg ? SoundNames.Pop : SoundNames.EggCrack);
-            wasEgg = egg;
+            bool wasEgg = PetObject.IsEgg(Core.Save.PetData.current.petSize);
+            if (PetObject.IsEgg(value) != wasEgg && house.currentPet is { IsEmpty: false }) audio.Play(wasEgg ? SoundNames.EggCrack : SoundNames.Pop);
         });
+        size.OnValueChanged.AddListener(house.SetSize);
         if (size.HandleRect is { } handle)
         {
             // A star to grab, whatever shape the handle's own rect has.
