@@ -18,6 +18,8 @@ public static class GameScenes
         new TrainingScene(),
         new PetHouse.PetHouseScene(),
         new ColoringBook.ColoringBookScene(),
+        new Planets.Pirate.PirateIslandScene(),
+        new Planets.Mermaid.MermaidShoreScene(),
     ];
 
     public static void Register(SceneCatalog catalog) => Register(catalog, Built());
