@@ -35,22 +35,6 @@ public static class SoundBank
         new(SoundNames.Click, FlightEffects.Click, Volume: 0.6f),
     ];
 
-    private static readonly SoundRecipe[] PetHouseRecipes =
-    [
-        new(SoundNames.LoopMusic, PetHouseTune.Loop, Volume: 0.55f, Loop: true, IsMusic: true) { Key = Own(SceneNames.PetHouse, SoundNames.LoopMusic) },
-        new(SoundNames.EggCrack, PetEffects.EggCrack, Volume: 0.8f),
-        new(SoundNames.PetSound, PetEffects.PetSound, Volume: 0.7f),
-    ];
-
-    private static readonly SoundRecipe[] ColoringBookRecipes =
-    [
-        new(SoundNames.LoopMusic, ColoringBookTune.Loop, Volume: 0.5f, Loop: true, IsMusic: true) { Key = Own(SceneNames.ColoringBook, SoundNames.LoopMusic) },
-        new(SoundNames.Screenshot, PetEffects.Screenshot, Volume: 0.8f),
-        new(SoundNames.Swatch, PetEffects.Swatch, Volume: 0.6f),
-        new(SoundNames.Fill, PetEffects.Fill, Volume: 0.6f),
-        new(SoundNames.Hang, PetEffects.Hang, Volume: 0.7f),
-    ];
-
     private static readonly SoundRecipe[] MenuRecipes =
     [
         new(SoundNames.GarageMusic, MenuTunes.Garage, Volume: 0.55f, Loop: true, IsMusic: true),
@@ -58,7 +42,6 @@ public static class SoundBank
         new(SoundNames.Launch, MenuEffects.Launch, Volume: 0.8f),
         new(SoundNames.ShipIncrease, MenuEffects.ShipIncrease, Volume: 0.6f),
         new(SoundNames.ShipDecrease, MenuEffects.ShipDecrease, Volume: 0.6f),
-        new(SoundNames.Blip1, MenuEffects.Blip1, Volume: 0.7f),
         new(SoundNames.StarShip_Blip, MenuEffects.StarShipBlip, Volume: 0.7f),
         new(SoundNames.Pad_Tones, MenuEffects.PadTones, Volume: 0.6f),
         new(SoundNames.Thruster, MenuEffects.Thruster, Volume: 0.35f, Loop: true),
@@ -79,14 +62,17 @@ public static class SoundBank
         new(SoundNames.LoopMusic, MenuTunes.Menu, Volume: 0.6f, Loop: true, IsMusic: true) { Key = MenuMusic },
     ];
 
+
+    /// <summary>Every spoken line the bank makes, for the subtitle bubble.</summary>
+    private static readonly VoiceLine[] AllLines = [.. CharacterLines.Flight, .. MenuLines.All];
+
     private static readonly SoundRecipe[] PlanetRecipes =
     [
         new(SoundNames.PickUp, PlanetEffects.PickUp, Volume: 0.7f),
         new(SoundNames.InBag, PlanetEffects.InBag, Volume: 0.7f),
         new(SoundNames.BagOut, PlanetEffects.BagOut, Volume: 0.45f),
         new(SoundNames.BagAway, PlanetEffects.BagAway, Volume: 0.45f),
-        // The planets' own "Blip1"; the menu has its own under the plain name.
-        new(SoundNames.Blip1, PlanetEffects.Blip, Volume: 0.6f) { Key = Own("Planets", SoundNames.Blip1) },
+        new(SoundNames.Blip1, PlanetEffects.Blip, Volume: 0.6f),
         new(SoundNames.CoconutThrow, PlanetEffects.CoconutThrow, Volume: 0.7f),
         new(SoundNames.CoconutSplash, PlanetEffects.CoconutSplash, Volume: 0.7f),
         new(SoundNames.CoconutCrack, PlanetEffects.CoconutCrack, Volume: 0.8f),
@@ -109,10 +95,24 @@ public static class SoundBank
 
     private static readonly SoundRecipe[] CritterRecipes = [.. Critters()];
 
-    private static readonly Dictionary<string, SoundRecipe> Recipes = Index(FlightRecipes, TrainingRecipes, MenuRecipes, MenuMusicRecipes, PetHouseRecipes, ColoringBookRecipes, PlanetRecipes, PlanetSoundscapes, CritterRecipes);
+    private static readonly SoundRecipe[] PetHouseRecipes =
+    [
+        new(SoundNames.LoopMusic, PetHouseTune.Loop, Volume: 0.55f, Loop: true, IsMusic: true) { Key = Own(SceneNames.PetHouse, SoundNames.LoopMusic) },
+        new(SoundNames.EggCrack, PetEffects.EggCrack, Volume: 0.8f),
+        new(SoundNames.PetSound, PetEffects.PetSound, Volume: 0.7f),
+    ];
 
-    /// <summary>Every spoken line the bank makes, for the subtitle bubble.</summary>
-    private static readonly VoiceLine[] AllLines = [.. CharacterLines.Flight, .. MenuLines.All];
+    private static readonly SoundRecipe[] ColoringBookRecipes =
+    [
+        new(SoundNames.LoopMusic, ColoringBookTune.Loop, Volume: 0.5f, Loop: true, IsMusic: true) { Key = Own(SceneNames.ColoringBook, SoundNames.LoopMusic) },
+        new(SoundNames.Screenshot, PetEffects.Screenshot, Volume: 0.8f),
+        new(SoundNames.Swatch, PetEffects.Swatch, Volume: 0.6f),
+        new(SoundNames.Fill, PetEffects.Fill, Volume: 0.6f),
+        new(SoundNames.Hang, PetEffects.Hang, Volume: 0.7f),
+    ];
+
+    private static readonly Dictionary<string, SoundRecipe> Recipes =
+        Index(FlightRecipes, TrainingRecipes, PlanetRecipes, PlanetSoundscapes, CritterRecipes, MenuRecipes, MenuMusicRecipes, PetHouseRecipes, ColoringBookRecipes);
 
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip[]>> Cache = new(StringComparer.Ordinal);
 

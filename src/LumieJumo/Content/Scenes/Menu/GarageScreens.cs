@@ -34,17 +34,32 @@ internal sealed record GarageScreens(ShipSelectManager Lift, Action OpenGarage)
         // The chosen character floats about in the station, weightless.
         var floating = UiFactory.CreateRect(station, "Weightless", new Vector2(10f));
         floating.Place(MenuParts.Middle, new Vector2(40f, 40f));
-        var figure = Characters.MenuCharacter.Build(floating, "FloatingCharacter", MemorySceneManager.playerState, art, 150f);
-        var figureHolder = figure.Transform.Parent!.Parent!.SceneObject;
-        figureHolder.Transform.LocalRotation = -12f;
-        floating.SceneObject.AddComponent(new LumieFloatManager
+        var figures = new Orbit.Scene.SceneObject[2];
+        foreach (var who in new[] { Player.Lumie, Player.Jumo })
         {
-            player = figureHolder,
+            var figure = Characters.MenuCharacter.Build(floating, "Floating" + who, who, art, 150f);
+            figures[(int)who] = figure.Transform.Parent!.Parent!.SceneObject;
+            figures[(int)who].Transform.LocalRotation = -12f;
+        }
+        var drift = floating.SceneObject.AddComponent(new LumieFloatManager
+        {
             menuTransitions = transitions,
             screenState = ScreenState.SpaceStation,
             floatRadius = 45f,
             floatSpeed = 30f,
         });
+        void ShowChosen()
+        {
+            var chosen = MemorySceneManager.playerState;
+            drift.PauseTweens();
+            for (int i = 0; i < figures.Length; i++) figures[i].SetActive(i == (int)chosen);
+            drift.player = figures[(int)chosen];
+        }
+        ShowChosen();
+        transitions.ScreenChanged += state =>
+        {
+            if (state == ScreenState.SpaceStation) ShowChosen();
+        };
         MenuParts.Label(station, "StationTitle", "Space Station", new Vector2(600f, 90f), 56f, GameStyle.Sunny, style, MenuParts.Top, new Vector2(0f, -70f));
         MenuParts.Picture(station, "BackButton", art.Sprite(ArtPaths.Menu.BackButton), 96f, audio, MenuParts.TopLeft, new Vector2(70f, -66f),
             transitions.Menu2SpaceStation);
