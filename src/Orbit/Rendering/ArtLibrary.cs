@@ -90,13 +90,17 @@ public sealed partial class ArtLibrary
         return sprite;
     }
 
-    public Texture Texture(string name, float detail = 1f)
+    /// <summary>
+    /// The picture as a texture. <paramref name="readable"/> keeps a copy of its pixels on
+    /// the texture (<see cref="Rendering.Texture.GetPixel"/>), where a rasterizer made some.
+    /// </summary>
+    public Texture Texture(string name, float detail = 1f, bool readable = false)
     {
         var key = (name, detail);
         if (_textures.TryGetValue(key, out var cached))
         {
             cached.Scene = Math.Max(cached.Scene, _scene);
-            return cached.Texture;
+            return Readable(cached.Texture, name, readable);
         }
         if (RasterSize(name, detail) is not { } size)
         {
@@ -109,7 +113,15 @@ public sealed partial class ArtLibrary
         var piece = Request(name, size, region, name);
         _textures[key] = piece;
         ServeRequests();
-        return piece.Texture;
+        return Readable(piece.Texture, name, readable);
+    }
+
+    // A readable picture keeps a copy of its pixels in memory: the GPU's copy cannot be read cheaply.
+    private Texture Readable(Texture texture, string name, bool readable)
+    {
+        if (readable && texture.Pixels is null && texture != _missing && _rasterizer is not null)
+            texture.Pixels = _rasterizer.RasterizeSvg(PathOf(name), texture.Width, texture.Height);
+        return texture;
     }
 
     private (Sprite Sprite, Piece[] Pieces) TiledSprite(string name, Vector2 pivot, float detail, Size size)

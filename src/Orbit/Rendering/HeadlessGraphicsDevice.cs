@@ -55,6 +55,14 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
         return texture;
     }
 
+    public Texture CreateDynamicTexture(string name, Image pixels) => CreateTexture(name, pixels.Width, pixels.Height, pixels);
+
+    /// <summary>Pixels uploaded by <see cref="UpdateTexture"/> since the device was made.</summary>
+    public long PixelsUploaded { get; private set; }
+
+    public void UpdateTexture(Texture texture, Image pixels, int x, int y, int width, int height) =>
+        PixelsUploaded += (long)Math.Max(0, width) * Math.Max(0, height);
+
     public FontHandle LoadFont(IReadOnlyList<string> families) => new(families.Count > 0 ? families[0] : "default", null);
 
     public Vector2 MeasureText(FontHandle font, string text, float size) => new(text.Length * size * 0.55f, size);

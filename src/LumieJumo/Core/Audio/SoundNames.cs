@@ -84,4 +84,12 @@ public static class SoundNames
     public const string ChestCreak = "ChestCreak";
     public const string RockTap = "RockTap";
     public const string Shimmer = "Shimmer";
+
+    // The pet house and the coloring book.
+    public const string EggCrack = "EggCrack";
+    public const string PetSound = "PetSound";
+    public const string Screenshot = "Screenshot";
+    public const string Swatch = "Swatch";
+    public const string Fill = "Fill";
+    public const string Hang = "Hang";
 }
