@@ -1,5 +1,8 @@
+using LumieJumo.Content.Scenes.ColoringBook;
 using LumieJumo.Core.Save;
 using Orbit.Core;
+using Orbit.Painting;
+using Orbit.Rendering;
 
 namespace LumieJumo.App;
 
@@ -15,6 +18,17 @@ internal static class StoreWriteLoop
 {
     /// <summary>The text every generation carries, so a torn write cannot pass for a whole one.</summary>
     public static string Payload(long generation) => string.Concat(Enumerable.Repeat($"generation {generation};", 400));
+
+    /// <summary>The page the painting store writes: big enough that a write takes a while.</summary>
+    public static readonly PaintPage Page = new("KilledWrite", 512, 384, "");
+
+    /// <summary>A painting all in one colour that spells the generation, so a torn picture shows.</summary>
+    public static Image Painting(long generation)
+    {
+        var image = new Image(Page.Width, Page.Height);
+        image.Fill(new Orbit.Mathematics.Color((generation & 0xFF) / 255f, ((generation >> 8) & 0xFF) / 255f, ((generation >> 16) & 0xFF) / 255f));
+        return image;
+    }
 
     public static readonly IReadOnlyDictionary<string, Func<Engine, long, bool>> Stores = new Dictionary<string, Func<Engine, long, bool>>(StringComparer.Ordinal)
     {
@@ -38,6 +52,7 @@ internal static class StoreWriteLoop
             menu.coloringBookIndexes = [(int)g, (int)g + 1, (int)g + 2];
             return Serialization.Save("MenuData", menu);
         },
+        ["painting"] = (engine, g) => ColoringPages.Store(engine).SaveAsync(Page, Painting(g), null).Result.Error is null,
     };
 
     /// <summary>Writes the store until the process is killed (or a million generations pass); 1 when a write fails.</summary>

@@ -2,13 +2,16 @@ using System.Diagnostics;
 using System.Globalization;
 using LumieJumo.App;
 using LumieJumo.Core.Save;
+using LumieJumo.Content.Scenes.ColoringBook;
 using Orbit.Diagnostics;
+using Orbit.Painting;
 using Orbit.Storage;
 
 namespace Window.Tests.App;
 
 /// <summary>
-/// The game, a real process, writes one of its stores over and over and is killed without
+/// The game, a real process, writes one of its stores (preferences, the pet and coloring saves,
+/// a painting) over and over and is killed without
 /// warning (SIGKILL) at a random moment; the store must then read whole and hold the last
 /// generation the game finished, or the one it was writing. A few dozen kills here; set
 /// LUMIEJUMO_KILLS (say to 1000) for a long run.
@@ -37,6 +40,7 @@ public sealed class KilledWritesTests
             Assert.Equal([pages[0], pages[0] + 1, pages[0] + 2], pages);
             return pages[0];
         })),
+        ("painting", ReadPainting),
     ];
 
     [Fact]
@@ -108,6 +112,31 @@ public sealed class KilledWritesTests
         long g = long.Parse(prefs.GetString("KilledWrite"), CultureInfo.InvariantCulture);
         if (prefs.GetString("KilledWritePayload") != StoreWriteLoop.Payload(g)) throw new InvalidDataException($"generation {g} has another generation's payload");
         return g;
+    }
+
+    private static long ReadPainting(string dir)
+    {
+        var store = new PaintStore(Path.Combine(dir, ColoringPages.FolderName), new Log());
+        if (!File.Exists(store.PaintingPath(StoreWriteLoop.Page))) return 0;
+        var painting = store.LoadPainting(StoreWriteLoop.Page) ?? throw new InvalidDataException("the painting does not read");
+        long g = Spelled(painting);
+        // The thumbnail is written just after: it shows the same generation or the one before.
+        if (File.Exists(store.ThumbnailPath(StoreWriteLoop.Page)))
+        {
+            long t = Spelled(store.LoadThumbnail(StoreWriteLoop.Page) ?? throw new InvalidDataException("the thumbnail does not read"));
+            if (t != g && t != g - 1) throw new InvalidDataException($"the thumbnail shows generation {t} beside painting {g}");
+        }
+        return g;
+    }
+
+    private static long Spelled(Orbit.Rendering.Image image)
+    {
+        var first = image.Pixels.AsSpan(0, 4).ToArray();
+        for (int i = 0; i < image.Pixels.Length; i += 4)
+        {
+            if (!image.Pixels.AsSpan(i, 3).SequenceEqual(first.AsSpan(0, 3))) throw new InvalidDataException("a torn picture");
+        }
+        return first[0] | (long)first[1] << 8 | (long)first[2] << 16;
     }
 
     private static long ReadSave(string dir, string name, Func<object, long> generation)
