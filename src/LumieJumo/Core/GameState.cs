@@ -24,7 +24,7 @@ namespace LumieJumo.Core;
 /// </remarks>
 public sealed class GameState
 {
-    private static readonly AsyncLocal<GameState?> s_current = new();
+    private static readonly AsyncLocal<GameState?> _current = new();
 
     private GameState(Engine? engine, GameSettings settings)
     {
@@ -34,13 +34,13 @@ public sealed class GameState
     }
 
     /// <summary>The state of this flow; a fresh one is begun the first time it is asked for.</summary>
-    public static GameState Current => s_current.Value ??= new GameState(null, new GameSettings());
+    public static GameState Current => _current.Value ??= new GameState(null, new GameSettings());
 
     /// <summary>Begins a fresh state, as a new launch would, and makes it the current one.</summary>
     public static GameState Begin(Engine? engine = null, GameSettings? settings = null)
     {
         var state = new GameState(engine, settings ?? new GameSettings());
-        s_current.Value = state;
+        _current.Value = state;
         return state;
     }
 
@@ -57,6 +57,9 @@ public sealed class GameState
     public bool replayed;
     public bool playSplash;
     public Inventory? inventory;
+
+    /// <summary>The item definitions, made once a launch: every scene's bar and bag must hold the very same ones.</summary>
+    public List<ItemObject>? itemCatalog;
     public PetObject? selectedPet;
     public Texture? petTex;
     public Template? petTrail;
@@ -91,6 +94,7 @@ public sealed class GameState
         replayed = false;
         playSplash = true;
         inventory = null;
+        itemCatalog = null;
         selectedPet = null;
         petTex = null;
         petTrail = null;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using LumieJumo.Core;
 using LumieJumo.Core.Audio;
 using Orbit.Audio;
 
@@ -24,8 +25,8 @@ public static class SoundBank
 
     private static readonly SoundRecipe[] TrainingRecipes =
     [
-        new(SoundNames.LoopMusic, TrainingTune.Loop, Volume: 0.6f, Loop: true, IsMusic: true),
-        new(SoundNames.IntroMusic, TrainingTune.Intro, Volume: 0.7f, IsMusic: true),
+        new(SoundNames.LoopMusic, TrainingTune.Loop, Volume: 0.6f, Loop: true, IsMusic: true) { Key = Own(SceneNames.Training, SoundNames.LoopMusic) },
+        new(SoundNames.IntroMusic, TrainingTune.Intro, Volume: 0.7f, IsMusic: true) { Key = Own(SceneNames.Training, SoundNames.IntroMusic) },
         new(SoundNames.Whoosh, FlightEffects.Whoosh, Volume: 0.6f),
         new(SoundNames.SlowMo, FlightEffects.SlowMo, Volume: 0.7f),
         new(SoundNames.Pop, FlightEffects.Pop, Volume: 0.7f),
@@ -34,15 +35,47 @@ public static class SoundBank
         new(SoundNames.Click, FlightEffects.Click, Volume: 0.6f),
     ];
 
-    private static readonly Dictionary<string, SoundRecipe> Recipes = Index(FlightRecipes, TrainingRecipes);
+    private static readonly SoundRecipe[] PlanetRecipes =
+    [
+        new(SoundNames.PickUp, PlanetEffects.PickUp, Volume: 0.7f),
+        new(SoundNames.InBag, PlanetEffects.InBag, Volume: 0.7f),
+        new(SoundNames.BagOut, PlanetEffects.BagOut, Volume: 0.45f),
+        new(SoundNames.BagAway, PlanetEffects.BagAway, Volume: 0.45f),
+        new(SoundNames.Blip1, PlanetEffects.Blip, Volume: 0.6f),
+        new(SoundNames.CoconutThrow, PlanetEffects.CoconutThrow, Volume: 0.7f),
+        new(SoundNames.CoconutSplash, PlanetEffects.CoconutSplash, Volume: 0.7f),
+        new(SoundNames.CoconutCrack, PlanetEffects.CoconutCrack, Volume: 0.8f),
+        new(SoundNames.Eat, PlanetEffects.Eat, Volume: 0.8f),
+        new(SoundNames.PalmRustle, PlanetEffects.Rustle, Volume: 0.5f),
+        new(SoundNames.Bubbles, PlanetEffects.Bubbles, Volume: 0.6f),
+        new(SoundNames.ChestCreak, PlanetEffects.ChestCreak, Volume: 0.5f),
+        new(SoundNames.RockTap, PlanetEffects.RockTap, Volume: 0.7f),
+        new(SoundNames.Shimmer, PlanetEffects.Shimmer, Volume: 0.5f),
+    ];
+
+    // Each planet's own soundscape, played under the shared names "SafariMusic" and "Ambiance".
+    private static readonly SoundRecipe[] PlanetSoundscapes =
+    [
+        new(SoundNames.SafariMusic, PlanetTunes.Pirate, Volume: 0.55f, IsMusic: true) { Key = Own(SceneNames.PirateIsland, SoundNames.SafariMusic) },
+        new(SoundNames.Ambiance, PlanetEffects.Waves, Volume: 0.5f, Loop: true) { Key = Own(SceneNames.PirateIsland, SoundNames.Ambiance) },
+        new(SoundNames.SafariMusic, PlanetTunes.Mermaid, Volume: 0.55f, IsMusic: true) { Key = Own(SceneNames.MermaidShore, SoundNames.SafariMusic) },
+        new(SoundNames.Ambiance, PlanetEffects.Deep, Volume: 0.5f, Loop: true) { Key = Own(SceneNames.MermaidShore, SoundNames.Ambiance) },
+    ];
+
+    private static readonly SoundRecipe[] CritterRecipes = [.. Critters()];
+
+    private static readonly Dictionary<string, SoundRecipe> Recipes = Index(FlightRecipes, TrainingRecipes, PlanetRecipes, PlanetSoundscapes, CritterRecipes);
 
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip[]>> Cache = new(StringComparer.Ordinal);
 
     /// <summary>The names a flight run plays, in registry order.</summary>
-    public static IReadOnlyList<string> FlightNames { get; } = Array.ConvertAll(FlightRecipes, r => r.Name);
+    public static IReadOnlyList<string> FlightNames { get; } = Array.ConvertAll(FlightRecipes, r => r.Key);
 
-    /// <summary>The training run's names: the flight names and then its music, lessons and buttons.</summary>
-    public static IReadOnlyList<string> TrainingNames { get; } = [.. FlightNames, .. Array.ConvertAll(TrainingRecipes, r => r.Name)];
+    /// <summary>The training run's sounds: the flight names and then its music, lessons and buttons.</summary>
+    public static IReadOnlyList<string> TrainingNames { get; } = [.. FlightNames, .. Array.ConvertAll(TrainingRecipes, r => r.Key)];
+
+    /// <summary>The key of a scene's own take on a shared sound name, such as its "Loop_Music".</summary>
+    public static string Own(string scene, string name) => scene + "/" + name;
 
     /// <summary>The words of every spoken flight sound.</summary>
     public static IReadOnlyList<VoiceLine> FlightLines => CharacterLines.Flight;
@@ -58,32 +91,41 @@ public static class SoundBank
     public static void AuthorTraining(AudioManager manager) => Author(manager, Training());
 
     /// <summary>
-    /// Fills a scene's manager with the sounds of <paramref name="names"/> and the words of
-    /// the spoken ones among them. Every name must be one of the bank's.
+    /// Fills a scene's manager with the sounds of <paramref name="keys"/> (names, or a scene's
+    /// own keys) and the words of the spoken ones among them. Every key must be one of the bank's.
     /// </summary>
-    public static void Author(AudioManager manager, IReadOnlyList<string> names)
+    public static void Author(AudioManager manager, IReadOnlyList<string> keys)
     {
-        manager.sounds.AddRange(Registry(names));
+        manager.sounds.AddRange(Registry(keys));
         foreach (var line in FlightLines)
         {
-            if (Contains(names, line.SoundName)) manager.voiceLines.Add(line);
+            if (Contains(keys, line.SoundName)) manager.voiceLines.Add(line);
         }
     }
 
-    public static bool Contains(string name) => Recipes.ContainsKey(name);
+    public static bool Contains(string key) => Recipes.ContainsKey(key);
 
     /// <summary>
-    /// Starts synthesizing every sound of the bank on worker threads and returns at once, so
-    /// a host can have them made while its window opens; a scene's build then finds them ready
-    /// (or waits only for what is still being made).
+    /// Starts synthesizing these sounds on worker threads and returns at once, so a host can
+    /// have them made while its window opens; a scene's build then finds them ready (or waits
+    /// only for what is still being made).
     /// </summary>
-    public static Task WarmUp() => Task.Run(() => Parallel.ForEach(Recipes.Keys, name => Clips(name)));
+    public static Task WarmUp(IReadOnlyList<string> keys) => Task.Run(() => Parallel.ForEach(keys, key => Clips(key)));
 
-    /// <summary>The clips of a sound, made on first use.</summary>
-    public static IReadOnlyList<AudioClip> Clips(string name)
+    /// <summary>The names every planet visit plays, before its own music and ambience (<see cref="PlanetSounds"/>).</summary>
+    public static IReadOnlyList<string> PlanetNames { get; } = [.. Array.ConvertAll(PlanetRecipes, r => r.Key), SoundNames.Click, SoundNames.Pop];
+
+    /// <summary>A planet's sounds: the shared ones and its own "SafariMusic" and "Ambiance".</summary>
+    public static IReadOnlyList<string> PlanetSounds(string scene) => [.. PlanetNames, Own(scene, SoundNames.SafariMusic), Own(scene, SoundNames.Ambiance)];
+
+    /// <summary>An animal kind's cheer, grumble or hello ("Crab_Happy", "Crab_Sad", "Crab_Idle").</summary>
+    public static AudioClip[] CritterClips(string kind, string mood) => [.. Clips(kind + "_" + mood)];
+
+    /// <summary>The clips of a sound, by its name or a scene's own key, made on first use.</summary>
+    public static IReadOnlyList<AudioClip> Clips(string key)
     {
-        if (!Recipes.TryGetValue(name, out var recipe)) throw new KeyNotFoundException($"The sound bank has no sound \"{name}\".");
-        return Cache.GetOrAdd(name, static (_, r) => new Lazy<AudioClip[]>(r.Make), recipe).Value;
+        if (!Recipes.TryGetValue(key, out var recipe)) throw new KeyNotFoundException($"The sound bank has no sound \"{key}\".");
+        return Cache.GetOrAdd(key, static (_, r) => new Lazy<AudioClip[]>(r.Make), recipe).Value;
     }
 
     private static void Author(AudioManager manager, List<Sound> sounds)
@@ -92,19 +134,19 @@ public static class SoundBank
         manager.voiceLines.AddRange(FlightLines);
     }
 
-    /// <summary>The registry of <paramref name="names"/>, in that order: new records each call, shared clips.</summary>
-    public static List<Sound> Registry(IReadOnlyList<string> names)
+    /// <summary>The registry of <paramref name="keys"/>, in that order: new records each call, shared clips.</summary>
+    public static List<Sound> Registry(IReadOnlyList<string> keys)
     {
         // The long music and the many small effects synthesize side by side.
-        Parallel.ForEach(names, name => Clips(name));
-        var sounds = new List<Sound>(names.Count);
-        foreach (var name in names)
+        Parallel.ForEach(keys, key => Clips(key));
+        var sounds = new List<Sound>(keys.Count);
+        foreach (var key in keys)
         {
-            var recipe = Recipes[name];
+            var recipe = Recipes[key];
             sounds.Add(new Sound
             {
                 name = recipe.Name,
-                clips = [.. Clips(name)],
+                clips = [.. Clips(key)],
                 volume = recipe.Volume,
                 loop = recipe.Loop,
                 isMusic = recipe.IsMusic,
@@ -140,12 +182,22 @@ public static class SoundBank
         return both.MixIn(chime).MixIn(words, 0.4f).Fade(0.002f, 0.02f).ToClip(line.SoundName);
     }
 
+    private static IEnumerable<SoundRecipe> Critters()
+    {
+        foreach (var critter in CritterVoices.Kinds)
+        {
+            yield return new SoundRecipe(critter.Name + "_Happy", () => CritterVoices.Happy(critter));
+            yield return new SoundRecipe(critter.Name + "_Sad", () => CritterVoices.Sad(critter));
+            yield return new SoundRecipe(critter.Name + "_Idle", () => CritterVoices.Idle(critter));
+        }
+    }
+
     private static Dictionary<string, SoundRecipe> Index(params SoundRecipe[][] groups)
     {
         var index = new Dictionary<string, SoundRecipe>(StringComparer.Ordinal);
         foreach (var group in groups)
         {
-            foreach (var recipe in group) index.Add(recipe.Name, recipe);
+            foreach (var recipe in group) index.Add(recipe.Key, recipe);
         }
         return index;
     }
