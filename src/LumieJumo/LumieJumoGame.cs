@@ -1,4 +1,5 @@
 using LumieJumo.Content.Scenes;
+using LumieJumo.Core;
 using LumieJumo.Core.Save;
 using LumieJumo.Giveaway;
 using Orbit.Core;
@@ -13,20 +14,18 @@ public static class LumieJumoGame
     /// <summary>The folder name of the game's per-user data.</summary>
     public const string DataFolderName = "LumieJumo";
 
+    /// <summary>Installs the game into <paramref name="engine"/> with a fresh <see cref="GameState"/>, as a new launch.</summary>
     public static void Install(Engine engine, GameSettings settings)
     {
-        _engine = engine;
-        Settings = settings;
+        GameState.Begin(engine, settings);
         Serialization.Configure(engine.DataFolder, engine.Log);
         GameScenes.Register(engine.Scenes.Catalog);
         GiveawaySettings.Apply(engine, settings);
     }
 
-    private static Engine? _engine;
-
     /// <summary>The engine the game runs in; the game's static state (preferences, saves) lives there.</summary>
-    public static Engine Engine => _engine ?? throw new InvalidOperationException("The game has not been installed into an engine.");
+    public static Engine Engine => GameState.Current.Engine ?? throw new InvalidOperationException("The game has not been installed into an engine.");
 
     /// <summary>The settings of the running game (the giveaway service's address among them).</summary>
-    public static GameSettings Settings { get; private set; } = new();
+    public static GameSettings Settings => GameState.Current.Settings;
 }

@@ -1,3 +1,3 @@
-// The game keeps per-process state in statics (the cross-scene state, the running
-// engine), so its tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test installs its own game, and what outlives a scene belongs to the test's own
+// flow of execution (see GameState), so test classes run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

@@ -10,32 +10,43 @@ namespace LumieJumo.Core;
 /// <summary>
 /// What the game carries from scene to scene for the life of the process: the chosen
 /// rocket, pet and pet looks, the inventory, the menu panel to reopen and one-shot
-/// flags. Only the player character is stored, under "Player".
+/// flags. Only the player character is stored, under "Player". The values live in the
+/// current <see cref="GameState"/>.
 /// </summary>
 public static class MemorySceneManager
 {
-    public static ShipBase? selectedShip;
-    private static MenuPanels _prevPanel = MenuPanels.Play;
-    public static float winOdds;
-    public static bool LevelToRocket;
-    public static bool replayed;
-    public static bool playSplash = true;
-    public static Inventory? inventory;
-    public static PetObject? selectedPet;
-    public static Texture? petTex;
-    public static Template? petTrail;
-    public static float petSize;
+    private static GameState State => GameState.Current;
+
+    public static ShipBase? selectedShip { get => State.selectedShip; set => State.selectedShip = value; }
+
+    public static float winOdds { get => State.winOdds; set => State.winOdds = value; }
+
+    public static bool LevelToRocket { get => State.LevelToRocket; set => State.LevelToRocket = value; }
+
+    public static bool replayed { get => State.replayed; set => State.replayed = value; }
+
+    public static bool playSplash { get => State.playSplash; set => State.playSplash = value; }
+
+    public static Inventory? inventory { get => State.inventory; set => State.inventory = value; }
+
+    public static PetObject? selectedPet { get => State.selectedPet; set => State.selectedPet = value; }
+
+    public static Texture? petTex { get => State.petTex; set => State.petTex = value; }
+
+    public static Template? petTrail { get => State.petTrail; set => State.petTrail = value; }
+
+    public static float petSize { get => State.petSize; set => State.petSize = value; }
 
     public static ShipBase? shipBase
     {
-        get => selectedShip;
-        set => selectedShip = value;
+        get => State.selectedShip;
+        set => State.selectedShip = value;
     }
 
     public static MenuPanels prevPanel
     {
-        get => _prevPanel;
-        set => _prevPanel = value;
+        get => State.prevPanel;
+        set => State.prevPanel = value;
     }
 
     /// <summary>The character being played: the stored "Player" name, Lumie when absent or unknown.</summary>
@@ -55,29 +66,16 @@ public static class MemorySceneManager
     /// <summary>The shared inventory: the first one offered is kept for the rest of the process.</summary>
     public static Inventory? playerInventory
     {
-        get => inventory;
-        set => inventory ??= value;
+        get => State.inventory;
+        set => State.inventory ??= value;
     }
 
     public static PetObject? petBase
     {
-        get => selectedPet;
-        set => selectedPet = value;
+        get => State.selectedPet;
+        set => State.selectedPet = value;
     }
 
     /// <summary>Back to the values of a fresh process; tests use it to act like a new launch.</summary>
-    internal static void ResetForNewProcess()
-    {
-        selectedShip = null;
-        _prevPanel = MenuPanels.Play;
-        winOdds = 0;
-        LevelToRocket = false;
-        replayed = false;
-        playSplash = true;
-        inventory = null;
-        selectedPet = null;
-        petTex = null;
-        petTrail = null;
-        petSize = 0;
-    }
+    internal static void ResetForNewProcess() => State.Reset();
 }

@@ -31,8 +31,6 @@ namespace LumieJumo.Flight;
 /// </remarks>
 public sealed partial class GameManager : Behaviour
 {
-    private static GameManager? _instance;
-
     public bool storyMode = true;
     public SceneObject? player;
     public AnimatorOverrideController? jumoAnimator;
@@ -80,8 +78,9 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The scene's run manager, set when it wakes; none once its scene is gone.</summary>
     public static GameManager? Instance
     {
-        get => _instance is { IsDestroyed: false } manager && manager.Engine == LumieJumoGame.Engine ? manager : null;
-        private set => _instance = value;
+        get => GameState.Current.Singletons.Get<GameManager>() is { IsDestroyed: false } manager
+            && manager.Engine == LumieJumoGame.Engine ? manager : null;
+        private set => GameState.Current.Singletons.Set(value);
     }
 
     public bool storyFinished
@@ -94,7 +93,7 @@ public sealed partial class GameManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        GameState.Current.Singletons.Forget(this);
     }
 
     protected override void Start()
@@ -178,10 +177,12 @@ public sealed partial class GameManager : Behaviour
         Engine.Scenes.LoadScene(Engine.Scenes.ActiveSceneName);
     }
 
+    /// <summary>Home is the main menu; until the game has one, the scene at its build index.</summary>
     public void HomeButton()
     {
         RestoreNormalTime();
-        Engine.Scenes.LoadScene(0);
+        if (Engine.Scenes.Catalog.Contains(SceneNames.MenuRework)) Engine.Scenes.LoadScene(SceneNames.MenuRework);
+        else Engine.Scenes.LoadScene(SceneNames.MenuBuildIndex);
     }
 
     public bool TaskFinished() => collectableManager is not null && collectableManager.gameOver;
@@ -249,7 +250,7 @@ public sealed partial class GameManager : Behaviour
     {
         gameOverCanvas?.SetActive(true);
         var audio = SceneAudio.Of(this);
-        string line = Random.Value < 0.5f ? "AstropopFinish" : MemorySceneManager.playerState + "Finish";
+        string line = Random.Value < 0.5f ? SoundNames.AstropopFinish : MemorySceneManager.playerState + "Finish";
         if (audio is not null && audio.SoundDefined(line)) audio.Play(line);
     }
 

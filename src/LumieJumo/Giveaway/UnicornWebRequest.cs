@@ -2,6 +2,7 @@ using System.Collections;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.RegularExpressions;
+using LumieJumo.Core;
 using Orbit.Mathematics;
 using Orbit.Scene;
 using Orbit.Tweening;
@@ -42,16 +43,18 @@ public sealed class UnicornWebRequest : Behaviour
     // Linear in the length of the text whatever is typed: no address can stall the frame.
     private static readonly Regex EmailAddress = new(MatchEmailPattern, RegexOptions.NonBacktracking | RegexOptions.CultureInvariant);
 
-    private static GiveawaySettings _settings = GiveawaySettings.None;
-
-    // The key goes out only as its digest, in every request and every redacted log line: made once per configuration.
-    private static string? _keyDigest;
-    private static bool _toldUnconfigured;
-
     /// <summary>Last plush stock the service reported; 0 until an answer arrives. Shared for the life of the process.</summary>
-    public static int plush_stockCount;
+    public static int plush_stockCount
+    {
+        get => GameState.Current.PlushStock;
+        set => GameState.Current.PlushStock = value;
+    }
 
-    public static int rocket_stockCount;
+    public static int rocket_stockCount
+    {
+        get => GameState.Current.RocketStock;
+        set => GameState.Current.RocketStock = value;
+    }
 
     public bool stockChanged;
     public InputField? emailInput;
@@ -81,23 +84,27 @@ public sealed class UnicornWebRequest : Behaviour
     private readonly List<WebRequest> _inFlight = new();
     private int _plushChecksInFlight;
 
-    public static GiveawaySettings Settings => _settings;
+    public static GiveawaySettings Settings => GameState.Current.Giveaway;
 
-    public static string? URL_PLUSH => _settings.BaseAddress is { } address ? address + PlushPath : null;
+    // The key goes out only as its digest, in every request and every redacted log line: made once per configuration.
+    private static string? KeyDigest => GameState.Current.GiveawayKeyDigest;
 
-    public static string? URL_ROCKET => _settings.BaseAddress is { } address ? address + RocketPath : null;
+    public static string? URL_PLUSH => Settings.BaseAddress is { } address ? address + PlushPath : null;
 
-    public static string? APIKey => _settings.ApiKey;
+    public static string? URL_ROCKET => Settings.BaseAddress is { } address ? address + RocketPath : null;
 
-    public static string kSenderEmailAddress => _settings.SenderEmail;
+    public static string? APIKey => Settings.ApiKey;
 
-    public static string kReceiverEmailAddress => _settings.ReceiverEmail;
+    public static string kSenderEmailAddress => Settings.SenderEmail;
+
+    public static string kReceiverEmailAddress => Settings.ReceiverEmail;
 
     public static void Configure(GiveawaySettings settings)
     {
-        _settings = settings ?? GiveawaySettings.None;
-        _keyDigest = _settings.ApiKey is { } key ? ComputeSha256Hash(key) : null;
-        _toldUnconfigured = false;
+        var state = GameState.Current;
+        state.Giveaway = settings ?? GiveawaySettings.None;
+        state.GiveawayKeyDigest = state.Giveaway.ApiKey is { } key ? ComputeSha256Hash(key) : null;
+        state.GiveawayToldUnconfigured = false;
     }
 
     public static bool validateEmail(string? email) =>
@@ -159,7 +166,7 @@ public sealed class UnicornWebRequest : Behaviour
             ReadOutOfStock();
             yield break;
         }
-        var form = new WebForm().AddField("KEY", _keyDigest!).AddField("STATE", state);
+        var form = new WebForm().AddField("KEY", KeyDigest!).AddField("STATE", state);
         var request = WebRequest.Post(rocket ? URL_ROCKET! : URL_PLUSH!, form);
         request.Timeout = stockTimeout;
         bool plushCheck = !rocket && state == CHECK;
@@ -206,7 +213,7 @@ public sealed class UnicornWebRequest : Behaviour
             .AddField("fromEmail", kSenderEmailAddress)
             .AddField("toEmail", kReceiverEmailAddress)
             .AddField("message", email)
-            .AddField("KEY", _keyDigest!)
+            .AddField("KEY", KeyDigest!)
             .AddField("STATE", EMAIL);
         var request = WebRequest.Post(URL_PLUSH!, form);
         request.Timeout = claimTimeout;
@@ -252,11 +259,11 @@ public sealed class UnicornWebRequest : Behaviour
 
     private bool IsConfigured()
     {
-        if (_settings.IsComplete) return true;
-        if (!_toldUnconfigured)
+        if (Settings.IsComplete) return true;
+        if (!GameState.Current.GiveawayToldUnconfigured)
         {
             Log.Info("No prize service is configured: the giveaway prizes read as out of stock.");
-            _toldUnconfigured = true;
+            GameState.Current.GiveawayToldUnconfigured = true;
         }
         return false;
     }
@@ -305,7 +312,7 @@ public sealed class UnicornWebRequest : Behaviour
         if (APIKey is { Length: > 0 } key)
         {
             text = text.Replace(key, "[key]", StringComparison.Ordinal)
-                .Replace(_keyDigest!, "[key]", StringComparison.OrdinalIgnoreCase);
+                .Replace(KeyDigest!, "[key]", StringComparison.OrdinalIgnoreCase);
         }
         var line = new StringBuilder(Math.Min(text.Length, MaxLoggedAnswer + 1));
         foreach (char c in text)

@@ -11,7 +11,6 @@ using Answer = Orbit.Tests.Web.LoopbackServer.Answer;
 
 namespace LumieJumo.Tests.Giveaway;
 
-[Collection(GiveawayClientCollection.Name)]
 public sealed class UnicornWebRequestTests : IDisposable
 {
     private const string Key = "lumie-jumo-1234";

@@ -6,7 +6,6 @@ using LumieJumo.Tests.Core.Save;
 
 namespace LumieJumo.Tests.Menu;
 
-[Collection(SaveFilesCollection.Name)]
 public sealed class MenuManagerTests : IDisposable
 {
     private readonly GameFixture _game = new();

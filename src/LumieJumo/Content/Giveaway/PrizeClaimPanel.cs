@@ -1,4 +1,6 @@
 using System.Numerics;
+using LumieJumo.Content.Ui;
+using LumieJumo.Core.Audio;
 using LumieJumo.Giveaway;
 using Orbit.Mathematics;
 using Orbit.Rendering;
@@ -26,10 +28,9 @@ public sealed class PrizeClaimPanel
     public static readonly Vector2 Size = new(880f, 560f);
 
     /// <summary>A soft candy pink, the unicorn planet's colour.</summary>
-    public static readonly Color HeaderColor = Color.FromBytes(236, 112, 172);
+    public static readonly Color HeaderColor = GameStyle.CandyHeader;
 
-    private static readonly Color WarningInk = Color.FromBytes(200, 58, 40);
-    private static readonly Vector2 IconSize = new(120f, 120f);
+    private const float IconSize = 120f;
 
     private PrizeClaimPanel(UiCard card, UnicornWebRequest client)
     {
@@ -62,10 +63,11 @@ public sealed class PrizeClaimPanel
     /// Builds the card centred on <paramref name="parent"/>. Everything wakes together at the
     /// end, so the client's first stock checks go out with the card complete.
     /// </summary>
-    public static PrizeClaimPanel Build(RectTransform parent, UnicornPlanetPresent? present = null, UiStyle? style = null)
+    public static PrizeClaimPanel Build(RectTransform parent, UnicornPlanetPresent? present = null, UiStyle? style = null,
+        AudioManager? audio = null)
     {
         var engine = parent.Engine;
-        style ??= GameStyle(engine.Art);
+        style ??= GameStyle.Create(engine.Art);
         using var _ = engine.BeginBuild();
 
         var card = UiFactory.CreateCard(parent, "PrizeClaimPanel", Size, TitleText, HeaderColor, style);
@@ -87,10 +89,13 @@ public sealed class PrizeClaimPanel
         var sending = Status(UiFactory.CreateLabel(body, "SendingLabel", SendingText, statusSize, style: style, position: statusAt));
         var sent = Status(UiFactory.CreateLabel(body, "SentLabel", SentText, statusSize, style: style, position: statusAt));
         var emptyEmail = Status(UiFactory.CreateLabel(body, "EmptyEmailLabel", EmptyEmailText, statusSize, style: style, position: statusAt));
-        emptyEmail.Color = WarningInk;
+        emptyEmail.Color = GameStyle.WarningInk;
 
-        var replay = IconButton(body, "ReplayButton", engine.Art.Sprite("ui/replay_button"), new Vector2(-110f, -148f));
-        var home = IconButton(body, "HomeButton", engine.Art.Sprite("ui/home_button"), new Vector2(110f, -148f));
+        // Round picture buttons: the client fades their image in, and the image is all there is of them.
+        var replay = UiButtons.Replay(body, engine.Art, audio, IconSize);
+        replay.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-110f, -148f);
+        var home = UiButtons.Home(body, engine.Art, audio, IconSize);
+        home.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(110f, -148f);
 
         var client = card.Panel.SceneObject.AddComponent(new UnicornWebRequest
         {
@@ -107,13 +112,6 @@ public sealed class PrizeClaimPanel
         return new PrizeClaimPanel(card, client);
     }
 
-    /// <summary>The house style drawn with the game's rounded panel art.</summary>
-    public static UiStyle GameStyle(ArtLibrary art)
-    {
-        var rounded = art.Sprite("ui/panel_slice");
-        return UiStyle.Default with { CardSprite = rounded, ButtonSprite = rounded };
-    }
-
     private static UIText Status(UIText label)
     {
         FitToWidth(label, minimum: label.FontSize / 2f);
@@ -126,12 +124,5 @@ public sealed class PrizeClaimPanel
         label.AutoSize = true;
         label.FontSizeMin = minimum;
         label.FontSizeMax = label.FontSize;
-    }
-
-    // Round picture buttons: the client fades their image in, and the image is all there is of them.
-    private static Button IconButton(RectTransform parent, string name, Sprite icon, Vector2 position)
-    {
-        var image = UiFactory.CreateImage(parent, name, icon, IconSize, position);
-        return image.SceneObject.AddComponent(new Button { TargetGraphic = image });
     }
 }

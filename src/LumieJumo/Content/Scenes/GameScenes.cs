@@ -1,13 +1,34 @@
+using LumieJumo.Core;
 using Orbit.Scenes;
 
 namespace LumieJumo.Content.Scenes;
 
-/// <summary>Every scene the game has, in build-index order. Scenes not built yet are simply absent.</summary>
+/// <summary>
+/// Every scene the game has built. The catalog takes them in the build order of
+/// <see cref="SceneNames.BuildOrder"/>, whatever the order here; scenes not built yet are
+/// simply absent.
+/// </summary>
 public static class GameScenes
 {
+    /// <summary>A fresh builder of each built scene; add a new scene's builder here.</summary>
+    private static SceneBuilder[] Built() =>
+    [
+        new TrainingScene(),
+    ];
+
     public static void Register(SceneCatalog catalog)
     {
         // Until the main menu exists, the training run is scene 0: the game opens on it and its home button comes back to it.
-        catalog.Add(new TrainingScene());
+        var built = Built();
+        foreach (var name in SceneNames.BuildOrder)
+        {
+            var scene = Array.Find(built, s => s.Name == name);
+            if (scene is not null) catalog.Add(scene);
+        }
+        // A scene missing from the build order still plays, after all the others.
+        foreach (var scene in built)
+        {
+            if (!catalog.Contains(scene.Name)) catalog.Add(scene);
+        }
     }
 }

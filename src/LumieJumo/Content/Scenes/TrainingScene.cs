@@ -1,83 +1,84 @@
 using System.Numerics;
-using LumieJumo.Content.Characters;
+using LumieJumo.Content.Scenes.Flight;
 using LumieJumo.Content.Scenes.Training;
 using LumieJumo.Content.Sounds;
+using LumieJumo.Content.World;
 using LumieJumo.Core;
-using LumieJumo.Core.Audio;
-using LumieJumo.Flight;
+using LumieJumo.Flight.Hazards;
 using LumieJumo.Flight.Training;
-using Orbit.Core;
 using Orbit.Scene;
-using Orbit.Scenes;
 
 namespace LumieJumo.Content.Scenes;
 
 /// <summary>
 /// "Training": the first flight run, on a little moon near the space station. The child
 /// runs round the moon, jumps the sleepy bears (the first two in slow motion, with prompts)
-/// and picks eight moon berries; three bumps end the run.
+/// and picks twelve moon berries; three bumps end the run.
 /// </summary>
-public sealed class TrainingScene : SceneBuilder
+public sealed class TrainingScene : FlightScene
 {
-    public const string SceneName = "Training";
+    public const string SceneName = SceneNames.Training;
 
     /// <summary>Jump-overs taught in slow motion before the lessons end for good.</summary>
-    public const int Lessons = 2;
+    public const int Lessons = TrainingTuning.Lessons;
+
+    // What this scene adds to the kit, made afresh by each build.
+    private TrainingLessonsUi? _lessonsUi;
+    private HazardMovement? _chaser;
 
     public override string Name => SceneName;
 
-    public override void Build(Engine engine)
+    protected override IReadOnlyList<string> Sounds => SoundBank.TrainingNames;
+
+    protected override FlightTuning Tuning => TrainingTuning.Flight;
+
+    protected override FlightPlanet Planet => TrainingWorld.Moon;
+
+    protected override FlightCards Cards { get; } = new()
     {
-        // The run bends time (pause, slow motion); whatever came before, it starts at normal speed.
-        engine.Time.TimeScale = 1f;
-        engine.Time.FixedDeltaTime = 0.02f;
-        TrainingLayers.Apply(engine.Physics);
+        GameOverPicture = ArtPaths.Training.BearSleepy,
+        CompleteText = "You found all the moon berries!",
+    };
 
-        var audio = engine.CreateObject("AudioManager").AddComponent(new AudioManager());
-        SoundBank.AuthorTraining(audio);
+    protected override FlightWorld BuildWorld(FlightKit kit)
+    {
+        var world = base.BuildWorld(kit);
+        TrainingWorld.AddProps(kit.Engine);
+        return world;
+    }
 
-        var character = MemorySceneManager.playerState;
-        var world = TrainingWorld.Build(engine);
-        var controller = CharacterAnimations.CreateController();
-        var player = TrainingPlayer.Build(engine, character, controller);
-        world.SkyTurn.player = player.Movement;
-        var cameras = TrainingCameras.Build(engine, player.CamTarget);
+    protected override void BuildHud(FlightKit kit) => _lessonsUi = TrainingLessonsUi.Build(kit);
 
-        var manager = engine.CreateObject("GameManager").AddComponent(new GameManager());
-        var hud = TrainingHud.Build(engine, character, manager, audio);
-        var spawner = TrainingCollectables.Build(engine, hud.Icons);
-        hud.Icons.charSpawn = spawner;
-        var hazards = TrainingHazards.Build(engine, player, world.Planet, hud.Icons);
-        var panels = TrainingPanels.Build(engine, character, manager, player.Hits, audio);
-        TrainingSubtitles.Build(engine);
-        TrainingTapStars.Build(engine);
-        player.Hits.lives = hud.Lives;
+    protected override FlightCollectables Collectables(FlightKit kit) => TrainingCollectables.Berries();
 
-        manager.player = player.Root;
-        manager.planet = world.Planet;
-        manager.jumoAnimator = CharacterAnimations.CreateJumoOverride(controller);
-        manager.gameplayCanvas = hud.Gameplay;
-        manager.gameOverCanvas = panels.GameOver;
-        manager.pauseScreen = panels.Pause;
-        manager.PlayerCamera = cameras.Player;
-        manager.PlanetCamera = cameras.Planet;
-        manager.HazardCamera = cameras.Hazard;
-        manager.displayScreen = cameras.Main;
+    protected override SpawnHazards? BuildHazards(FlightKit kit)
+    {
+        var hazards = TrainingHazards.Create(kit.Engine);
+        var spawner = SpawnHazards(kit, hazards.Placed());
+        hazards.BerryGuard(kit.Engine, kit.Hud.Icons);
+        _chaser = TrainingHazards.Moonlet(kit.Engine, kit.World.Planet, kit.Player.Root);
+        return spawner;
+    }
 
-        var lessons = LessonEye(engine, player, cameras, hud);
-        engine.CreateObject("TrainingRun").AddComponent(new TrainingRun
+    protected override void BuildRun(FlightKit kit)
+    {
+        var ui = _lessonsUi!;
+        var lessons = LessonEye(kit, ui);
+        kit.Engine.CreateObject("TrainingRun").AddComponent(new TrainingRun
         {
-            gameManager = manager,
-            popup = hud.Popup,
-            hazardSpawner = hazards.Spawner,
-            chaser = hazards.Chaser,
+            gameManager = kit.Manager,
+            popup = ui.Popup,
+            hazardSpawner = kit.HazardSpawner,
+            chaser = _chaser,
             trainingManager = lessons,
-            levelCompleteCanvas = panels.LevelComplete,
-            jumpCount = hud.JumpCount,
-            audioManager = audio,
-            introSeconds = TrainingTuning.IntroSeconds,
+            levelCompleteCanvas = kit.Panels.LevelComplete,
+            jumpCount = ui.JumpCount,
+            audioManager = kit.Context.Audio,
+            introSeconds = kit.Tuning.IntroSeconds,
             chaserDelay = TrainingTuning.ChaserDelay,
         });
+        _lessonsUi = null;
+        _chaser = null;
     }
 
     /// <summary>
@@ -85,23 +86,24 @@ public sealed class TrainingScene : SceneBuilder
     /// the ground: a bear comes into that ray about three units ahead and stays in it until
     /// the runner is on it or has jumped high enough to clear it.
     /// </summary>
-    private static TrainingManager LessonEye(Engine engine, TrainingPlayer player, TrainingCameras cameras, TrainingHud hud)
+    private static TrainingManager LessonEye(FlightKit kit, TrainingLessonsUi ui)
     {
-        var eye = engine.CreateObject("LessonEye", player.Root.Transform);
+        var player = kit.Player;
+        var eye = kit.Engine.CreateObject("LessonEye", player.Root.Transform);
         eye.Transform.LocalPosition = new Vector2(0f, 0.78f);
         return eye.AddComponent(new TrainingManager
         {
-            EnemyMask = LayerMask.FromLayers(TrainingLayers.Hazard),
+            EnemyMask = LayerMask.FromLayers(GameLayers.Hazard),
             checkDistance = 3.6f,
             jumpWindow = 2.55f,
             obstacleHit = player.Hits,
             obsticleSlowTarget = Lessons,
-            currentVirtualCamera = cameras.Player,
+            currentVirtualCamera = kit.Cameras.Player,
             player = player.Root.Transform,
             defaultTarget = player.CamTarget,
-            tutorialCanvas = hud.Tutorial,
-            jumpIndicators = [.. hud.Indicators],
-            jumpCount = hud.JumpCount,
+            tutorialCanvas = ui.Tutorial,
+            jumpIndicators = [.. ui.Indicators],
+            jumpCount = ui.JumpCount,
         });
     }
 }

@@ -13,25 +13,25 @@ public static class SoundBank
 {
     private static readonly SoundRecipe[] FlightRecipes =
     [
-        new("Jump", FlightEffects.Jump, Volume: 0.7f),
-        new("Land", FlightEffects.Land, Volume: 0.6f),
-        new("Hit", FlightEffects.Hit, Volume: 0.8f),
-        new("Collect", FlightEffects.Collect, Volume: 0.7f),
-        new("Collect1", FlightEffects.Collect1, Volume: 0.8f),
-        new("StarPowerGain", FlightEffects.StarPowerGain, Volume: 0.8f),
+        new(SoundNames.Jump, FlightEffects.Jump, Volume: 0.7f),
+        new(SoundNames.Land, FlightEffects.Land, Volume: 0.6f),
+        new(SoundNames.Hit, FlightEffects.Hit, Volume: 0.8f),
+        new(SoundNames.Collect, FlightEffects.Collect, Volume: 0.7f),
+        new(SoundNames.Collect1, FlightEffects.Collect1, Volume: 0.8f),
+        new(SoundNames.StarPowerGain, FlightEffects.StarPowerGain, Volume: 0.8f),
         .. Spoken(CharacterLines.Flight),
     ];
 
     private static readonly SoundRecipe[] TrainingRecipes =
     [
-        new(AudioManager.LoopMusic, TrainingTune.Loop, Volume: 0.6f, Loop: true, IsMusic: true),
-        new(AudioManager.IntroMusic, TrainingTune.Intro, Volume: 0.7f, IsMusic: true),
-        new("Whoosh", FlightEffects.Whoosh, Volume: 0.6f),
-        new("SlowMo", FlightEffects.SlowMo, Volume: 0.7f),
-        new("Pop", FlightEffects.Pop, Volume: 0.7f),
-        new("Fanfare", Jingles.Fanfare, Volume: 0.8f, IsMusic: true),
-        new("GameOver", Jingles.GameOver, Volume: 0.8f, IsMusic: true),
-        new("Click", FlightEffects.Click, Volume: 0.6f),
+        new(SoundNames.LoopMusic, TrainingTune.Loop, Volume: 0.6f, Loop: true, IsMusic: true),
+        new(SoundNames.IntroMusic, TrainingTune.Intro, Volume: 0.7f, IsMusic: true),
+        new(SoundNames.Whoosh, FlightEffects.Whoosh, Volume: 0.6f),
+        new(SoundNames.SlowMo, FlightEffects.SlowMo, Volume: 0.7f),
+        new(SoundNames.Pop, FlightEffects.Pop, Volume: 0.7f),
+        new(SoundNames.Fanfare, Jingles.Fanfare, Volume: 0.8f, IsMusic: true),
+        new(SoundNames.GameOver, Jingles.GameOver, Volume: 0.8f, IsMusic: true),
+        new(SoundNames.Click, FlightEffects.Click, Volume: 0.6f),
     ];
 
     // The races' and chapters' effects and voices, the same on every planet.
@@ -133,6 +133,19 @@ public static class SoundBank
     public static AudioClip CutsceneClip(string planet) =>
         Cache.GetOrAdd(planet + "_Story/" + CutsceneMusic, _ => new Lazy<AudioClip[]>(() => PlanetTunes.Cutscene(PlanetTunes.For(planet)))).Value[0];
 
+    /// <summary>
+    /// Fills a scene's manager with the sounds of <paramref name="names"/> and the words of
+    /// the spoken ones among them. Every name must be one of the bank's.
+    /// </summary>
+    public static void Author(AudioManager manager, IReadOnlyList<string> names)
+    {
+        manager.sounds.AddRange(Registry(names));
+        foreach (var line in FlightLines)
+        {
+            if (Contains(names, line.SoundName)) manager.voiceLines.Add(line);
+        }
+    }
+
     public static bool Contains(string name) => Recipes.ContainsKey(name);
 
     /// <summary>The clips of a sound, made on first use.</summary>
@@ -174,7 +187,8 @@ public static class SoundBank
         manager.voiceLines.AddRange(FlightLines);
     }
 
-    private static List<Sound> Registry(IReadOnlyList<string> names)
+    /// <summary>The registry of <paramref name="names"/>, in that order: new records each call, shared clips.</summary>
+    public static List<Sound> Registry(IReadOnlyList<string> names)
     {
         // The long music and the many small effects synthesize side by side.
         Parallel.ForEach(names, name => Clips(name));
@@ -192,6 +206,15 @@ public static class SoundBank
             });
         }
         return sounds;
+    }
+
+    private static bool Contains(IReadOnlyList<string> names, string name)
+    {
+        for (int i = 0; i < names.Count; i++)
+        {
+            if (names[i] == name) return true;
+        }
+        return false;
     }
 
     private static IEnumerable<SoundRecipe> Spoken(IReadOnlyList<VoiceLine> lines)

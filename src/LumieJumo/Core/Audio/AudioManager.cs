@@ -37,7 +37,11 @@ public sealed class AudioManager : Behaviour
     private readonly HashSet<string> _warned = new(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>The scene's registered manager.</summary>
-    public static AudioManager? Instance { get; private set; }
+    public static AudioManager? Instance
+    {
+        get => GameState.Current.Singletons.Get<AudioManager>();
+        private set => GameState.Current.Singletons.Set(value);
+    }
 
     /// <summary>A spoken sound started: its name, the speaker and the words, for the subtitle bubble.</summary>
     public event Action<string, string, string>? LinePlayed;

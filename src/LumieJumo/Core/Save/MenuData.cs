@@ -5,8 +5,6 @@ public sealed class MenuData
 {
     public const int CanvasCount = 3;
 
-    private static MenuData? s_current;
-
     /// <summary>For each canvas on the wall, the coloring page hung there; −1 = empty.</summary>
     public int[] coloringBookIndexes = [-1, -1, -1];
 
@@ -19,13 +17,13 @@ public sealed class MenuData
     /// </summary>
     public static MenuData current
     {
-        get => s_current ??= new MenuData();
+        get => GameState.Current.Menu ??= new MenuData();
         set
         {
-            if (value is not null) s_current = value;
+            if (value is not null) GameState.Current.Menu = value;
         }
     }
 
     /// <summary>Forgets the shared record, as a new launch would.</summary>
-    internal static void ForgetCurrent() => s_current = null;
+    internal static void ForgetCurrent() => GameState.Current.Menu = null;
 }

@@ -3,8 +3,6 @@ namespace LumieJumo.Core.Save;
 /// <summary>The customised pet, kept in the save file "PetData".</summary>
 public sealed class PetData
 {
-    private static PetData? s_current;
-
     /// <summary>Index in the pet house's pet list; −1 = no pet.</summary>
     public int petIndex = -1;
 
@@ -23,13 +21,13 @@ public sealed class PetData
     /// </summary>
     public static PetData current
     {
-        get => s_current ??= new PetData();
+        get => GameState.Current.Pet ??= new PetData();
         set
         {
-            if (value is not null) s_current = value;
+            if (value is not null) GameState.Current.Pet = value;
         }
     }
 
     /// <summary>Forgets the shared record, as a new launch would.</summary>
-    internal static void ForgetCurrent() => s_current = null;
+    internal static void ForgetCurrent() => GameState.Current.Pet = null;
 }

@@ -16,8 +16,7 @@ public static class Serialization
     // Nothing we write comes near this; a bigger file is not one of ours.
     private const long MaxFileBytes = 64 * 1024;
 
-    private static string? s_persistentDataPath;
-    private static Log s_log = new();
+    private static Log SaveLog => GameState.Current.SaveLog;
 
     /// <summary>
     /// Points the save files at the host's data folder and log. Until then they live in the
@@ -27,11 +26,12 @@ public static class Serialization
     {
         ArgumentException.ThrowIfNullOrEmpty(persistentDataPath);
         ArgumentNullException.ThrowIfNull(log);
-        s_persistentDataPath = persistentDataPath;
-        s_log = log;
+        var state = GameState.Current;
+        state.SaveDataPath = persistentDataPath;
+        state.SaveLog = log;
     }
 
-    public static string PersistentDataPath => s_persistentDataPath ??= DataFolder.DefaultPath("LumieJumo");
+    public static string PersistentDataPath => GameState.Current.SaveDataPath ??= DataFolder.DefaultPath("LumieJumo");
 
     /// <summary>The folder that holds the save files.</summary>
     public static string SaveFolder => Path.Combine(PersistentDataPath, SaveFolderName);
@@ -49,12 +49,12 @@ public static class Serialization
     {
         if (!IsPlainName(saveName))
         {
-            s_log.Error($"Refused to save under the name \"{saveName}\": a save name is a plain file name.");
+            SaveLog.Error($"Refused to save under the name \"{saveName}\": a save name is a plain file name.");
             return false;
         }
         if (!SaveFileFormatter.CanSerialize(saveData))
         {
-            s_log.Error($"Cannot save {saveData?.GetType().Name ?? "null"} under \"{saveName}\": it is not a save record.");
+            SaveLog.Error($"Cannot save {saveData?.GetType().Name ?? "null"} under \"{saveName}\": it is not a save record.");
             return false;
         }
 
@@ -68,10 +68,10 @@ public static class Serialization
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            s_log.Error($"Failed to save to: {path} ({e.Message})");
+            SaveLog.Error($"Failed to save to: {path} ({e.Message})");
             return false;
         }
-        s_log.Info("Saved to: " + path);
+        SaveLog.Info("Saved to: " + path);
         return true;
     }
 
@@ -90,15 +90,15 @@ public static class Serialization
             var bytes = new byte[file.Length];
             file.ReadExactly(bytes);
             if (GetBinaryFormatter().Deserialize(new MemoryStream(bytes, writable: false)) is { } record) return record;
-            s_log.Debug($"{path} holds no save record of ours.");
+            SaveLog.Debug($"{path} holds no save record of ours.");
         }
         catch (Exception e)
         {
             // The decoder reports a bad stream with several exception types; all of them
             // mean the same here: the file is not a save we can use.
-            s_log.Debug($"{path}: {e.GetType().Name}: {e.Message}");
+            SaveLog.Debug($"{path}: {e.GetType().Name}: {e.Message}");
         }
-        s_log.Error(string.Format("Faliled to load file at {0}", path));
+        SaveLog.Error(string.Format("Faliled to load file at {0}", path));
         return null;
     }
 
@@ -116,13 +116,13 @@ public static class Serialization
                 try { File.Delete(file); }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
-                    s_log.Error($"Could not delete {file}: {e.Message}");
+                    SaveLog.Error($"Could not delete {file}: {e.Message}");
                 }
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            s_log.Error($"Could not clear {SaveFolder}: {e.Message}");
+            SaveLog.Error($"Could not clear {SaveFolder}: {e.Message}");
         }
     }
 

@@ -9,8 +9,6 @@ namespace LumieJumo.Core.Touch;
 /// </summary>
 public sealed class InputDistributor : Behaviour
 {
-    private static InputDistributor? _instance;
-
     public List<SceneObject> priorityKey = new();
     public List<SceneObject> priorityValue = new();
     public bool currentlyRecieving;
@@ -21,11 +19,13 @@ public sealed class InputDistributor : Behaviour
     {
         get
         {
-            if (_instance is null || _instance.IsDestroyed)
+            var registry = GameState.Current.Singletons;
+            var instance = registry.Get<InputDistributor>();
+            if (instance is null || instance.IsDestroyed)
             {
-                _instance = LumieJumoGame.Engine.FindObjectOfType<InputDistributor>();
+                registry.Set(instance = LumieJumoGame.Engine.FindObjectOfType<InputDistributor>());
             }
-            return _instance;
+            return instance;
         }
     }
 
@@ -57,6 +57,6 @@ public sealed class InputDistributor : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        GameState.Current.Singletons.Forget(this);
     }
 }

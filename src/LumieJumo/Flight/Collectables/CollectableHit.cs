@@ -1,4 +1,5 @@
 using LumieJumo.Core.Audio;
+using LumieJumo.Core;
 using Orbit.Physics;
 using Orbit.Scene;
 
@@ -26,22 +27,22 @@ public sealed class CollectableHit : Behaviour, ITriggerEnter2D
         // An item already taken this step (the player's other collider found it too) counts once.
         if (!IsActiveAndEnabled || !other.SceneObject.ActiveInHierarchy) return;
         var item = other.SceneObject;
-        if (item.CompareTag("collectable"))
+        if (item.CompareTag(GameTags.Collectable))
         {
             // An item that was never handed its list and icon row is not in play: it cannot be taken.
             if (item.GetComponent<Collectable>() is not { IsReady: true } collectable) return;
             collectableCount++;
             collectable.Destroy();
             item.SetActive(false);
-            audioManager?.Play("Collect");
+            audioManager?.Play(SoundNames.Collect);
         }
-        else if (item.CompareTag("Penguin"))
+        else if (item.CompareTag(GameTags.Penguin))
         {
             collectableCount++;
             item.GetComponent<Collectable>()?.iconManager?.RemoveOne();
             item.SetActive(false);
-            audioManager?.Play("Collect1");
-            audioManager?.Play("Collect");
+            audioManager?.Play(SoundNames.Collect1);
+            audioManager?.Play(SoundNames.Collect);
         }
     }
 

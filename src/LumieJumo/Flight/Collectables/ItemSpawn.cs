@@ -1,3 +1,4 @@
+using LumieJumo.Core;
 using System.Collections;
 using System.Numerics;
 using Orbit.Mathematics;
@@ -143,7 +144,7 @@ public sealed class ItemSpawn : ItemSpawnerClass
 
     private static void CollectItems(SceneObject obj, List<SceneObject> items)
     {
-        if (obj.CompareTag("collectable")) items.Add(obj);
+        if (obj.CompareTag(GameTags.Collectable)) items.Add(obj);
         for (int i = 0; i < obj.Transform.ChildCount; i++) CollectItems(obj.Transform.GetChild(i).SceneObject, items);
     }
 }

@@ -50,6 +50,6 @@ public sealed class StarPowerManager : Behaviour
         playerStarPower?.Play();
         if (starPowerGFX is not null) starPowerGFX.Color = starPowerGFX.Color.WithAlpha(0f);
         ps?.Play();
-        audioManager?.Play("StarPowerGain");
+        audioManager?.Play(SoundNames.StarPowerGain);
     }
 }

@@ -1,3 +1,4 @@
+using LumieJumo.Core;
 using LumieJumo.Flight.Collectables;
 using Orbit.Animation;
 using Orbit.Physics;
@@ -28,7 +29,7 @@ public sealed class HazardLogic : Behaviour
         hazardAnimators.Clear();
         foreach (var animator in GetComponentsInChildren<Animator>(includeInactive: true))
         {
-            if (animator.CompareTag("hazard")) hazardAnimators.Add(animator);
+            if (animator.CompareTag(GameTags.Hazard)) hazardAnimators.Add(animator);
         }
         collectables = GetComponentsInChildren<Collectable>(includeInactive: true);
         foreach (var collectable in collectables) collectable.DefineList(itemList, iconManager);

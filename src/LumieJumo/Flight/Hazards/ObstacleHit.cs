@@ -76,10 +76,10 @@ public sealed class ObstacleHit : Behaviour, ICollisionEnter2D
             Destroy(other);
             return;
         }
-        if (entered || !other.CompareTag("hazard") || remainingLives <= 0) return;
+        if (entered || !other.CompareTag(GameTags.Hazard) || remainingLives <= 0) return;
 
         if (other.Name.Contains("Gnome", StringComparison.Ordinal)) other.GetComponent<Animator>()?.Play("Exit");
-        if (audioManager is not null && audioManager.SoundDefined("Hit")) audioManager.Play("Hit");
+        if (audioManager is not null && audioManager.SoundDefined(SoundNames.Hit)) audioManager.Play(SoundNames.Hit);
         if (Random.Value <= hitVoiceLineChance) audioManager?.Play(VoiceLines.ForHit(MemorySceneManager.playerState, other.Name));
         if (GameManager.Instance is { storyMode: false }) hazardManager?.AddToOffset();
 
@@ -97,7 +97,7 @@ public sealed class ObstacleHit : Behaviour, ICollisionEnter2D
                 .SetLoops(fadeLoops * 2, LoopType.Yoyo)
                 .SetTarget(flashed);
         }
-        if (remainingLives == 1) audioManager?.Play("LastLife");
+        if (remainingLives == 1) audioManager?.Play(SoundNames.LastLife);
         entered = true;
     }
 

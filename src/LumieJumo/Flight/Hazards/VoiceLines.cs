@@ -1,3 +1,4 @@
+using LumieJumo.Core.Audio;
 using LumieJumo.Core;
 
 namespace LumieJumo.Flight.Hazards;
@@ -8,21 +9,21 @@ internal static class VoiceLines
     // In order: the first word found in the hazard's name wins.
     private static readonly (string Word, string Line)[] LumieLines =
     [
-        ("PUFFER", "Lumie_Puffer"),
-        ("JELLY", "Lumie_Jelly"),
-        ("EEL", "Lumie_Eel"),
-        ("CRAB", "Lumie_CrabHit"),
-        ("FIRE", "Lumie_FireHit"),
+        ("PUFFER", SoundNames.Lumie_Puffer),
+        ("JELLY", SoundNames.Lumie_Jelly),
+        ("EEL", SoundNames.Lumie_Eel),
+        ("CRAB", SoundNames.Lumie_CrabHit),
+        ("FIRE", SoundNames.Lumie_FireHit),
     ];
 
     public static string ForHit(Player character, string hazardName)
     {
-        if (character == Player.Jumo) return "JumoHit";
+        if (character == Player.Jumo) return SoundNames.JumoHit;
         string name = hazardName.ToUpperInvariant();
         foreach (var (word, line) in LumieLines)
         {
             if (name.Contains(word, StringComparison.Ordinal)) return line;
         }
-        return "LumieHit";
+        return SoundNames.LumieHit;
     }
 }

@@ -1,3 +1,4 @@
+using LumieJumo.Core;
 using Orbit.Scene;
 
 namespace LumieJumo.Flight.Movement;
@@ -5,8 +6,6 @@ namespace LumieJumo.Flight.Movement;
 /// <summary>The scene's list of planets. Wire: <see cref="attractors"/>, one per planet.</summary>
 public sealed class GravityManager : Behaviour
 {
-    private static GravityManager? instance;
-
     public List<Attractor> attractors = new();
 
     /// <summary>The scene's manager; one left behind by an unloaded scene is looked up afresh.</summary>
@@ -14,7 +13,9 @@ public sealed class GravityManager : Behaviour
     {
         get
         {
-            if (IsStale(instance)) instance = LumieJumoGame.Engine.FindObjectOfType<GravityManager>(includeInactive: true);
+            var registry = GameState.Current.Singletons;
+            var instance = registry.Get<GravityManager>();
+            if (IsStale(instance)) registry.Set(instance = LumieJumoGame.Engine.FindObjectOfType<GravityManager>(includeInactive: true));
             return instance;
         }
     }
@@ -23,12 +24,12 @@ public sealed class GravityManager : Behaviour
 
     protected override void Awake()
     {
-        if (IsStale(instance)) instance = this;
+        if (IsStale(GameState.Current.Singletons.Get<GravityManager>())) GameState.Current.Singletons.Set(this);
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        GameState.Current.Singletons.Forget(this);
     }
 
     private static bool IsStale(GravityManager? manager) =>

@@ -1,3 +1,4 @@
+using LumieJumo.Core;
 using System.Numerics;
 using LumieJumo.Core.Audio;
 using Orbit.Animation;
@@ -200,7 +201,7 @@ public sealed class PlayerMovement : Behaviour
         // that lasts a second, and every tap in it stacked another jump on the first until
         // the player flew off the planet. Rising fast, it has left the ground.
         bool rising = localVelocity.Y > LeavingGroundSpeed;
-        if (hit.Hit && !rising && (hit.Collider!.CompareTag("ground") || hit.Collider.CompareTag("platform")))
+        if (hit.Hit && !rising && (hit.Collider!.CompareTag(GameTags.Ground) || hit.Collider.CompareTag(GameTags.Platform)))
         {
             onGround = true;
             // Once the run is over the player stands still: no running dust comes back.
@@ -211,7 +212,7 @@ public sealed class PlayerMovement : Behaviour
             }
             if (!landEffectSpawned && landEffect is not null)
             {
-                audioManager?.Play("Land");
+                audioManager?.Play(SoundNames.Land);
                 Instantiate(landEffect, Transform);
                 landEffectSpawned = true;
             }

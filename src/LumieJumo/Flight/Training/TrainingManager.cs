@@ -77,7 +77,7 @@ public sealed class TrainingManager : Behaviour
     {
         var origin = Transform.Position;
         var hit = Engine.Physics.Raycast(origin, Transform.TransformDirection(LookDirection), checkDistance, EnemyMask);
-        if (hit.Hit && hit.Collider!.CompareTag("hazard"))
+        if (hit.Hit && hit.Collider!.CompareTag(GameTags.Hazard))
         {
             if (!zoomed)
             {

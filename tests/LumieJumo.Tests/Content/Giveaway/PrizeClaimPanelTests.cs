@@ -13,7 +13,6 @@ using Orbit.UI;
 namespace LumieJumo.Tests.Content.Giveaway;
 
 /// <summary>The claim card as a grown-up uses it: a finger on the screen and keys typed, against the real prize service.</summary>
-[Collection(GiveawayClientCollection.Name)]
 public sealed class PrizeClaimPanelTests : IDisposable
 {
     private const string Key = "lumie-jumo-1234";

@@ -2,7 +2,6 @@ using LumieJumo.Core.Save;
 
 namespace LumieJumo.Tests.Core.Save;
 
-[Collection(SaveFilesCollection.Name)]
 public sealed class MenuDataTests
 {
     public MenuDataTests() => MenuData.ForgetCurrent();

@@ -4,7 +4,6 @@ using Orbit.Storage;
 
 namespace LumieJumo.Tests.Core.Save;
 
-[Collection(SaveFilesCollection.Name)]
 public sealed class SerializationTests : IDisposable
 {
     private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "lumiejumo-saves-" + Guid.NewGuid().ToString("N"));

@@ -18,8 +18,8 @@ internal static class BearMotions
 
     public static AnimatorController Create(Engine engine)
     {
-        var sleepy = engine.Art.Sprite("training/bear_sleepy", new Vector2(0.5f, 0f));
-        var awake = engine.Art.Sprite("training/bear_awake", new Vector2(0.5f, 0f));
+        var sleepy = engine.Art.Sprite(ArtPaths.Training.BearSleepy, new Vector2(0.5f, 0f));
+        var awake = engine.Art.Sprite(ArtPaths.Training.BearAwake, new Vector2(0.5f, 0f));
         var controller = new AnimatorController("SleepyBear");
         var sleep = controller.AddState(Sleep, SleepClip(sleepy));
         var enter = controller.AddState(Enter, EnterClip(sleepy));

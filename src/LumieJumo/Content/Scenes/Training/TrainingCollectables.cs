@@ -1,4 +1,7 @@
 using System.Numerics;
+using LumieJumo.Content.Scenes.Flight;
+using LumieJumo.Content.World;
+using LumieJumo.Core;
 using LumieJumo.Flight.Collectables;
 using Orbit.Animation;
 using Orbit.Core;
@@ -25,35 +28,30 @@ internal static class TrainingCollectables
         .Rotate("Look", CurveInterpolation.Smooth, (0f, -6f), (0.8f, 6f), (1.6f, -6f))
         .Build();
 
-    public static ItemSpawn Build(Engine engine, GoalIconManager icons)
+    public static FlightCollectables Berries()
     {
         var low = Group("BerryLow", LowLift);
         var high = Group("BerryHigh", HighLift);
-        var spawner = engine.CreateObject("ItemSpawn").AddComponent(new ItemSpawn
+        return new FlightCollectables
         {
-            collectableCount = TrainingTuning.Berries,
-            collectablePrefab = [low, low, high],
-            planetRaduis = TrainingWorld.SurfaceRadius,
-            collectableLitterDelay = TrainingTuning.BerryLitterDelay,
-            collectableSpawnDelay = TrainingTuning.BerrySpawnDelay,
+            Templates = [low, low, high],
+            LitterDelay = TrainingTuning.BerryLitterDelay,
+            SpawnDelay = TrainingTuning.BerrySpawnDelay,
             SpawnRadius = 3.6f,
-            hazardLayer = LayerMask.FromLayers(TrainingLayers.Hazard),
-            iconManager = icons,
-            pooledAmount = 5,
-        });
-        return spawner;
+            Pooled = 5,
+        };
     }
 
     /// <summary>One berry: a trigger the runner's capsule picks, bobbing gently so it looks alive.</summary>
     public static SceneObject Berry(Engine engine, Transform parent, Vector2 localPosition, string name = "MoonBerry")
     {
         var berry = engine.CreateObject(name, parent);
-        berry.Tag = "collectable";
-        berry.Layer = TrainingLayers.Collectable;
+        berry.Tag = GameTags.Collectable;
+        berry.Layer = GameLayers.Collectable;
         berry.Transform.LocalPosition = localPosition;
         berry.AddComponent(new CircleCollider2D { Radius = 0.5f, IsTrigger = true });
         berry.AddComponent(new Collectable());
-        SceneParts.Sprite(engine, "Look", "training/moon_berry", 6, berry.Transform, scale: 0.85f, layer: TrainingLayers.Collectable);
+        WorldParts.Sprite(engine, "Look", ArtPaths.Training.MoonBerry, 6, berry.Transform, scale: 0.85f, layer: GameLayers.Collectable);
         berry.AddComponent(new Animator(BobController()));
         return berry;
     }

@@ -1,3 +1,5 @@
+using LumieJumo.Content.Scenes.Flight;
+
 namespace LumieJumo.Content.Scenes.Training;
 
 /// <summary>
@@ -6,29 +8,33 @@ namespace LumieJumo.Content.Scenes.Training;
 /// </summary>
 internal static class TrainingTuning
 {
-    /// <summary>Push along the ground per second; with <see cref="Drag"/> it settles at about push ÷ drag units a second.</summary>
-    public const float RunPush = 5f;
+    /// <summary>Berries asked for.</summary>
+    public const int Berries = 12;
 
-    public const float Drag = 1.25f;
-
-    /// <summary>The jump's impulse on a body of mass 1, and how much of it goes forward.</summary>
-    public const float JumpForce = 11f;
-
-    public const float JumpForward = 0.35f;
+    /// <summary>Jump-overs taught in slow motion before the lessons end for good.</summary>
+    public const int Lessons = 2;
 
     /// <summary>Seconds between bears placed around the moon: a quarter turn at the jog.</summary>
     public const float HazardDelay = 3.6f;
 
-    /// <summary>Berries asked for, and how long the moon stays empty of them before the next handful.</summary>
-    public const int Berries = 12;
-
+    /// <summary>How long the moon stays empty of berries before the next handful, and between the berries of one.</summary>
     public const float BerryLitterDelay = 5f;
 
     public const float BerrySpawnDelay = 0.35f;
 
-    /// <summary>Seconds of the planet view before the run starts.</summary>
-    public const float IntroSeconds = 2.6f;
-
     /// <summary>Seconds of running before the comet moonlet drops in behind.</summary>
     public const float ChaserDelay = 14f;
+
+    /// <summary>The run itself: the flight defaults are the training run's, with a touch longer look at the moon.</summary>
+    public static FlightTuning Flight { get; } = new()
+    {
+        RunPush = 5f,
+        Drag = 1.25f,
+        JumpForce = 11f,
+        JumpForward = 0.35f,
+        RunningLens = 11f,
+        PlanetLens = 20f,
+        Goals = Berries,
+        IntroSeconds = 2.6f,
+    };
 }

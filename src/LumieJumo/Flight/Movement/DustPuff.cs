@@ -3,10 +3,10 @@ using Orbit.Rendering;
 using Orbit.Scene;
 using Orbit.Tweening;
 
-namespace LumieJumo.Content.Scenes.Training;
+namespace LumieJumo.Flight.Movement;
 
 /// <summary>The landing puff: it stays where the feet came down, swells, fades and is gone.</summary>
-internal sealed class DustPuff : Behaviour
+public sealed class DustPuff : Behaviour
 {
     public float seconds = 0.45f;
 

@@ -3,13 +3,13 @@ using Orbit.Scene;
 using Orbit.Tweening;
 using Orbit.UI;
 
-namespace LumieJumo.Content.Scenes.Training;
+namespace LumieJumo.Flight.UI;
 
 /// <summary>
 /// Dims the frozen run behind the pause panel and catches every touch there, so nothing
 /// under it (the pause button among them) can be pressed until the game goes on.
 /// </summary>
-internal sealed class PauseDimmer : Behaviour
+public sealed class PauseDimmer : Behaviour
 {
     public GameManager? gameManager;
     public Image? dim;

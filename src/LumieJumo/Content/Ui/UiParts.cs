@@ -1,26 +1,16 @@
 using System.Numerics;
 using LumieJumo.Core.Audio;
+using LumieJumo.Core.UI;
 using Orbit.Mathematics;
 using Orbit.Rendering;
 using Orbit.UI;
 using Image = Orbit.UI.Image;
 
-namespace LumieJumo.Content.Scenes.Training;
+namespace LumieJumo.Content.Ui;
 
-/// <summary>The training HUD's building blocks: placing, picture buttons, rounded backings and shadowed words.</summary>
-internal static class UiParts
+/// <summary>The UI's building blocks: placing, pictures, picture buttons, rounded backings and shadowed words.</summary>
+public static class UiParts
 {
-    /// <summary>A dusk-violet glass for HUD backings: the sky shows through, the icons stand out.</summary>
-    public static readonly Color Glass = new(0.06f, 0.03f, 0.2f, 0.55f);
-
-    public static readonly Color Cream = Color.FromBytes(255, 246, 224);
-
-    public static readonly Color Sunny = Color.FromBytes(255, 206, 72);
-
-    public static readonly Color Mint = Color.FromBytes(150, 240, 180);
-
-    public static readonly Color Ink = Color.FromBytes(40, 22, 84);
-
     public static RectTransform Place(this RectTransform rect, Vector2 anchor, Vector2 position, Vector2? pivot = null)
     {
         rect.AnchorMin = rect.AnchorMax = anchor;
@@ -29,7 +19,7 @@ internal static class UiParts
         return rect;
     }
 
-    /// <summary>A rounded backing, nine-sliced from the panel art.</summary>
+    /// <summary>A rounded backing, nine-sliced from the panel art; it lets touches through.</summary>
     public static Image Backing(RectTransform parent, string name, Vector2 size, Color color, Sprite rounded)
     {
         var image = UiFactory.CreatePanel(parent, name, size, color);
@@ -47,12 +37,12 @@ internal static class UiParts
         return image;
     }
 
-    /// <summary>A round picture button (at least 88 units, like every touch target) that clicks when pressed.</summary>
-    public static Button PictureButton(RectTransform parent, string name, Sprite sprite, float size, AudioManager audio, params Action[] onClick)
+    /// <summary>A round picture button (never under <see cref="GameStyle.MinTouchTarget"/>) that clicks when pressed, in scenes with sounds.</summary>
+    public static Button PictureButton(RectTransform parent, string name, Sprite sprite, float size, AudioManager? audio, params Action[] onClick)
     {
-        var image = UiFactory.CreateImage(parent, name, sprite, new Vector2(MathF.Max(size, 88f)));
+        var image = UiFactory.CreateImage(parent, name, sprite, new Vector2(MathF.Max(size, GameStyle.MinTouchTarget)));
         var button = image.SceneObject.AddComponent(new Button { TargetGraphic = image });
-        button.OnClick.AddListener(() => audio.Play("Click"));
+        if (audio is not null) button.OnClick.AddListener(() => audio.Play(SoundNames.Click));
         foreach (var action in onClick) button.OnClick.AddListener(action);
         return button;
     }
@@ -66,7 +56,7 @@ internal static class UiParts
     {
         var holder = UiFactory.CreateRect(parent, name + "Holder", size);
         var shadow = UiFactory.CreateLabel(holder, "Shadow", text, size, fontSize, position: new Vector2(3f, -4f));
-        shadow.Color = Ink.WithAlpha(0.75f * color.A);
+        shadow.Color = GameStyle.Ink.WithAlpha(0.75f * color.A);
         var label = UiFactory.CreateLabel(holder, name, text, size, fontSize);
         label.Color = color;
         holder.SceneObject.AddComponent(new LabelShadow { label = label, shadow = shadow });

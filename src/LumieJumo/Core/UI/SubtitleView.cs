@@ -1,5 +1,4 @@
 using System.Numerics;
-using LumieJumo.Content.Sounds;
 using LumieJumo.Core.Audio;
 using Orbit.Rendering;
 using Orbit.Scene;
@@ -7,14 +6,14 @@ using Orbit.Tweening;
 using Orbit.UI;
 using Image = Orbit.UI.Image;
 
-namespace LumieJumo.Content.Scenes.Training;
+namespace LumieJumo.Core.UI;
 
 /// <summary>
 /// The speech bubble at the foot of the screen: it pops up with the speaker's face and the
 /// words whenever a character speaks, and shrinks away when the line has been up long
 /// enough to read. It runs on real time, so it works while the game is paused or slowed.
 /// </summary>
-internal sealed class SubtitleView : Behaviour
+public sealed class SubtitleView : Behaviour
 {
     public SubtitleBubble? bubble;
     public RectTransform? panel;
@@ -60,8 +59,8 @@ internal sealed class SubtitleView : Behaviour
 
     private Sprite? FaceOf(string speaker) => speaker switch
     {
-        CharacterVoices.Lumie => lumieFace,
-        CharacterVoices.Jumo => jumoFace,
+        nameof(Player.Lumie) => lumieFace,
+        nameof(Player.Jumo) => jumoFace,
         _ => astropopFace,
     };
 }

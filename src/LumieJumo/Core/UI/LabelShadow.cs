@@ -1,13 +1,13 @@
 using Orbit.Scene;
 using Orbit.UI;
 
-namespace LumieJumo.Content.Scenes.Training;
+namespace LumieJumo.Core.UI;
 
 /// <summary>
 /// A soft dark copy under a label, so big words read over the bright moon as well as over
 /// the sky. It takes the label's text and alpha, since the lessons fade only the label.
 /// </summary>
-internal sealed class LabelShadow : Behaviour
+public sealed class LabelShadow : Behaviour
 {
     public UIText? label;
     public UIText? shadow;

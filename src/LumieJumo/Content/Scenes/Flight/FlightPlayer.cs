@@ -1,5 +1,6 @@
 using System.Numerics;
 using LumieJumo.Content.Characters;
+using LumieJumo.Content.World;
 using LumieJumo.Core;
 using LumieJumo.Flight.Collectables;
 using LumieJumo.Flight.Hazards;
@@ -12,22 +13,19 @@ using Orbit.Physics;
 using Orbit.Rendering;
 using Orbit.Scene;
 
-namespace LumieJumo.Content.Scenes.Training;
+namespace LumieJumo.Content.Scenes.Flight;
 
 /// <summary>
-/// The runner: a body under the moon's pull with its capsule, movement, berry counter and
-/// hit box, the cut-out character with its animator, the jetpack's flame, the running dust
-/// and the landing puff, and the point on the ground the player camera follows.
+/// The runner: a body under the planet's pull with its capsule, movement, collectable
+/// counter and hit box, the cut-out character with its animator, the jetpack's flame, the
+/// running dust and the landing puff, and the point on the ground the player camera follows.
 /// </summary>
-internal sealed class TrainingPlayer
+public sealed class FlightPlayer
 {
-    /// <summary>Where the run begins: on top of the moon.</summary>
-    public const float StartDegrees = 0f;
-
     /// <summary>Half the capsule's height: the soles sit this far below the body's centre.</summary>
     public const float HalfHeight = 0.8f;
 
-    private TrainingPlayer(SceneObject root, PlayerMovement movement, ObstacleHit hits, CollectableHit collects,
+    private FlightPlayer(SceneObject root, PlayerMovement movement, ObstacleHit hits, CollectableHit collects,
         Animator animator, Transform camTarget, SceneObject gfx)
     {
         Root = root;
@@ -53,20 +51,20 @@ internal sealed class TrainingPlayer
 
     public SceneObject Gfx { get; }
 
-    public static TrainingPlayer Build(Engine engine, Player character, AnimatorController controller)
+    public static FlightPlayer Build(Engine engine, Player character, AnimatorController controller, FlightTuning tuning, float surfaceRadius)
     {
         var root = engine.CreateObject("Player");
-        root.Tag = Tags.Player;
-        root.Layer = TrainingLayers.Player;
-        SceneParts.StandOn(root.Transform, StartDegrees, TrainingWorld.SurfaceRadius, HalfHeight);
+        root.Tag = GameTags.Player;
+        root.Layer = GameLayers.Player;
+        WorldParts.StandOn(root.Transform, tuning.StartDegrees, surfaceRadius, HalfHeight);
 
-        // Kinematic until the run starts: the runner waits on the moon through the intro.
+        // Kinematic until the run starts: the runner waits on the planet through the intro.
         root.AddComponent(new Rigidbody2D
         {
             BodyType = RigidbodyType2D.Kinematic,
             Mass = 1f,
             GravityScale = 0f,
-            LinearDrag = TrainingTuning.Drag,
+            LinearDrag = tuning.Drag,
             FreezeRotation = true,
         });
         root.AddComponent(new CapsuleCollider2D
@@ -87,13 +85,13 @@ internal sealed class TrainingPlayer
         var collects = root.AddComponent(new CollectableHit());
         var movement = root.AddComponent(new PlayerMovement
         {
-            moveSpeed = TrainingTuning.RunPush,
-            airMoveSpeed = TrainingTuning.RunPush,
+            moveSpeed = tuning.RunPush,
+            airMoveSpeed = tuning.RunPush,
             airMovement = true,
-            baseJumpForce = TrainingTuning.JumpForce,
-            jumpDirectionX = TrainingTuning.JumpForward,
-            MultiJumpAmount = 0,
-            groundLayers = LayerMask.FromLayers(TrainingLayers.Ground),
+            baseJumpForce = tuning.JumpForce,
+            jumpDirectionX = tuning.JumpForward,
+            MultiJumpAmount = tuning.MultiJumps,
+            groundLayers = LayerMask.FromLayers(GameLayers.Ground),
             camTarget = camTarget,
             animator = animator,
             landEffect = LandPuff(),
@@ -101,7 +99,7 @@ internal sealed class TrainingPlayer
         });
 
         var hits = Hitbox(engine, root, gfx, animator);
-        return new TrainingPlayer(root, movement, hits, collects, animator, camTarget, gfx);
+        return new FlightPlayer(root, movement, hits, collects, animator, camTarget, gfx);
     }
 
     /// <summary>
@@ -111,7 +109,7 @@ internal sealed class TrainingPlayer
     private static ObstacleHit Hitbox(Engine engine, SceneObject root, SceneObject gfx, Animator animator)
     {
         var box = engine.CreateObject("Hitbox", root.Transform);
-        box.Layer = TrainingLayers.PlayerHit;
+        box.Layer = GameLayers.PlayerHit;
         var alpha = box.AddComponent(new SpriteRenderer());
         var circle = box.AddComponent(new CircleCollider2D { Radius = 0.4f, Offset = new Vector2(0.05f, 0.25f) });
         var body = box.AddComponent(new BoxCollider2D { Size = new Vector2(0.55f, 0.7f), Offset = new Vector2(0f, -0.3f) });
@@ -138,7 +136,7 @@ internal sealed class TrainingPlayer
         obj.Transform.LocalRotation = 180f;
         return obj.AddComponent(new ParticleEmitter
         {
-            Sprite = engine.Art.Sprite("training/jetpack_flame"),
+            Sprite = engine.Art.Sprite(ArtPaths.Training.JetpackFlame),
             SortingOrder = 12,
             PlayOnAwake = false,
             Looping = false,
@@ -164,7 +162,7 @@ internal sealed class TrainingPlayer
         obj.Transform.LocalRotation = 65f;
         return obj.AddComponent(new ParticleEmitter
         {
-            Sprite = engine.Art.Sprite("training/dust_run"),
+            Sprite = engine.Art.Sprite(ArtPaths.Training.DustRun),
             SortingOrder = 10,
             PlayOnAwake = false,
             EmissionRate = 9f,
@@ -182,7 +180,7 @@ internal sealed class TrainingPlayer
 
     private static Template LandPuff() => new("LandDust", engine =>
     {
-        var puff = SceneParts.Sprite(engine, "LandDust", "training/dust_land", 20, pivot: new Vector2(0.5f, 0f),
+        var puff = WorldParts.Sprite(engine, "LandDust", ArtPaths.Training.DustLand, 20, pivot: new Vector2(0.5f, 0f),
             position: new Vector2(0f, -HalfHeight));
         puff.SceneObject.AddComponent(new DustPuff());
         return puff.SceneObject;

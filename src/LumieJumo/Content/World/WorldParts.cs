@@ -3,10 +3,10 @@ using Orbit.Core;
 using Orbit.Rendering;
 using Orbit.Scene;
 
-namespace LumieJumo.Content.Scenes.Training;
+namespace LumieJumo.Content.World;
 
-/// <summary>Small building blocks the training scene's builders share.</summary>
-internal static class SceneParts
+/// <summary>Small building blocks of the scenes' worlds.</summary>
+public static class WorldParts
 {
     /// <summary>An object with one sprite of the art folder.</summary>
     public static SpriteRenderer Sprite(Engine engine, string name, string art, int order, Transform? parent = null,
@@ -21,8 +21,9 @@ internal static class SceneParts
     }
 
     /// <summary>
-    /// A point on the moon's surface, <paramref name="degrees"/> clockwise from the top and
-    /// <paramref name="lift"/> above the ground, turned so that its up points away from the centre.
+    /// A point on a planet's surface at the world origin, <paramref name="degrees"/> clockwise
+    /// from the top and <paramref name="lift"/> above the ground, turned so that its up points
+    /// away from the centre.
     /// </summary>
     public static void StandOn(Transform transform, float degrees, float radius, float lift = 0f)
     {

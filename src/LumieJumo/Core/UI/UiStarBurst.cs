@@ -4,7 +4,7 @@ using Orbit.Particles;
 using Orbit.Rendering;
 using Orbit.UI;
 
-namespace LumieJumo.Content.Scenes.Training;
+namespace LumieJumo.Core.UI;
 
 /// <summary>
 /// The sparkle round a star of the level-complete panel. The panel plays the star's
@@ -12,7 +12,7 @@ namespace LumieJumo.Content.Scenes.Training;
 /// the burst in the canvas itself, over the card, each time that effect starts. It reads
 /// the real clock, so the burst plays out whatever the game's time scale.
 /// </summary>
-internal sealed class UiStarBurst : Graphic
+public sealed class UiStarBurst : Graphic
 {
     public ParticleEmitter? effect;
     public Sprite? sparkle;

@@ -1,13 +1,13 @@
 using Orbit.Rendering;
 using Orbit.Scene;
 
-namespace LumieJumo.Content.Scenes.Training;
+namespace LumieJumo.Core;
 
 /// <summary>
 /// Lets a cut-out figure fade as one: the hit flash and the vanishing at the end tween the
 /// alpha of one (pictureless) sprite, and every part of the figure takes that alpha.
 /// </summary>
-internal sealed class RigFade : Behaviour
+public sealed class RigFade : Behaviour
 {
     public SpriteRenderer? source;
     public SceneObject? figure;

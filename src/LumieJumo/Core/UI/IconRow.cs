@@ -2,10 +2,10 @@ using System.Numerics;
 using Orbit.Scene;
 using Orbit.UI;
 
-namespace LumieJumo.Content.Scenes.Training;
+namespace LumieJumo.Core.UI;
 
 /// <summary>Lays its children out in one centred row, again whenever one is added (the goal icons come at start).</summary>
-internal sealed class IconRow : Behaviour
+public sealed class IconRow : Behaviour
 {
     public float spacing = 70f;
 

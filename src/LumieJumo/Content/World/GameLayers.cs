@@ -1,13 +1,15 @@
 using Orbit.Physics;
 
-namespace LumieJumo.Content.Scenes.Training;
+namespace LumieJumo.Content.World;
 
 /// <summary>
-/// The training run's layers and which of them touch: the runner's capsule stands on the
-/// moon and picks berries, its hit box meets the hazards, the tap area meets nothing.
+/// The game's physics layers and which of them touch: the runner's capsule stands on the
+/// ground and picks collectables, its hit box meets the hazards, the tap area meets nothing.
+/// Every scene sets these afresh when it loads (the world keeps them between scenes).
 /// </summary>
-internal static class TrainingLayers
+public static class GameLayers
 {
+    public const int Default = 0;
     public const int Ground = 8;
     public const int Player = 9;
     public const int PlayerHit = 10;
@@ -27,7 +29,7 @@ internal static class TrainingLayers
         (Player, Collectable),
     ];
 
-    /// <summary>Sets the contacts of every layer of the run; the world keeps them between scenes, so each load sets them afresh.</summary>
+    /// <summary>Sets the contacts of every layer of the game.</summary>
     public static void Apply(PhysicsWorld physics)
     {
         foreach (int layer in Ours)
