@@ -86,7 +86,12 @@ public sealed class BattleModeManager : Behaviour
     public void StartMusic()
     {
         if (audioManager is null) return;
-        if (audioManager.SoundDefined(AudioManager.IntroMusic)) audioManager.Play(AudioManager.IntroMusic);
+        if (audioManager.SoundDefined(AudioManager.IntroMusic))
+        {
+            audioManager.Play(AudioManager.IntroMusic);
+            // Music starts silent here; with no ambience to cross-fade from, the intro comes straight up.
+            if (audioSource is null) audioManager.FadeMusicIn(AudioManager.IntroMusic, 0.2f);
+        }
         StartRoutine(MusicLoop());
     }
 
@@ -140,6 +145,7 @@ public sealed class BattleModeManager : Behaviour
             while (audio.IsPlaying(AudioManager.IntroMusic)) yield return null;
         }
         audio.Play(AudioManager.LoopMusic);
+        audio.FadeMusicIn(AudioManager.LoopMusic, 0.3f);
     }
 
     private void CrossFadeTo(string fadeIn, string fadeOut)

@@ -15,7 +15,7 @@ public sealed class SwapSnowmanTimeline : AnimatorStateBehaviour
 
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo)
     {
-        if (modeManager is null) Wake(animator.Engine);
+        if (modeManager is null || modeManager.IsDestroyed) Wake(animator.Engine);
         if (modeManager is not null && newTimeline is not null) modeManager.SwapMothership(newTimeline);
     }
 }

@@ -50,7 +50,11 @@ public sealed class StoryModeManager : Behaviour
     public void StartMusic()
     {
         if (audioManager is null) return;
-        if (audioManager.SoundDefined(AudioManager.IntroMusic)) audioManager.Play(AudioManager.IntroMusic);
+        if (audioManager.SoundDefined(AudioManager.IntroMusic))
+        {
+            audioManager.Play(AudioManager.IntroMusic);
+            audioManager.FadeMusicIn(AudioManager.IntroMusic, 0.2f);
+        }
         StartRoutine(MusicLoop());
     }
 
@@ -82,5 +86,6 @@ public sealed class StoryModeManager : Behaviour
             while (audio.IsPlaying(AudioManager.IntroMusic)) yield return null;
         }
         audio.Play(AudioManager.LoopMusic);
+        audio.FadeMusicIn(AudioManager.LoopMusic, 0.3f);
     }
 }

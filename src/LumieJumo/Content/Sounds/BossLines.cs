@@ -15,6 +15,7 @@ internal static class BossLines
         new("KrakenSpawn_General", CharacterVoices.Kraken, "Blub blub! Go, my friends!"),
         new("MothershipEnter1st", CharacterVoices.Astropop, "Here comes the mothership! Catch the star!"),
         new("MothershipEnter", CharacterVoices.Astropop, "Star power, coming through!"),
+        new("Astropop_Race", CharacterVoices.Astropop, "Go, go, go! You can do it!"),
     ];
 
     public static IReadOnlyList<VoiceLine> Story { get; } =

@@ -64,7 +64,7 @@ public static class SoundBank
     [
         "StarPower_Music", "MothershipEnter1st", "MothershipEnter", "BoatSounds", "Footsteps", "Stomp", "FireballSpawn", "FireballLand",
         "HenchmanSpawn", "SpawnHenchmen", "Cupcake_Spawn", "CupcakeDefeat", "Woosh", "Impact", "Whoosh", "GameOver", "Click",
-        "Pirate_Idle", "Pirate_Cats", "Crew_Cats", "Pirate_Stinky", "Lumie_Stinky", "KrakenSpawn_General",
+        "Pirate_Idle", "Pirate_Cats", "Crew_Cats", "Pirate_Stinky", "Lumie_Stinky", "KrakenSpawn_General", "Astropop_Race",
     ];
 
     private static readonly string[] StoryShared =
@@ -94,34 +94,34 @@ public static class SoundBank
 
     public static void AuthorTraining(AudioManager manager) => Author(manager, Training());
 
-    /// <summary>A race on <paramref name="planet"/>: the flight sounds, its race music and the bosses' sounds and voices.</summary>
+    /// <summary>The shared names a race plays: the flight run's, then the bosses' and the visits'.</summary>
+    public static IReadOnlyList<string> RaceNames { get; } = [.. FlightNames, .. RaceShared];
+
+    /// <summary>The shared names a chapter plays: the flight run's, then the story bosses' and the present's.</summary>
+    public static IReadOnlyList<string> StoryNames { get; } = [.. FlightNames, .. StoryShared];
+
+    /// <summary>A race's own on <paramref name="planet"/>: its music, and the words of the bosses' and the visits' lines.</summary>
     public static void AuthorRace(AudioManager manager, string planet)
     {
         var theme = PlanetTunes.For(planet);
-        manager.sounds.AddRange(Registry([
-            .. Named(FlightNames),
+        manager.sounds.AddRange(RegistryOf([
             new(AudioManager.LoopMusic, () => PlanetTunes.RaceLoop(theme), Volume: 0.55f, Loop: true, IsMusic: true, Variant: planet + "_Race"),
             new(AudioManager.IntroMusic, () => PlanetTunes.Intro(theme, theme.RaceTempo), Volume: 0.7f, IsMusic: true, Variant: planet + "_Race"),
-            .. Named(RaceShared),
         ]));
-        manager.voiceLines.AddRange(FlightLines);
         manager.voiceLines.AddRange(BossLines.Race);
     }
 
-    /// <summary>A chapter on <paramref name="planet"/>: the flight sounds, its story and cutscene music, the story bosses and the clips' lines.</summary>
+    /// <summary>A chapter's own on <paramref name="planet"/>: its story and cutscene music, and its clips' lines.</summary>
     public static void AuthorStory(AudioManager manager, string planet)
     {
         var theme = PlanetTunes.For(planet);
         var lines = Story.ChapterScripts.VoiceLines(planet).ToList();
-        manager.sounds.AddRange(Registry([
-            .. Named(FlightNames),
+        manager.sounds.AddRange(RegistryOf([
             new(AudioManager.LoopMusic, () => PlanetTunes.StoryLoop(theme), Volume: 0.55f, Loop: true, IsMusic: true, Variant: planet + "_Story"),
             new(AudioManager.IntroMusic, () => PlanetTunes.Intro(theme, theme.StoryTempo), Volume: 0.7f, IsMusic: true, Variant: planet + "_Story"),
             new(CutsceneMusic, () => PlanetTunes.Cutscene(theme), Volume: 0.6f, Loop: true, IsMusic: true, Variant: planet + "_Story"),
-            .. Named(StoryShared),
             .. lines.Select(line => new SoundRecipe(line.SoundName, () => [Speak(line)])),
         ]));
-        manager.voiceLines.AddRange(FlightLines);
         manager.voiceLines.AddRange(BossLines.Story);
         manager.voiceLines.AddRange(lines);
     }
@@ -160,7 +160,7 @@ public static class SoundBank
         foreach (var name in names) yield return Recipes[name];
     }
 
-    private static List<Sound> Registry(IReadOnlyList<SoundRecipe> recipes)
+    private static List<Sound> RegistryOf(IReadOnlyList<SoundRecipe> recipes)
     {
         Parallel.ForEach(recipes, recipe => ClipsOf(recipe));
         var sounds = new List<Sound>(recipes.Count);

@@ -15,6 +15,7 @@ public sealed class BattleSoundsTests : IDisposable
     private List<Sound> Race(string planet)
     {
         var manager = new AudioManager();
+        SoundBank.Author(manager, SoundBank.RaceNames);
         SoundBank.AuthorRace(manager, planet);
         return manager.sounds;
     }
@@ -22,6 +23,7 @@ public sealed class BattleSoundsTests : IDisposable
     private List<Sound> Story(string planet)
     {
         var manager = new AudioManager();
+        SoundBank.Author(manager, SoundBank.StoryNames);
         SoundBank.AuthorStory(manager, planet);
         return manager.sounds;
     }
@@ -78,6 +80,7 @@ public sealed class BattleSoundsTests : IDisposable
     public void Story_HoldsEverySoundItsChapterPlays(string name)
     {
         var manager = new AudioManager();
+        SoundBank.Author(manager, SoundBank.StoryNames);
         SoundBank.AuthorStory(manager, "PenguinPlayground");
         var sound = Assert.Single(manager.sounds, s => s.name == name);
         Assert.NotEmpty(sound.clips);
