@@ -187,7 +187,7 @@ internal static class BossBuilds
         boss.spawnTarget = planet.StoryVolley;
         boss.timeBetween = 0.9f;
         boss.hazardPrefabGFX = BossHenchmen.StoryMissile("StoryMissile", missile);
-        boss.dollyPath = Dolly(engine, root.Transform, 95f, 4.6f, 0.4f);
+        boss.dollyPath = Dolly(engine, root.Transform, 104f, 6.8f, 0.4f);
         return boss;
     }
 
