@@ -28,6 +28,9 @@ internal sealed class BossPlaythrough : IDisposable
     /// <summary>What bumped the runner, for a test's message.</summary>
     public List<string> Hits { get; } = new();
 
+    /// <summary>When set, the frames the taps were made on.</summary>
+    public List<int>? Record { get; set; }
+
     public GameManager Manager => GameManager.Instance!;
 
     public SceneObject Player => Manager.player!;
@@ -46,7 +49,10 @@ internal sealed class BossPlaythrough : IDisposable
         {
             if (until()) return true;
             if (jump && Manager.movementManager is { onGround: true } && Game.Engine.Time.FrameCount % 3 == 0 && SomethingToJumpFor())
+            {
                 _input.Tap(new Vector2(640f, 300f));
+                Record?.Add(Game.Engine.Time.FrameCount);
+            }
             int lives = Manager.GetLives();
             Game.Step();
             if (Manager.GetLives() < lives) Hits.Add(Nearest());
