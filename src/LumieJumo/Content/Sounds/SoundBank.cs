@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using LumieJumo.Core;
 using LumieJumo.Core.Audio;
 using Orbit.Audio;
 
@@ -24,8 +25,8 @@ public static class SoundBank
 
     private static readonly SoundRecipe[] TrainingRecipes =
     [
-        new(SoundNames.LoopMusic, TrainingTune.Loop, Volume: 0.6f, Loop: true, IsMusic: true),
-        new(SoundNames.IntroMusic, TrainingTune.Intro, Volume: 0.7f, IsMusic: true),
+        new(SoundNames.LoopMusic, TrainingTune.Loop, Volume: 0.6f, Loop: true, IsMusic: true) { Key = Own(SceneNames.Training, SoundNames.LoopMusic) },
+        new(SoundNames.IntroMusic, TrainingTune.Intro, Volume: 0.7f, IsMusic: true) { Key = Own(SceneNames.Training, SoundNames.IntroMusic) },
         new(SoundNames.Whoosh, FlightEffects.Whoosh, Volume: 0.6f),
         new(SoundNames.SlowMo, FlightEffects.SlowMo, Volume: 0.7f),
         new(SoundNames.Pop, FlightEffects.Pop, Volume: 0.7f),
@@ -76,10 +77,13 @@ public static class SoundBank
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip[]>> Cache = new(StringComparer.Ordinal);
 
     /// <summary>The names a flight run plays, in registry order.</summary>
-    public static IReadOnlyList<string> FlightNames { get; } = Array.ConvertAll(FlightRecipes, r => r.Name);
+    public static IReadOnlyList<string> FlightNames { get; } = Array.ConvertAll(FlightRecipes, r => r.Key);
 
-    /// <summary>The training run's names: the flight names and then its music, lessons and buttons.</summary>
-    public static IReadOnlyList<string> TrainingNames { get; } = [.. FlightNames, .. Array.ConvertAll(TrainingRecipes, r => r.Name)];
+    /// <summary>The training run's sounds: the flight names and then its music, lessons and buttons.</summary>
+    public static IReadOnlyList<string> TrainingNames { get; } = [.. FlightNames, .. Array.ConvertAll(TrainingRecipes, r => r.Key)];
+
+    /// <summary>The key of a scene's own take on a shared sound name, such as its "Loop_Music".</summary>
+    public static string Own(string scene, string name) => scene + "/" + name;
 
     /// <summary>The words of every spoken flight sound.</summary>
     public static IReadOnlyList<VoiceLine> FlightLines => CharacterLines.Flight;
@@ -105,8 +109,8 @@ public static class SoundBank
     {
         var theme = PlanetTunes.For(planet);
         manager.sounds.AddRange(RegistryOf([
-            new(AudioManager.LoopMusic, () => PlanetTunes.RaceLoop(theme), Volume: 0.55f, Loop: true, IsMusic: true, Variant: planet + "_Race"),
-            new(AudioManager.IntroMusic, () => PlanetTunes.Intro(theme, theme.RaceTempo), Volume: 0.7f, IsMusic: true, Variant: planet + "_Race"),
+            new(AudioManager.LoopMusic, () => PlanetTunes.RaceLoop(theme), Volume: 0.55f, Loop: true, IsMusic: true) { Key = Own(planet + "_Race", AudioManager.LoopMusic) },
+            new(AudioManager.IntroMusic, () => PlanetTunes.Intro(theme, theme.RaceTempo), Volume: 0.7f, IsMusic: true) { Key = Own(planet + "_Race", AudioManager.IntroMusic) },
         ]));
         manager.voiceLines.AddRange(BossLines.Race);
     }
@@ -117,9 +121,9 @@ public static class SoundBank
         var theme = PlanetTunes.For(planet);
         var lines = Story.ChapterScripts.VoiceLines(planet).ToList();
         manager.sounds.AddRange(RegistryOf([
-            new(AudioManager.LoopMusic, () => PlanetTunes.StoryLoop(theme), Volume: 0.55f, Loop: true, IsMusic: true, Variant: planet + "_Story"),
-            new(AudioManager.IntroMusic, () => PlanetTunes.Intro(theme, theme.StoryTempo), Volume: 0.7f, IsMusic: true, Variant: planet + "_Story"),
-            new(CutsceneMusic, () => PlanetTunes.Cutscene(theme), Volume: 0.6f, Loop: true, IsMusic: true, Variant: planet + "_Story"),
+            new(AudioManager.LoopMusic, () => PlanetTunes.StoryLoop(theme), Volume: 0.55f, Loop: true, IsMusic: true) { Key = Own(planet + "_Story", AudioManager.LoopMusic) },
+            new(AudioManager.IntroMusic, () => PlanetTunes.Intro(theme, theme.StoryTempo), Volume: 0.7f, IsMusic: true) { Key = Own(planet + "_Story", AudioManager.IntroMusic) },
+            new(CutsceneMusic, () => PlanetTunes.Cutscene(theme), Volume: 0.6f, Loop: true, IsMusic: true) { Key = Own(planet + "_Story", CutsceneMusic) },
             .. lines.Select(line => new SoundRecipe(line.SoundName, () => [Speak(line)])),
         ]));
         manager.voiceLines.AddRange(BossLines.Story);
@@ -131,28 +135,28 @@ public static class SoundBank
 
     /// <summary>The clips of a chapter's cutscene tune, for the chapter's own audio source.</summary>
     public static AudioClip CutsceneClip(string planet) =>
-        Cache.GetOrAdd(planet + "_Story/" + CutsceneMusic, _ => new Lazy<AudioClip[]>(() => PlanetTunes.Cutscene(PlanetTunes.For(planet)))).Value[0];
+        Cache.GetOrAdd(Own(planet + "_Story", CutsceneMusic), _ => new Lazy<AudioClip[]>(() => PlanetTunes.Cutscene(PlanetTunes.For(planet)))).Value[0];
 
     /// <summary>
-    /// Fills a scene's manager with the sounds of <paramref name="names"/> and the words of
-    /// the spoken ones among them. Every name must be one of the bank's.
+    /// Fills a scene's manager with the sounds of <paramref name="keys"/> (names, or a scene's
+    /// own keys) and the words of the spoken ones among them. Every key must be one of the bank's.
     /// </summary>
-    public static void Author(AudioManager manager, IReadOnlyList<string> names)
+    public static void Author(AudioManager manager, IReadOnlyList<string> keys)
     {
-        manager.sounds.AddRange(Registry(names));
+        manager.sounds.AddRange(Registry(keys));
         foreach (var line in FlightLines)
         {
-            if (Contains(names, line.SoundName)) manager.voiceLines.Add(line);
+            if (Contains(keys, line.SoundName)) manager.voiceLines.Add(line);
         }
     }
 
-    public static bool Contains(string name) => Recipes.ContainsKey(name);
+    public static bool Contains(string key) => Recipes.ContainsKey(key);
 
-    /// <summary>The clips of a sound, made on first use.</summary>
-    public static IReadOnlyList<AudioClip> Clips(string name)
+    /// <summary>The clips of a sound, by its name or a scene's own key, made on first use.</summary>
+    public static IReadOnlyList<AudioClip> Clips(string key)
     {
-        if (!Recipes.TryGetValue(name, out var recipe)) throw new KeyNotFoundException($"The sound bank has no sound \"{name}\".");
-        return Cache.GetOrAdd(name, static (_, r) => new Lazy<AudioClip[]>(r.Make), recipe).Value;
+        if (!Recipes.TryGetValue(key, out var recipe)) throw new KeyNotFoundException($"The sound bank has no sound \"{key}\".");
+        return Cache.GetOrAdd(key, static (_, r) => new Lazy<AudioClip[]>(r.Make), recipe).Value;
     }
 
     private static IEnumerable<SoundRecipe> Named(IEnumerable<string> names)
@@ -187,19 +191,19 @@ public static class SoundBank
         manager.voiceLines.AddRange(FlightLines);
     }
 
-    /// <summary>The registry of <paramref name="names"/>, in that order: new records each call, shared clips.</summary>
-    public static List<Sound> Registry(IReadOnlyList<string> names)
+    /// <summary>The registry of <paramref name="keys"/>, in that order: new records each call, shared clips.</summary>
+    public static List<Sound> Registry(IReadOnlyList<string> keys)
     {
         // The long music and the many small effects synthesize side by side.
-        Parallel.ForEach(names, name => Clips(name));
-        var sounds = new List<Sound>(names.Count);
-        foreach (var name in names)
+        Parallel.ForEach(keys, key => Clips(key));
+        var sounds = new List<Sound>(keys.Count);
+        foreach (var key in keys)
         {
-            var recipe = Recipes[name];
+            var recipe = Recipes[key];
             sounds.Add(new Sound
             {
                 name = recipe.Name,
-                clips = [.. Clips(name)],
+                clips = [.. Clips(key)],
                 volume = recipe.Volume,
                 loop = recipe.Loop,
                 isMusic = recipe.IsMusic,
@@ -240,7 +244,7 @@ public static class SoundBank
         var index = new Dictionary<string, SoundRecipe>(StringComparer.Ordinal);
         foreach (var group in groups)
         {
-            foreach (var recipe in group) index.Add(recipe.Name, recipe);
+            foreach (var recipe in group) index.Add(recipe.Key, recipe);
         }
         return index;
     }
