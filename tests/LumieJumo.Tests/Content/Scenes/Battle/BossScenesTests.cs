@@ -1,3 +1,4 @@
+using LumieJumo.Battle.Story;
 using LumieJumo.Core;
 using LumieJumo.Garage;
 using LumieJumo.Pets;
@@ -62,6 +63,13 @@ public sealed class BossScenesTests
         Assert.True(play.Play(300f, () => play.Manager.gameOverCanvas!.ActiveSelf, jump: false), "The chapter was never lost.");
         Assert.False(play.Manager.b_storyFinished);
         Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.Unlocked(RocketNames.PirateGalleon)));
+
+        // Playing it again goes straight to the run: the intro is skipped once.
+        play.Game.Step(90);
+        play.TapControl(play.Manager.gameOverCanvas!.GetComponentsInChildren<Button>()[0]);
+        play.Game.Step(3);
+        Assert.True(play.Game.Engine.FindObjectOfType<VideoManager>()!.introFinished);
+        Assert.False(MemorySceneManager.replayed);
     }
 
     private static string RecentTimeText(float seconds) => LumieJumo.Flight.RaceTimeText.RecentTime(seconds);
