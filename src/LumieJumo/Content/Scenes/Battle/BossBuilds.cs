@@ -85,6 +85,7 @@ internal static class BossBuilds
         }
         // Smaller than in a race: a friendlier shadow over the chapter.
         var animator = BossFigures.Build(engine, planet.Boss, story: true, root.Transform, Scale(planet.Boss) * 0.85f);
+        if (planet.Boss == BossKind.Snowman) animator.SceneObject.AddComponent(new LumieJumo.Core.Audio.SnowmanStopingSound());
         if (waveFront is not null)
             root.AddComponent(new RigDepth { wave = waveFront, parts = animator.GetComponentsInChildren<SpriteRenderer>(includeInactive: true) });
 
