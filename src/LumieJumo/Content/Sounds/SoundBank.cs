@@ -38,7 +38,7 @@ public static class SoundBank
     // The races' and chapters' effects and voices, the same on every planet.
     private static readonly SoundRecipe[] BattleRecipes =
     [
-        new("StarPower_Music", PlanetTunes.StarPower, Volume: 0.6f, Loop: true, IsMusic: true),
+        new("StarPower_Music", BossTunes.StarPower, Volume: 0.6f, Loop: true, IsMusic: true),
         new("BoatSounds", BossEffects.BoatSounds, Volume: 0.35f, Loop: true),
         new("Footsteps", BossEffects.Footsteps, Volume: 0.45f, Loop: true),
         new("Stomp", BossEffects.Stomp, Volume: 0.5f, Loop: true),
@@ -58,8 +58,6 @@ public static class SoundBank
         .. Spoken(BossLines.Story),
     ];
 
-    private static readonly Dictionary<string, SoundRecipe> Recipes = Index(FlightRecipes, TrainingRecipes, BattleRecipes);
-
     // Names a race plays besides the flight run's: the planet's music, then the shared ones.
     private static readonly string[] RaceShared =
     [
@@ -73,6 +71,37 @@ public static class SoundBank
         "Idle_Crab", "SnowmanBanter(Lumie)", "SnowmanBanter(Jumo)", "BoatSounds", "Footsteps", "Stomp", "FireballSpawn", "HazardThrow",
         "Wind", "GameOver", "Fanfare", "RipPresent", "Open", "LumieRocket", "JumoRocket", "Click", "Whoosh", "Woosh",
     ];
+
+    private static readonly SoundRecipe[] PlanetRecipes =
+    [
+        new(SoundNames.PickUp, PlanetEffects.PickUp, Volume: 0.7f),
+        new(SoundNames.InBag, PlanetEffects.InBag, Volume: 0.7f),
+        new(SoundNames.BagOut, PlanetEffects.BagOut, Volume: 0.45f),
+        new(SoundNames.BagAway, PlanetEffects.BagAway, Volume: 0.45f),
+        new(SoundNames.Blip1, PlanetEffects.Blip, Volume: 0.6f),
+        new(SoundNames.CoconutThrow, PlanetEffects.CoconutThrow, Volume: 0.7f),
+        new(SoundNames.CoconutSplash, PlanetEffects.CoconutSplash, Volume: 0.7f),
+        new(SoundNames.CoconutCrack, PlanetEffects.CoconutCrack, Volume: 0.8f),
+        new(SoundNames.Eat, PlanetEffects.Eat, Volume: 0.8f),
+        new(SoundNames.PalmRustle, PlanetEffects.Rustle, Volume: 0.5f),
+        new(SoundNames.Bubbles, PlanetEffects.Bubbles, Volume: 0.6f),
+        new(SoundNames.ChestCreak, PlanetEffects.ChestCreak, Volume: 0.5f),
+        new(SoundNames.RockTap, PlanetEffects.RockTap, Volume: 0.7f),
+        new(SoundNames.Shimmer, PlanetEffects.Shimmer, Volume: 0.5f),
+    ];
+
+    // Each planet's own soundscape, played under the shared names "SafariMusic" and "Ambiance".
+    private static readonly SoundRecipe[] PlanetSoundscapes =
+    [
+        new(SoundNames.SafariMusic, PlanetTunes.Pirate, Volume: 0.55f, IsMusic: true) { Key = Own(SceneNames.PirateIsland, SoundNames.SafariMusic) },
+        new(SoundNames.Ambiance, PlanetEffects.Waves, Volume: 0.5f, Loop: true) { Key = Own(SceneNames.PirateIsland, SoundNames.Ambiance) },
+        new(SoundNames.SafariMusic, PlanetTunes.Mermaid, Volume: 0.55f, IsMusic: true) { Key = Own(SceneNames.MermaidShore, SoundNames.SafariMusic) },
+        new(SoundNames.Ambiance, PlanetEffects.Deep, Volume: 0.5f, Loop: true) { Key = Own(SceneNames.MermaidShore, SoundNames.Ambiance) },
+    ];
+
+    private static readonly SoundRecipe[] CritterRecipes = [.. Critters()];
+
+    private static readonly Dictionary<string, SoundRecipe> Recipes = Index(FlightRecipes, TrainingRecipes, PlanetRecipes, PlanetSoundscapes, CritterRecipes, BattleRecipes);
 
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip[]>> Cache = new(StringComparer.Ordinal);
 
@@ -107,10 +136,10 @@ public static class SoundBank
     /// <summary>A race's own on <paramref name="planet"/>: its music, and the words of the bosses' and the visits' lines.</summary>
     public static void AuthorRace(AudioManager manager, string planet)
     {
-        var theme = PlanetTunes.For(planet);
+        var theme = BossTunes.For(planet);
         manager.sounds.AddRange(RegistryOf([
-            new(AudioManager.LoopMusic, () => PlanetTunes.RaceLoop(theme), Volume: 0.55f, Loop: true, IsMusic: true) { Key = Own(planet + "_Race", AudioManager.LoopMusic) },
-            new(AudioManager.IntroMusic, () => PlanetTunes.Intro(theme, theme.RaceTempo), Volume: 0.7f, IsMusic: true) { Key = Own(planet + "_Race", AudioManager.IntroMusic) },
+            new(AudioManager.LoopMusic, () => BossTunes.RaceLoop(theme), Volume: 0.55f, Loop: true, IsMusic: true) { Key = Own(planet + "_Race", AudioManager.LoopMusic) },
+            new(AudioManager.IntroMusic, () => BossTunes.Intro(theme, theme.RaceTempo), Volume: 0.7f, IsMusic: true) { Key = Own(planet + "_Race", AudioManager.IntroMusic) },
         ]));
         manager.voiceLines.AddRange(BossLines.Race);
     }
@@ -118,12 +147,12 @@ public static class SoundBank
     /// <summary>A chapter's own on <paramref name="planet"/>: its story and cutscene music, and its clips' lines.</summary>
     public static void AuthorStory(AudioManager manager, string planet)
     {
-        var theme = PlanetTunes.For(planet);
+        var theme = BossTunes.For(planet);
         var lines = Story.ChapterScripts.VoiceLines(planet).ToList();
         manager.sounds.AddRange(RegistryOf([
-            new(AudioManager.LoopMusic, () => PlanetTunes.StoryLoop(theme), Volume: 0.55f, Loop: true, IsMusic: true) { Key = Own(planet + "_Story", AudioManager.LoopMusic) },
-            new(AudioManager.IntroMusic, () => PlanetTunes.Intro(theme, theme.StoryTempo), Volume: 0.7f, IsMusic: true) { Key = Own(planet + "_Story", AudioManager.IntroMusic) },
-            new(CutsceneMusic, () => PlanetTunes.Cutscene(theme), Volume: 0.6f, Loop: true, IsMusic: true) { Key = Own(planet + "_Story", CutsceneMusic) },
+            new(AudioManager.LoopMusic, () => BossTunes.StoryLoop(theme), Volume: 0.55f, Loop: true, IsMusic: true) { Key = Own(planet + "_Story", AudioManager.LoopMusic) },
+            new(AudioManager.IntroMusic, () => BossTunes.Intro(theme, theme.StoryTempo), Volume: 0.7f, IsMusic: true) { Key = Own(planet + "_Story", AudioManager.IntroMusic) },
+            new(CutsceneMusic, () => BossTunes.Cutscene(theme), Volume: 0.6f, Loop: true, IsMusic: true) { Key = Own(planet + "_Story", CutsceneMusic) },
             .. lines.Select(line => new SoundRecipe(line.SoundName, () => [Speak(line)])),
         ]));
         manager.voiceLines.AddRange(BossLines.Story);
@@ -135,7 +164,7 @@ public static class SoundBank
 
     /// <summary>The clips of a chapter's cutscene tune, for the chapter's own audio source.</summary>
     public static AudioClip CutsceneClip(string planet) =>
-        Cache.GetOrAdd(Own(planet + "_Story", CutsceneMusic), _ => new Lazy<AudioClip[]>(() => PlanetTunes.Cutscene(PlanetTunes.For(planet)))).Value[0];
+        Cache.GetOrAdd(Own(planet + "_Story", CutsceneMusic), _ => new Lazy<AudioClip[]>(() => BossTunes.Cutscene(BossTunes.For(planet)))).Value[0];
 
     /// <summary>
     /// Fills a scene's manager with the sounds of <paramref name="keys"/> (names, or a scene's
@@ -151,6 +180,15 @@ public static class SoundBank
     }
 
     public static bool Contains(string key) => Recipes.ContainsKey(key);
+
+    /// <summary>The names every planet visit plays, before its own music and ambience (<see cref="PlanetSounds"/>).</summary>
+    public static IReadOnlyList<string> PlanetNames { get; } = [.. Array.ConvertAll(PlanetRecipes, r => r.Key), SoundNames.Click, SoundNames.Pop];
+
+    /// <summary>A planet's sounds: the shared ones and its own "SafariMusic" and "Ambiance".</summary>
+    public static IReadOnlyList<string> PlanetSounds(string scene) => [.. PlanetNames, Own(scene, SoundNames.SafariMusic), Own(scene, SoundNames.Ambiance)];
+
+    /// <summary>An animal kind's cheer, grumble or hello ("Crab_Happy", "Crab_Sad", "Crab_Idle").</summary>
+    public static AudioClip[] CritterClips(string kind, string mood) => [.. Clips(kind + "_" + mood)];
 
     /// <summary>The clips of a sound, by its name or a scene's own key, made on first use.</summary>
     public static IReadOnlyList<AudioClip> Clips(string key)
@@ -237,6 +275,16 @@ public static class SoundBank
         var words = CharacterVoices.Voice(line.Speaker, line.Text).Normalize();
         var both = Orbit.Audio.Synthesis.Signal.Silence(Math.Max(chime.Length, 0.4f + words.Length));
         return both.MixIn(chime).MixIn(words, 0.4f).Fade(0.002f, 0.02f).ToClip(line.SoundName);
+    }
+
+    private static IEnumerable<SoundRecipe> Critters()
+    {
+        foreach (var critter in CritterVoices.Kinds)
+        {
+            yield return new SoundRecipe(critter.Name + "_Happy", () => CritterVoices.Happy(critter));
+            yield return new SoundRecipe(critter.Name + "_Sad", () => CritterVoices.Sad(critter));
+            yield return new SoundRecipe(critter.Name + "_Idle", () => CritterVoices.Idle(critter));
+        }
     }
 
     private static Dictionary<string, SoundRecipe> Index(params SoundRecipe[][] groups)
