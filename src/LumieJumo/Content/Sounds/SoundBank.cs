@@ -54,22 +54,27 @@ public static class SoundBank
         new("Wind", BossEffects.Wind, Volume: 0.35f, Loop: true),
         new("RipPresent", BossEffects.RipPresent, Volume: 0.7f),
         new("Open", BossEffects.Open, Volume: 0.8f),
-        .. Spoken(BossLines.Race),
-        .. Spoken(BossLines.Story),
+        // The bosses' lines are the races' and chapters' own: a planet's crew may say other words under the same name.
+        .. Spoken(BossLines.Race).Select(r => r with { Key = Own(RacesKey, r.Name) }),
+        .. Spoken(BossLines.Story).Select(r => r with { Key = Own(ChaptersKey, r.Name) }),
     ];
+
+    private const string RacesKey = "Races";
+    private const string ChaptersKey = "Chapters";
 
     // Names a race plays besides the flight run's: the planet's music, then the shared ones.
     private static readonly string[] RaceShared =
     [
-        "StarPower_Music", "MothershipEnter1st", "MothershipEnter", "BoatSounds", "Footsteps", "Stomp", "FireballSpawn", "FireballLand",
+        "StarPower_Music", "BoatSounds", "Footsteps", "Stomp", "FireballSpawn", "FireballLand",
         "HenchmanSpawn", "SpawnHenchmen", "Cupcake_Spawn", "CupcakeDefeat", "Woosh", "Impact", "Whoosh", "GameOver", "Click",
-        "Pirate_Idle", "Pirate_Cats", "Crew_Cats", "Pirate_Stinky", "Lumie_Stinky", "KrakenSpawn_General", "Astropop_Race",
+        .. BossLines.Race.Select(line => Own(RacesKey, line.SoundName)),
     ];
 
     private static readonly string[] StoryShared =
     [
-        "Idle_Crab", "SnowmanBanter(Lumie)", "SnowmanBanter(Jumo)", "BoatSounds", "Footsteps", "Stomp", "FireballSpawn", "HazardThrow",
-        "Wind", "GameOver", "Fanfare", "RipPresent", "Open", "LumieRocket", "JumoRocket", "Click", "Whoosh", "Woosh",
+        "BoatSounds", "Footsteps", "Stomp", "FireballSpawn", "HazardThrow",
+        "Wind", "GameOver", "Fanfare", "RipPresent", "Open", "Click", "Whoosh", "Woosh",
+        .. BossLines.Story.Select(line => Own(ChaptersKey, line.SoundName)),
     ];
 
     private static readonly SoundRecipe[] PlanetRecipes =
