@@ -273,7 +273,7 @@ public sealed class GameManagerTests : IDisposable
 
         rig.Manager.HomeButton();
         _game.Step(5);
-        Assert.Equal("PirateIsland_Race", _game.Engine.Scenes.ActiveSceneName);
+        Assert.Equal("RigPlanet_Race", _game.Engine.Scenes.ActiveSceneName);
         _game.Step(60);
 
         Assert.Equal(SceneNames.MenuRework, _game.Engine.Scenes.ActiveSceneName);
