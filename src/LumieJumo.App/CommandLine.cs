@@ -46,7 +46,7 @@ internal static class CommandLine
                     "--now" => o with { Now = Time(arg, Value()) },
                     "--input" => o with { InputFile = ExistingFile(arg, Value()) },
                     "--screenshot" => o with { Screenshot = NonEmpty(arg, Value()) },
-                    "--report" => o with { Report = NonEmpty(arg, Value()) },
+                    "--report" => o with { Report = WritableFile(arg, NonEmpty(arg, Value())) },
                     "--prize-service" => o with { PrizeService = Url(arg, Value()) },
                     "--help" or "-h" => o with { Help = true },
                     _ => throw new OptionException($"Unknown option \"{arg}\"."),
@@ -83,6 +83,30 @@ internal static class CommandLine
 
     private static string ExistingFile(string option, string value) =>
         File.Exists(value) ? value : throw new OptionException($"{option}: no file at \"{value}\".");
+
+    // Checked before the run, so a long run never ends in a report that cannot be written.
+    private static string WritableFile(string option, string value)
+    {
+        try
+        {
+            string path = Path.GetFullPath(value);
+            if (Directory.Exists(path)) throw new OptionException($"{option}: \"{value}\" is a folder; give a file name such as {Path.Combine(value, "report.json")}.");
+            if (Path.GetDirectoryName(path) is { } folder) Directory.CreateDirectory(folder);
+            if (File.Exists(path))
+            {
+                using (new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite)) { }
+            }
+            else
+            {
+                using (new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            }
+            return value;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new OptionException($"{option}: cannot write \"{value}\" ({e.Message}).");
+        }
+    }
 
     private static string Url(string option, string value) =>
         Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)

@@ -56,4 +56,12 @@ internal static class GameLauncher
         else TitleCard.Build(engine);
         return null;
     }
+
+    /// <summary>Writes the report if one was asked for; the exit code: 0, or 2 (with the reason on stderr) when it could not be written.</summary>
+    public static int FinishReport(AppOptions options, Engine engine, FrameStatistics stats)
+    {
+        if (options.Report is null || RunReport.Write(options.Report, engine, stats) is not { } problem) return 0;
+        Console.Error.WriteLine(problem);
+        return 2;
+    }
 }

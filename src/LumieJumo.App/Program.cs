@@ -56,6 +56,5 @@ static int RunHeadless(AppOptions options, Log log, string dataFolder)
         stats.Add(Math.Max(0, totalMs - drawMs), drawMs);
     }
     engine.Quit();
-    if (options.Report is not null) RunReport.Write(options.Report, engine, stats);
-    return 0;
+    return GameLauncher.FinishReport(options, engine, stats);
 }

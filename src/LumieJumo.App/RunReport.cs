@@ -2,13 +2,15 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Orbit.Core;
 using Orbit.Scene;
+using Orbit.Storage;
 
 namespace LumieJumo.App;
 
 /// <summary>The JSON written by --report: what ran, how fast, and how clean.</summary>
 internal static class RunReport
 {
-    public static void Write(string path, Engine engine, FrameStatistics stats)
+    /// <summary>Writes the report; an error message when it cannot be written.</summary>
+    public static string? Write(string path, Engine engine, FrameStatistics stats)
     {
         var update = stats.UpdateSummary;
         var draw = stats.DrawSummary;
@@ -21,9 +23,17 @@ internal static class RunReport
             CountObjects(engine),
             engine.Log.ErrorCount,
             engine.Log.WarningCount);
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null) Directory.CreateDirectory(folder);
-        File.WriteAllText(path, JsonSerializer.Serialize(report, Options));
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null) Directory.CreateDirectory(folder);
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(report, Options));
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"--report: the report could not be written to \"{path}\" ({e.Message}).";
+        }
     }
 
     private static int CountObjects(Engine engine)

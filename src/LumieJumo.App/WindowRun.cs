@@ -16,6 +16,7 @@ internal static class WindowRun
             {
                 Title = LumieJumoGame.Title,
                 DataFolder = dataFolder,
+                Log = log,
                 MaxFrames = options.Frames,
                 FixedDeltaTime = options.FixedDt,
                 ScreenshotPath = options.Screenshot,
@@ -41,8 +42,7 @@ internal static class WindowRun
                 return 2;
             }
             window.Run(engine);
-            if (options.Report is not null) RunReport.Write(options.Report, engine, stats);
+            return GameLauncher.FinishReport(options, engine, stats);
         }
-        return 0;
     }
 }

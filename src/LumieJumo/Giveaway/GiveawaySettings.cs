@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Orbit.Core;
 using Orbit.Diagnostics;
+using Orbit.Storage;
 using Orbit.Web;
 
 namespace LumieJumo.Giveaway;
@@ -81,26 +82,16 @@ public sealed class GiveawaySettings
         };
     }
 
-    private static GiveawaySettings ReadFile(string path, Log log)
+    // A damaged file is set aside like any other the game reads; the warning never quotes it, key and all.
+    private static GiveawaySettings ReadFile(string path, Log log) =>
+        JsonFile.TryRead<JsonElement>(path, log, "giveaway settings file", TakeObject, out var root, ReadOptions)
+            ? None.With(Text(root, "baseAddress"), Text(root, "apiKey"), Text(root, "senderEmail"), Text(root, "receiverEmail"), path, log)
+            : None;
+
+    private static bool TakeObject(JsonElement root, out JsonElement value)
     {
-        try
-        {
-            if (!File.Exists(path)) return None;
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path), ReadOptions);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                log.Warning($"Ignoring {path}: it is not a JSON object.");
-                return None;
-            }
-            var root = document.RootElement;
-            return None.With(Text(root, "baseAddress"), Text(root, "apiKey"), Text(root, "senderEmail"), Text(root, "receiverEmail"), path, log);
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            // The reason only: a JSON error message could quote a piece of the file, key included.
-            log.Warning($"Ignoring {path}: it could not be read ({e.GetType().Name}).");
-            return None;
-        }
+        value = root.Clone();
+        return root.ValueKind == JsonValueKind.Object;
     }
 
     private static string? Text(JsonElement root, string name) =>

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Orbit.Audio;
 using Orbit.Core;
+using Orbit.Diagnostics;
+using Orbit.Input;
 using Orbit.Raylib.Audio;
 using Orbit.Raylib.Art;
 using Orbit.Raylib.Input;
@@ -23,6 +25,8 @@ public sealed class WindowHost : IDisposable
     private static readonly Lock OpenLock = new();
     private static WindowHost? _current;
 
+    // The real mouse and keyboard, used unless the engine was given another device (a script).
+    private readonly RaylibInputDevice _inputDevice = new();
     private Engine? _engine;
     private int _windowedWidth;
     private int _windowedHeight;
@@ -34,7 +38,6 @@ public sealed class WindowHost : IDisposable
         _windowedHeight = height;
         Device = new RaylibGraphicsDevice();
         Rasterizer = new SkiaArtRasterizer();
-        InputDevice = new RaylibInputDevice();
         Audio = options.Audio ? RaylibAudioBackend.Open() : new NullAudioBackend();
     }
 
@@ -43,9 +46,6 @@ public sealed class WindowHost : IDisposable
     public RaylibGraphicsDevice Device { get; }
 
     public SkiaArtRasterizer Rasterizer { get; }
-
-    /// <summary>The real mouse and keyboard; set its <see cref="RaylibInputDevice.Scripted"/> to play a script instead.</summary>
-    public RaylibInputDevice InputDevice { get; }
 
     /// <summary>The sound device, or a silent one where the machine has none (or the options said no).</summary>
     public IAudioBackend Audio { get; }
@@ -61,9 +61,11 @@ public sealed class WindowHost : IDisposable
         lock (OpenLock)
         {
             if (_current is not null) throw new InvalidOperationException("A window is already open; there is one per process.");
-            var remembered = options.DataFolder is null ? null : WindowSettings.Load(options.DataFolder);
-            int width = remembered?.Width ?? Math.Clamp(options.Width, WindowSettings.MinWidth, WindowSettings.MaxSide);
-            int height = remembered?.Height ?? Math.Clamp(options.Height, WindowSettings.MinHeight, WindowSettings.MaxSide);
+            var remembered = options.DataFolder is null ? null : WindowSettings.Load(options.DataFolder, options.Log ?? new Log());
+            // The window first opens at the plain size: a remembered size may be far larger
+            // than the monitor it ends up on, and only an open window can ask which that is.
+            int width = Math.Clamp(options.Width, WindowSettings.MinWidth, WindowSettings.MaxSide);
+            int height = Math.Clamp(options.Height, WindowSettings.MinHeight, WindowSettings.MaxSide);
 
             Rl.SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow;
@@ -76,7 +78,22 @@ public sealed class WindowHost : IDisposable
             // Escape belongs to the game (back, pause), not to raylib's quit shortcut.
             Rl.SetExitKey(KeyboardKey.Null);
             Rl.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
-            FitToMonitor(ref width, ref height);
+            int monitor = Rl.GetCurrentMonitor();
+            var size = (remembered ?? new WindowSettings(width, height, false)).FitWithin(Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor));
+            if (size.Width != width || size.Height != height)
+            {
+                width = size.Width;
+                height = size.Height;
+                var before = (Rl.GetRenderWidth(), Rl.GetRenderHeight());
+                Rl.SetWindowSize(width, height);
+                // The window system answers a resize in its own time; wait a moment for it, so
+                // the device starts at the size asked for rather than a frame later.
+                for (int i = 0; i < 20 && (Rl.GetRenderWidth(), Rl.GetRenderHeight()) == before; i++)
+                {
+                    Rl.WaitTime(0.005);
+                    Rl.PollInputEvents();
+                }
+            }
 
             WindowHost host;
             try
@@ -100,7 +117,7 @@ public sealed class WindowHost : IDisposable
         if (!IsOpen) throw new InvalidOperationException("The window is closed.");
         if (!ReferenceEquals(engine.Graphics, Device)) throw new ArgumentException("The engine must draw on this window's device.", nameof(engine));
         _engine = engine;
-        engine.Input.Device ??= InputDevice;
+        engine.Input.Device ??= _inputDevice;
         Device.Log = engine.Log;
         Device.Shaders.Folder = Path.Combine(engine.AssetsFolder, "shaders");
         Device.ShaderClock = () => engine.Time.Time;
@@ -121,7 +138,6 @@ public sealed class WindowHost : IDisposable
             }
             if (engine.QuitRequested || (Options.MaxFrames is { } max && frames >= max)) break;
 
-            if (Rl.IsKeyPressed(KeyboardKey.F11)) engine.Screen.FullScreen = !engine.Screen.FullScreen;
             ApplyFullscreen(engine.Screen.FullScreen);
             Device.UpdateSize();
             engine.Screen.SetSize(Device.Width, Device.Height);
@@ -132,6 +148,8 @@ public sealed class WindowHost : IDisposable
             previousStart = start;
 
             engine.Step(dt);
+            // Through the engine's input, so a scripted F11 switches as a pressed one does.
+            if (engine.Input.GetKeyDown(Key.F11)) engine.Screen.FullScreen = !engine.Screen.FullScreen;
             long stepped = Stopwatch.GetTimestamp();
             double drawMs = (engine.FindSystem<RenderSystem>()?.LastDrawSeconds ?? 0) * 1000.0;
             double stepMs = Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds;
@@ -215,15 +233,5 @@ public sealed class WindowHost : IDisposable
         {
             _engine?.Log.Warning($"The window size could not be remembered in {folder}: {ex.Message}");
         }
-    }
-
-    private static void FitToMonitor(ref int width, ref int height)
-    {
-        int monitor = Rl.GetCurrentMonitor();
-        int mw = Rl.GetMonitorWidth(monitor), mh = Rl.GetMonitorHeight(monitor);
-        if (mw <= 0 || mh <= 0 || (width <= mw && height <= mh)) return;
-        width = Math.Min(width, mw);
-        height = Math.Min(height, mh);
-        Rl.SetWindowSize(width, height);
     }
 }

@@ -1,3 +1,5 @@
+using Orbit.Diagnostics;
+
 namespace Orbit.Raylib.Hosting;
 
 /// <summary>How the window opens and how its loop runs.</summary>
@@ -12,6 +14,9 @@ public sealed class WindowOptions
 
     /// <summary>Where <see cref="WindowSettings.FileName"/> is kept; without one the engine's data folder is used for saving only.</summary>
     public string? DataFolder { get; init; }
+
+    /// <summary>Where a damaged window settings file is reported, before the engine (and its log) exists.</summary>
+    public Log? Log { get; init; }
 
     /// <summary>Frames per second the loop aims for; 0 runs as fast as it can.</summary>
     public int TargetFps { get; init; } = 60;

@@ -1,11 +1,14 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
+using Orbit.Diagnostics;
 using Orbit.Storage;
 
 namespace Orbit.Raylib.Hosting;
 
 /// <summary>
 /// The window as the player left it, kept in <see cref="FileName"/> in the data folder.
-/// A missing or damaged file means the default size; sizes are kept within sane bounds.
+/// A missing file means the default size, a damaged one is set aside; sizes are kept within
+/// sane bounds, and the window opens no larger than its monitor.
 /// </summary>
 public sealed record WindowSettings(int Width, int Height, bool Fullscreen)
 {
@@ -17,30 +20,43 @@ public sealed record WindowSettings(int Width, int Height, bool Fullscreen)
     private static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web) { WriteIndented = true };
 
     /// <summary>The settings in the folder, or null when there are none worth using.</summary>
-    public static WindowSettings? Load(string folder)
-    {
-        try
-        {
-            var path = Path.Combine(folder, FileName);
-            if (!File.Exists(path)) return null;
-            var read = JsonSerializer.Deserialize<WindowSettings>(File.ReadAllText(path), Json);
-            if (read is null || read.Width <= 0 || read.Height <= 0) return null;
-            return read with
+    public static WindowSettings? Load(string folder, Log log) =>
+        JsonFile.TryRead<WindowSettings>(Path.Combine(folder, FileName), log, "window settings file", TryRead, out var read) ? read : null;
+
+    /// <summary>The same settings no larger than a monitor of that size; a monitor that reports no size changes nothing.</summary>
+    public WindowSettings FitWithin(int monitorWidth, int monitorHeight) =>
+        monitorWidth <= 0 || monitorHeight <= 0
+            ? this
+            : this with
             {
-                Width = Math.Clamp(read.Width, MinWidth, MaxSide),
-                Height = Math.Clamp(read.Height, MinHeight, MaxSide),
+                Width = Math.Max(Math.Min(Width, monitorWidth), Math.Min(MinWidth, monitorWidth)),
+                Height = Math.Max(Math.Min(Height, monitorHeight), Math.Min(MinHeight, monitorHeight)),
             };
-        }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            return null;
-        }
-    }
 
     /// <summary>Writes the file atomically; IO errors go to the caller.</summary>
     public void Save(string folder)
     {
         Directory.CreateDirectory(folder);
         AtomicFile.WriteAllBytes(Path.Combine(folder, FileName), JsonSerializer.SerializeToUtf8Bytes(this, Json));
+    }
+
+    private static bool TryRead(JsonElement root, [MaybeNullWhen(false)] out WindowSettings settings)
+    {
+        settings = null;
+        try
+        {
+            if (root.ValueKind != JsonValueKind.Object || root.Deserialize<WindowSettings>(Json) is not { Width: > 0, Height: > 0 } read)
+                return false;
+            settings = read with
+            {
+                Width = Math.Clamp(read.Width, MinWidth, MaxSide),
+                Height = Math.Clamp(read.Height, MinHeight, MaxSide),
+            };
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException)
+        {
+            return false;
+        }
     }
 }

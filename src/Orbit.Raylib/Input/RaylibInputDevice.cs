@@ -9,26 +9,15 @@ namespace Orbit.Raylib.Input;
 /// <summary>
 /// The window's mouse and keyboard as the engine reads them: the pointer in pixels from
 /// the bottom-left, buttons left = 0, right = 1, middle = 2, held keys, typed characters
-/// and the wheel. When a scripted device is set it alone drives the game and the real
-/// mouse and keyboard are ignored, so a scripted run cannot be disturbed by a hand on
-/// the desk.
+/// and the wheel. A scripted run gives the engine its own device instead, so a hand on
+/// the desk cannot disturb it.
 /// </summary>
 public sealed class RaylibInputDevice : IInputDevice
 {
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
-    public RaylibInputDevice(IInputDevice? scripted = null) => Scripted = scripted;
-
-    /// <summary>A device (usually an input script) that replaces the real input while set.</summary>
-    public IInputDevice? Scripted { get; set; }
-
     public void Read(InputFrame frame, int frameNumber)
     {
-        if (Scripted is not null)
-        {
-            Scripted.Read(frame, frameNumber);
-            return;
-        }
         frame.PointerPosition = PointerPosition();
         for (int i = 0; i < InputFrame.ButtonCount; i++) frame.Buttons[i] = Rl.IsMouseButtonDown(Buttons[i]);
         var keys = KeyMap.ByKey;

@@ -12,7 +12,11 @@ public sealed class EngineOptions
 
     public Log? Log { get; init; }
 
-    /// <summary>The persistent data folder; tests give each engine a temporary one.</summary>
+    /// <summary>
+    /// The persistent data folder. The default is one folder under the system's temp
+    /// directory that every engine left without one shares: hosts give the player's folder,
+    /// and tests that keep files give their engine a folder of its own.
+    /// </summary>
     public string DataFolder { get; init; } = Path.Combine(Path.GetTempPath(), "orbit-data");
 
     public IGraphicsDevice? Graphics { get; init; }

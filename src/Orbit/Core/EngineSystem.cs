@@ -1,8 +1,11 @@
 namespace Orbit.Core;
 
 /// <summary>
-/// A service the engine ticks at fixed points of the frame: physics, tweens, animators,
-/// audio, the camera brain, the UI event system. Each host owns its own systems.
+/// A service an engine holds one of and calls at fixed points of the frame: physics, the UI
+/// event system, the camera brain, rendering, audio, the frame-tick systems of animators,
+/// timelines and particle emitters, and platform services (the preference flush,
+/// reachability, the remote configuration). Tweens and routines are not systems: the engine
+/// runs them itself, at their own points of the frame. Each host owns its own systems.
 /// </summary>
 public abstract class EngineSystem
 {
@@ -19,7 +22,7 @@ public abstract class EngineSystem
     /// <summary>After every FixedUpdate of one step (physics).</summary>
     public virtual void OnFixedStep(float step) { }
 
-    /// <summary>After Update and the routines (tweens, animators, particles, audio).</summary>
+    /// <summary>After Update, the routines and the tweens (animators, timelines, particles, audio).</summary>
     public virtual void OnUpdate(float deltaTime, float unscaledDeltaTime) { }
 
     /// <summary>After LateUpdate (the camera brain).</summary>

@@ -16,8 +16,6 @@ public sealed class ScriptedInputDevice : IInputDevice
         _screen = screen;
     }
 
-    public bool Finished => _next >= _script.Commands.Count;
-
     public void Read(InputFrame frame, int frameNumber)
     {
         var commands = _script.Commands;
@@ -41,9 +39,9 @@ public sealed class ScriptedInputDevice : IInputDevice
             case "rightdown": _device.Press(at, 1); break;
             case "rightup": _device.Release(1); break;
             case "rightclick": _device.Tap(at, 1); break;
-            case "keydown": _device.KeyDown(Enum.Parse<Key>(c.Text!)); break;
-            case "keyup": _device.KeyUp(Enum.Parse<Key>(c.Text!)); break;
-            case "key": _device.PressKey(Enum.Parse<Key>(c.Text!)); break;
+            case "keydown": _device.KeyDown(c.Key); break;
+            case "keyup": _device.KeyUp(c.Key); break;
+            case "key": _device.PressKey(c.Key); break;
             case "type": _device.Type(c.Text ?? ""); break;
             case "scroll": _device.Scroll(c.X.Value); break;
         }

@@ -11,8 +11,6 @@ public sealed class VirtualInputDevice : IInputDevice
     private readonly InputFrame _state = new();
     private readonly List<Action> _afterRead = new();
 
-    public Vector2 PointerPosition => _state.PointerPosition;
-
     public void MovePointer(Vector2 position) => _state.PointerPosition = position;
 
     public void Press(Vector2 position, int button = 0)

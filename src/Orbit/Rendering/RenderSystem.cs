@@ -48,7 +48,10 @@ public sealed class RenderSystem : EngineSystem
 
     public void RemoveOverlay(IOverlayRenderer overlay) => _overlays.Remove(overlay);
 
-    /// <summary>Seconds spent drawing the last frame, presenting included.</summary>
+    /// <summary>
+    /// Seconds the last frame's drawing took here: sorting, every camera and overlay, handed
+    /// to the device. Presenting is the host's, after the frame, and not in it.
+    /// </summary>
     public double LastDrawSeconds { get; private set; }
 
     public override void OnDraw()

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
 
@@ -15,7 +16,7 @@ internal static class PreferenceFile
     private const string FloatType = "float";
     private const string StringType = "string";
 
-    private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = 8 };
+    public static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = 8 };
     private static readonly JsonWriterOptions WriteOptions = new() { Indented = true };
 
     public static byte[] Write(IReadOnlyDictionary<string, PreferenceValue> values)
@@ -54,29 +55,22 @@ internal static class PreferenceFile
         return buffer.ToArray();
     }
 
-    /// <summary>Reads the file's bytes; null when they are not a preference file of ours.</summary>
-    public static Dictionary<string, PreferenceValue>? TryRead(byte[] bytes)
+    /// <summary>Reads a parsed file; false when it is not a preference file of ours.</summary>
+    public static bool TryRead(JsonElement root, [MaybeNullWhen(false)] out Dictionary<string, PreferenceValue> values)
     {
-        try
+        values = null;
+        if (root.ValueKind != JsonValueKind.Object
+            || !root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
+            || !root.TryGetProperty("entries", out var entries) || entries.ValueKind != JsonValueKind.Object)
+            return false;
+        var read = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        foreach (var entry in entries.EnumerateObject())
         {
-            using var document = JsonDocument.Parse(bytes, ReadOptions);
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object
-                || !root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
-                || !root.TryGetProperty("entries", out var entries) || entries.ValueKind != JsonValueKind.Object)
-                return null;
-            var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-            foreach (var entry in entries.EnumerateObject())
-            {
-                if (TryReadValue(entry.Value) is not { } value) return null;
-                values[entry.Name] = value;
-            }
-            return values;
+            if (TryReadValue(entry.Value) is not { } value) return false;
+            read[entry.Name] = value;
         }
-        catch (JsonException)
-        {
-            return null;
-        }
+        values = read;
+        return true;
     }
 
     private static PreferenceValue? TryReadValue(JsonElement entry)

@@ -102,38 +102,9 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        byte[] bytes;
-        try
-        {
-            if (!File.Exists(Path)) return;
-            bytes = File.ReadAllBytes(Path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"Could not read preferences at {Path}, starting empty: {e.Message}");
-            return;
-        }
-
-        if (PreferenceFile.TryRead(bytes) is { } values)
+        if (JsonFile.TryRead<Dictionary<string, PreferenceValue>>(Path, _log, "preference file", PreferenceFile.TryRead, out var values, PreferenceFile.ReadOptions))
         {
             foreach (var (key, value) in values) _values[key] = value;
-            return;
-        }
-        PutDamagedFileAside();
-    }
-
-    private void PutDamagedFileAside()
-    {
-        string aside = $"{Path}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{Path}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{n}";
-        try
-        {
-            File.Move(Path, aside);
-            _log.Warning($"Preferences at {Path} were damaged; kept them as {aside} and started empty.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"Preferences at {Path} were damaged and could not be moved aside ({e.Message}); started empty.");
         }
     }
 }

@@ -155,33 +155,23 @@ public sealed class RemoteConfig : EngineSystem
     {
         if (_cacheRead) return;
         _cacheRead = true;
-        try
+        if (JsonFile.TryRead<JsonElement>(CachePath, Engine.Log, "remote configuration cache", TryTakeObject, out var cached, ReadOptions, MaxDocumentBytes))
         {
-            if (!File.Exists(CachePath)) return;
-            if (Parse(File.ReadAllBytes(CachePath)) is { } cached)
-            {
-                _values = cached;
-                Origin = RemoteConfigOrigin.Cached;
-            }
-            else Engine.Log.Warning($"Ignoring the damaged remote configuration cache {CachePath}.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Engine.Log.Warning($"Could not read the remote configuration cache {CachePath}: {e.Message}");
+            _values = cached;
+            Origin = RemoteConfigOrigin.Cached;
         }
     }
 
     private static JsonElement? Parse(byte[] bytes)
     {
         if (bytes.Length == 0 || bytes.Length > MaxDocumentBytes) return null;
-        try
-        {
-            using var document = JsonDocument.Parse(bytes, ReadOptions);
-            return document.RootElement.ValueKind == JsonValueKind.Object ? document.RootElement.Clone() : null;
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
+        using var document = JsonFile.Parse(bytes, ReadOptions);
+        return document is not null && TryTakeObject(document.RootElement, out var values) ? values : null;
+    }
+
+    private static bool TryTakeObject(JsonElement root, out JsonElement values)
+    {
+        values = root.ValueKind == JsonValueKind.Object ? root.Clone() : default;
+        return root.ValueKind == JsonValueKind.Object;
     }
 }

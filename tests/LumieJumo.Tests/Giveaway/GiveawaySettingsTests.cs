@@ -73,6 +73,43 @@ public sealed class GiveawaySettingsTests : IDisposable
         Assert.DoesNotContain(_lines.Lines, l => l.Message.Contains("secret"));
     }
 
+    [Theory]
+    [InlineData(new byte[] { 0xFC })]
+    [InlineData(new byte[] { 0xC0, 0xAF })]
+    [InlineData(new byte[] { 0xED, 0xA0, 0x80 })]
+    [InlineData(new byte[] { (byte)'\\', (byte)'u', (byte)'d', (byte)'8', (byte)'0', (byte)'0' })]
+    public void BrokenTextInTheFile_IsSetAsideAndTheGameGoesOn(byte[] broken)
+    {
+        string path = Path.Combine(_folder, GiveawaySettings.FileName);
+        byte[] Around(string before, string after) =>
+            [.. System.Text.Encoding.ASCII.GetBytes(before), .. broken, .. System.Text.Encoding.ASCII.GetBytes(after)];
+        foreach (var contents in new[]
+        {
+            Around("{ \"baseAddress\": \"https://prizes.example.org\", \"apiKey\": \"secret-", "\" }"),
+            Around("{ \"baseAddress\": \"https://prizes.example.org\", \"api", "Key\": \"secret-key\" }"),
+        })
+        {
+            File.WriteAllBytes(path, contents);
+
+            var settings = Load();
+
+            Assert.False(settings.IsComplete);
+            Assert.False(File.Exists(path));
+        }
+        Assert.Equal(2, Directory.GetFiles(_folder, GiveawaySettings.FileName + ".damaged-*").Length);
+        Assert.Contains(_lines.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("damaged"));
+        Assert.DoesNotContain(_lines.Lines, l => l.Message.Contains("secret"));
+    }
+
+    [Fact]
+    public void FileWithAByteOrderMark_IsRead()
+    {
+        File.WriteAllBytes(Path.Combine(_folder, GiveawaySettings.FileName), [0xEF, 0xBB, 0xBF,
+            .. System.Text.Encoding.UTF8.GetBytes("""{ "baseAddress": "https://prizes.example.org", "apiKey": "k" }""")]);
+
+        Assert.True(Load().IsComplete);
+    }
+
     [Fact]
     public void ToString_NeverShowsTheKey()
     {

@@ -221,6 +221,46 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(1, Open().GetInt("fresh"));
     }
 
+    /// <summary>A preference file whose text is broken in a value, a key or a type name.</summary>
+    public static TheoryData<string> BrokenPreferenceText => new()
+    {
+        "{\"version\":1,\"entries\":{\"Player\":{\"type\":\"string\",\"value\":\"Ju\u00FCmo\"}}}",
+        "{\"version\":1,\"entries\":{\"Pl\u00FCayer\":{\"type\":\"string\",\"value\":\"Jumo\"}}}",
+        "{\"version\":1,\"entries\":{\"Player\":{\"type\":\"str\u00FCing\",\"value\":\"Jumo\"}}}",
+        "{\"version\":1,\"entries\":{\"Player\":{\"type\":\"string\",\"value\":\"\u00C0\u00AF\"}}}",
+        "{\"version\":1,\"entries\":{\"Player\":{\"type\":\"string\",\"value\":\"\\ud800\"}}}",
+        "{\"version\":1,\"entries\":{\"\\udfff\":{\"type\":\"int\",\"value\":1}}}",
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenPreferenceText))]
+    public void BrokenText_IsADamagedFile(string text)
+    {
+        // Each char below U+0100 stands for one raw byte, so "\u00FC" is a lone 0xFC.
+        byte[] bytes = text.Select(c => (byte)c).ToArray();
+        File.WriteAllBytes(StorePath, bytes);
+
+        var store = Open();
+
+        Assert.False(store.HasKey("Player"));
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(Directory.GetFiles(_folder.Path, "prefs.json.damaged-*"))));
+        Assert.Contains(_lines.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("damaged"));
+        store.SetString("Player", "Lumie");
+        store.Save();
+        Assert.Equal("Lumie", Open().GetString("Player"));
+    }
+
+    [Fact]
+    public void FileWithAByteOrderMark_IsRead()
+    {
+        File.WriteAllBytes(StorePath, [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes(
+            "{ \"version\": 1, \"entries\": { \"Player\": { \"type\": \"string\", \"value\": \"Jumo\" } } }")]);
+
+        Assert.Equal("Jumo", Open().GetString("Player"));
+        Assert.Empty(_lines.Lines);
+        Assert.True(File.Exists(StorePath));
+    }
+
     [Fact]
     public void DamagedFile_TwiceKeepsBothCopies()
     {

@@ -20,6 +20,7 @@ public sealed class TestGame
         {
             Seed = 7,
             Log = new Log(),
+            // Shared by every test game; a test that keeps files gives its engine a TempFolder.
             DataFolder = Path.Combine(Path.GetTempPath(), "orbit-tests-unused"),
         });
         Engine.Log.AddSink(LogLines);

@@ -141,4 +141,43 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal(0.01f, config.GetFloat("WinOdds", 0.01f));
         Assert.Equal(RemoteConfigOrigin.Default, config.Origin);
     }
+
+    [Theory]
+    [InlineData(new byte[] { (byte)'{', (byte)'"', (byte)'a', (byte)'"', (byte)':', (byte)'"', 0xFC, (byte)'"', (byte)'}' })]
+    [InlineData(new byte[] { (byte)'{', (byte)'"', (byte)'a', (byte)'"', (byte)':', (byte)'"', 0xC0, 0xAF, (byte)'"', (byte)'}' })]
+    [InlineData(new byte[] { (byte)'{', (byte)'"', (byte)'\\', (byte)'u', (byte)'d', (byte)'8', (byte)'0', (byte)'0', (byte)'"', (byte)':', (byte)'1', (byte)'}' })]
+    public void CacheWithBrokenText_IsSetAsideAndReadsAsDefaults(byte[] cache)
+    {
+        string path = Path.Combine(_folder.Path, RemoteConfig.CacheFileName);
+        File.WriteAllBytes(path, cache);
+        var (_, config) = Start(null);
+
+        Assert.Equal("none", config.GetString("a", "none"));
+        Assert.Equal(RemoteConfigOrigin.Default, config.Origin);
+        Assert.False(File.Exists(path));
+        Assert.Single(Directory.GetFiles(_folder.Path, RemoteConfig.CacheFileName + ".damaged-*"));
+    }
+
+    [Fact]
+    public void CacheWithAByteOrderMark_IsRead()
+    {
+        File.WriteAllBytes(Path.Combine(_folder.Path, RemoteConfig.CacheFileName), [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes(Document)]);
+        var (_, config) = Start(null);
+
+        Assert.True(config.GetBool("UnicornPlanetEnabled"));
+        Assert.Equal(RemoteConfigOrigin.Cached, config.Origin);
+    }
+
+    [Fact]
+    public void FetchedDocumentWithALoneSurrogate_IsRefusedAndNeverKept()
+    {
+        using var server = new LoopbackServer(_ => LoopbackServer.Answer.Json("{\"Greeting\":\"\\ud800\"}"));
+        var (engine, config) = Start(server.Url);
+
+        FetchAndWait(engine, config);
+
+        Assert.Equal(RemoteConfigStatus.Failure, config.Status);
+        Assert.Equal("none", config.GetString("Greeting", "none"));
+        Assert.False(File.Exists(Path.Combine(_folder.Path, RemoteConfig.CacheFileName)));
+    }
 }

@@ -23,6 +23,21 @@ public sealed class AppRunTests
         Assert.True(root.GetProperty("updateMs").TryGetProperty("p99", out _));
     }
 
+    [WindowFact]
+    public void DamagedDataFolder_ComesUpInTheWindow()
+    {
+        var dir = DamagedData.Folder();
+        var shot = Path.Combine(dir, "s.png");
+
+        var (code, output) = AppProcess.Run("--scene", "Training", "--frames", "60", "--fixed-dt", "0.016", "--seed", "5",
+            "--data-dir", dir, "--screenshot", shot);
+
+        Assert.True(code == 0, output);
+        Assert.Single(Directory.GetFiles(dir, "window.json.damaged-*"));
+        Assert.Contains(Path.Combine(dir, "window.json") + " was damaged", File.ReadAllText(Path.Combine(dir, "logs", "game.log")));
+        Assert.True(Pixels.DistinctColours(PngCodec.Decode(File.ReadAllBytes(shot))!) > 50, "The screen is (nearly) one colour.");
+    }
+
     [Theory]
     [InlineData("--unknown")]
     [InlineData("--scene")]

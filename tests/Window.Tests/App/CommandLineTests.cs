@@ -22,6 +22,42 @@ public sealed class CommandLineTests
         Assert.Contains(expected, error);
     }
 
+    public static TheoryData<string, string> UnwritableReports()
+    {
+        var folder = Directory.CreateTempSubdirectory("report-target-").FullName;
+        var file = Path.Combine(folder, "plain-file");
+        File.WriteAllText(file, "");
+        return new()
+        {
+            { folder, "is a folder" },
+            { Path.Combine(file, "missing", "report.json"), "cannot write" },
+            { "/proc/report.json", "cannot write" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(UnwritableReports))]
+    public void Parse_RefusesAReportThatCouldNotBeWritten(string path, string expected)
+    {
+        var (options, error) = CommandLine.Parse(["--headless", "--report", path]);
+
+        Assert.Null(options);
+        Assert.Contains("--report", error);
+        Assert.Contains(expected, error);
+    }
+
+    [Fact]
+    public void Parse_LeavesNoTraceOfCheckingAReport()
+    {
+        var folder = Directory.CreateTempSubdirectory("report-check-").FullName;
+        var path = Path.Combine(folder, "new", "report.json");
+
+        var (options, _) = CommandLine.Parse(["--report", path]);
+
+        Assert.Equal(path, options?.Report);
+        Assert.False(File.Exists(path));
+    }
+
     [Fact]
     public void Parse_ReadsEveryOption()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Orbit.Input;
 using Orbit.Raylib.Hosting;
 using Orbit.Rendering;
 using Orbit.Scene;
@@ -85,15 +86,17 @@ public sealed class WindowHostTests
     {
         using var scratch = new Scratch();
         var seen = new List<((int, int) Engine, (int, int) Device)>();
+        var keys = new VirtualInputDevice();
         Orbit.Core.Engine? running = null;
         WindowHost? host = null;
         using var window = host = WindowHost.Open(TestScene.Options(scratch, frames: 5, onFrame: t =>
         {
             seen.Add(((running!.Screen.Width, running.Screen.Height), (host!.Device.Width, host.Device.Height)));
-            // The game asks, as F11 would.
-            if (t.Frame == 1) running.Screen.FullScreen = true;
+            // A scripted F11 must count like a pressed one.
+            if (t.Frame == 1) keys.PressKey(Key.F11);
         }));
         var engine = running = TestScene.NewEngine(window, scratch);
+        engine.Input.Device = keys;
         TestScene.AddCamera(engine);
 
         window.Run(engine);
@@ -101,7 +104,20 @@ public sealed class WindowHostTests
         Assert.All(seen, s => Assert.Equal(s.Device, s.Engine));
         Assert.Equal((320, 240), seen[0].Engine);
         Assert.True(seen[^1].Engine.Item1 > 320 && seen[^1].Engine.Item2 > 240, $"The screen stayed at {seen[^1].Engine}.");
-        Assert.Equal(new WindowSettings(320, 240, Fullscreen: true), WindowSettings.Load(scratch.Data));
+        Assert.Equal(new WindowSettings(320, 240, Fullscreen: true), WindowSettings.Load(scratch.Data, new Orbit.Diagnostics.Log()));
+    }
+
+    [WindowFact]
+    public void WindowHost_OpensNoLargerThanItsMonitor()
+    {
+        using var scratch = new Scratch();
+        new WindowSettings(WindowSettings.MaxSide, WindowSettings.MaxSide, false).Save(scratch.Data);
+
+        using var window = WindowHost.Open(new WindowOptions { Width = 320, Height = 240, DataFolder = scratch.Data });
+
+        int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        Assert.InRange(window.Device.Width, WindowSettings.MinWidth, Raylib_cs.Raylib.GetMonitorWidth(monitor));
+        Assert.InRange(window.Device.Height, WindowSettings.MinHeight, Raylib_cs.Raylib.GetMonitorHeight(monitor));
     }
 
     private sealed class QuitOnFrame : Behaviour

@@ -258,8 +258,7 @@ public sealed class PlayerMovement : Behaviour
         if (Engine.Physics.Raycast(BoundsCentre(), up, colliderHeight + roomToJumpDistance, groundLayers).Hit) return;
         var direction = up + Transform.TransformDirection(new Vector2(jumpDirectionX, 0f));
         jumpInput = false;
-        // A jump from the ground is not one of the air jumps: the count is of jumps made
-        // after leaving it, as it was while the sweep still saw the ground under a rising player.
+        // A jump from the ground is not one of the air jumps: the count is of jumps made after leaving it.
         if (!onGround) multiJumps++;
         rb.AddForce(direction * baseJumpForce, ForceMode2D.Impulse);
         audioManager?.PlayInterupted("Jump");
