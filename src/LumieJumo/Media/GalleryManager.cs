@@ -162,7 +162,12 @@ public sealed class GalleryManager : Behaviour
     }
 
     /// <summary>The album answered: a click when the photo is in the album, the sad one when not.</summary>
-    public void Exported(bool saved) => Play(saved ? exported : deletePhoto);
+    public void Exported(bool saved, string? path)
+    {
+        Play(saved ? exported : deletePhoto);
+        // Gone from the folder meanwhile: read it again so the book stops showing it.
+        if (!saved && path is not null && !File.Exists(path)) PopulatePhotos(selectedPage);
+    }
 
     public void PopulatePhotos() => PopulatePhotos(0);
 

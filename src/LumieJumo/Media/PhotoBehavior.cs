@@ -95,7 +95,7 @@ public sealed class PhotoBehavior : Behaviour
         }
         string name = "Safari_" + (int)(Random.Value * 1000f) + ".png";
         LastExportPath = png is null ? null : Engine.GetSystem<PictureAlbum>().Save(png, AlbumName, name);
-        galleryManager?.Exported(LastExportPath is not null);
+        galleryManager?.Exported(LastExportPath is not null, path);
     }
 
     public void ToggleFavorite()

@@ -34,6 +34,9 @@ public sealed class EventManager : Behaviour
             var stage = safariEvent.events[passed];
             Variants(stage);
             SceneObject shown = _variants.Count > 0 ? _variants[Random.Range(0, _variants.Count)].SceneObject : stage;
+            // One variant of the stage: a sure stage's first, kept up till now, gives way to the chosen one.
+            foreach (var v in _variants)
+                if (v.SceneObject != shown) v.SceneObject.SetActive(false);
             shown.SetActive(true);
             if (shown != stage) stage.SetActive(true);
             Shown[safariEvent.eventName] = shown;
@@ -82,15 +85,22 @@ public sealed class EventManager : Behaviour
         float left = camera.ViewportToWorldPoint(new System.Numerics.Vector2(0f, 0f)).X;
         float right = camera.ViewportToWorldPoint(new System.Numerics.Vector2(1f, 1f)).X;
         bool valid = true;
-        foreach (var stage in safariEvent.events)
+        for (int i = 0; i < safariEvent.events.Length; i++)
         {
+            var stage = safariEvent.events[i];
             if (stage is null) continue;
+            // A sure stage keeps its first variant: it is there on every visit.
+            bool sure = i < safariEvent.eventOdds.Length && safariEvent.eventOdds[i] >= 100f;
             Variants(stage);
-            foreach (var variant in _variants)
+            for (int k = 0; k < _variants.Count; k++)
             {
+                var variant = _variants[k];
                 float x = variant.Transform.Position.X;
                 float half = (variant.Sprite?.Size.X ?? 0f) * MathF.Abs(variant.Transform.LossyScale.X) * 0.5f;
-                if (x + half < left || x - half > right) variant.SceneObject.SetActive(false);
+                if (x + half < left || x - half > right)
+                {
+                    if (!(sure && k == 0)) variant.SceneObject.SetActive(false);
+                }
                 else valid = false;
             }
         }

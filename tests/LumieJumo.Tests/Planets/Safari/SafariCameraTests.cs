@@ -262,10 +262,13 @@ public sealed class SafariCameraTests
         var print = v.Camera.physicalPhoto!;
         Assert.NotNull(print.Sprite);
         var target = v.Gallery.Transform.Position + new Vector2(5f, 0f);
-        float before = Vector2.Distance(print.Transform.Position, target);
-        rig.Seconds(1f);
-        Assert.True(Vector2.Distance(print.Transform.Position, target) < before * 0.8f);
-        rig.Seconds(1f);
+        float closest = float.MaxValue;
+        for (int i = 0; i < 120 && print.Sprite is not null; i++)
+        {
+            closest = MathF.Min(closest, Vector2.Distance(print.Transform.Position, target));
+            rig.Step();
+        }
+        Assert.True(closest < 0.5f, $"came within {closest}");
         Assert.Null(print.Sprite);
         Assert.Equal(Vector2.Zero, print.Transform.LocalPosition);
     }
