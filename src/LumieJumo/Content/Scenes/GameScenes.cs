@@ -14,6 +14,8 @@ public static class GameScenes
     private static SceneBuilder[] Built() =>
     [
         new TrainingScene(),
+        new Planets.Pirate.PirateIslandScene(),
+        new Planets.Mermaid.MermaidShoreScene(),
     ];
 
     public static void Register(SceneCatalog catalog)

@@ -150,7 +150,12 @@ public abstract class ItemBar : Behaviour
         foreach (var slot in playerInventory?.Container ?? [])
         {
             if (!itemsDisplayed.TryGetValue(slot, out var shown) || shown.IsDestroyed) continue;
-            if (shown.GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = new Vector2(slotSpacing * (i + 0.5f), 0f);
+            if (shown.GetComponent<RectTransform>() is { } rect)
+            {
+                // Slots line up from the strip's left end.
+                rect.AnchorMin = rect.AnchorMax = new Vector2(0f, 0.5f);
+                rect.AnchoredPosition = new Vector2(slotSpacing * (i + 0.5f), 0f);
+            }
             i++;
         }
         var size = inventoryContent.SizeDelta;

@@ -19,5 +19,9 @@ public sealed class TestInventory : ItemBar
         if (InventoryLoader.GiveStarterItems(playerInventory!, items, markSeen: false, Log)) UpdateDisplay();
     }
 
-    protected override void Start() => PlanetServices.Audio(this)?.Play(AudioManager.LoopMusic);
+    protected override void Start()
+    {
+        // A scene without a tune of that name keeps its own soundscape.
+        if (PlanetServices.Audio(this) is { } audio && audio.SoundDefined(AudioManager.LoopMusic)) audio.Play(AudioManager.LoopMusic);
+    }
 }

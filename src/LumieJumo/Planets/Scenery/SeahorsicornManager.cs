@@ -53,9 +53,10 @@ public sealed class SeahorsicornManager : Behaviour
         seahorsicornMaterial?.SetFloat(BodyTintShader.TextureStrength, textureStrength);
 
         _swim += Time.DeltaTime;
-        var p = Transform.LocalPosition;
         float x = min + Mathf.PingPong(_swim * speed, max - min);
-        Transform.LocalPosition = new Vector2(x, p.Y);
+        // A picture on the UI swims in its canvas's units, one in the world in world units.
+        if (spriteRenderer_image is { } image) image.RectTransform.AnchoredPosition = new Vector2(x, image.RectTransform.AnchoredPosition.Y);
+        else Transform.LocalPosition = new Vector2(x, Transform.LocalPosition.Y);
         var s = Transform.LocalScale;
         if (facingRight == s.X > 0f) Transform.LocalScale = new Vector2(-s.X, s.Y);
         if (!facingRight && x - min <= 0.05f) facingRight = true;

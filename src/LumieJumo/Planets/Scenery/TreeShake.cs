@@ -2,6 +2,7 @@ using LumieJumo.Planets.Animals;
 using Orbit.Audio;
 using Orbit.Scene;
 using Orbit.Tweening;
+using Orbit.UI;
 
 namespace LumieJumo.Planets.Scenery;
 
@@ -11,6 +12,8 @@ public sealed class TreeShake : Behaviour, GenericInteractable
     public float shakeScale = 6f;
     public Transform? shakeTarget;
     public AudioSource? audioSource;
+    /// <summary>What else a shake sets off (the leaves, the birds in it).</summary>
+    public UiEvent OnShake = new();
     private bool _shaking;
 
     public void Interact()
@@ -18,6 +21,7 @@ public sealed class TreeShake : Behaviour, GenericInteractable
         if (_shaking) return;
         _shaking = true;
         audioSource?.Play();
+        OnShake.Invoke();
         (shakeTarget ?? Transform).ShakeRotation(0.5f, shakeScale, 10, 90f, true).OnComplete(() => _shaking = false);
     }
 
