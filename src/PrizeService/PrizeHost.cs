@@ -1,5 +1,5 @@
+using System.Data.Common;
 using Microsoft.AspNetCore.Hosting;
-using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging.Abstractions;
 using PrizeService.Operator;
 using PrizeService.Settings;
@@ -13,9 +13,6 @@ internal static class PrizeHost
 {
     /// <summary>Loopback unless the operator asks for more with --urls or the usual settings.</summary>
     public const string DefaultUrl = "http://127.0.0.1:5080";
-
-    // A stock form is a few hundred bytes; nothing legitimate comes near this.
-    private const long MaxRequestBytes = 16 * 1024;
 
     public const int SettingsError = 1;
 
@@ -33,7 +30,7 @@ internal static class PrizeHost
             error.WriteLine(e.Message);
             return SettingsError;
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is DbException or StoreException or IOException or UnauthorizedAccessException)
         {
             error.WriteLine($"The prize service could not start: {e.Message}");
             return SettingsError;
@@ -51,21 +48,36 @@ internal static class PrizeHost
 
         if (!HasListenAddress(builder.Configuration))
             builder.WebHost.UseUrls(DefaultUrl);
-        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = MaxRequestBytes);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.Limits.MaxRequestBodySize = JsonAnswers.MaxRequestBytes;
+            // Nothing tells a caller what runs here.
+            kestrel.AddServerHeader = false;
+        });
 
-        var database = new PrizeDatabase(settings.Database);
-        database.EnsureSchema(settings.PlushStock, settings.RocketStock);
+        IPrizeStore store = settings.OpenStore();
+        try
+        {
+            store.EnsureSchema(settings.PlushStock, settings.RocketStock);
+        }
+        catch
+        {
+            store.Dispose();
+            throw;
+        }
 
         builder.Services
-            // The key itself stays out of the container: requests only need its digest.
-            .AddSingleton(settings with { ApiKey = null })
-            .AddSingleton(database)
+            // The key and the connection string stay out of the container: requests only need
+            // the key's digest and the store.
+            .AddSingleton(settings with { ApiKey = null, ConnectionString = null })
+            // Made by a factory, so the container closes the store (and its pool) with the app.
+            .AddSingleton(_ => store)
             .AddSingleton(keys)
             .AddSingleton(TimeProvider.System)
-            .AddSingleton<StockStore>()
             .AddSingleton<ClaimStore>();
 
         WebApplication app = builder.Build();
+        app.UseMiddleware<JsonAnswers>();
         Endpoints.Map(app);
         return app;
     }
@@ -74,11 +86,11 @@ internal static class PrizeHost
     {
         // The same configuration sources as the server, so the same database is found.
         PrizeSettings settings = PrizeSettings.Read(CreateBuilder(args).Configuration);
-        var database = new PrizeDatabase(settings.Database);
-        database.EnsureSchema(settings.PlushStock, settings.RocketStock);
+        using IPrizeStore store = settings.OpenStore();
+        store.EnsureSchema(settings.PlushStock, settings.RocketStock);
         var commands = new OperatorCommands(
-            new StockStore(database),
-            new ClaimStore(database, TimeProvider.System, NullLogger<ClaimStore>.Instance),
+            store,
+            new ClaimStore(store, TimeProvider.System, NullLogger<ClaimStore>.Instance),
             output,
             error);
         return commands.Run(OperatorCommands.Words(args));

@@ -6,9 +6,12 @@ namespace PrizeService.Tests;
 /// <summary>Keeps every log line, with its structured values, so tests can see what leaks.</summary>
 internal sealed class CapturingLoggerProvider : ILoggerProvider
 {
-    private readonly ConcurrentQueue<string> lines = new();
+    private readonly ConcurrentQueue<(LogLevel Level, string Line)> entries = new();
 
-    public IReadOnlyCollection<string> Lines => lines;
+    public IReadOnlyCollection<string> Lines => entries.Select(entry => entry.Line).ToArray();
+
+    /// <summary>Lines at error level or above.</summary>
+    public IReadOnlyCollection<string> Errors => entries.Where(entry => entry.Level >= LogLevel.Error).Select(entry => entry.Line).ToArray();
 
     public ILogger CreateLogger(string categoryName) => new Capturing(this, categoryName);
 
@@ -27,7 +30,7 @@ internal sealed class CapturingLoggerProvider : ILoggerProvider
             string values = state is IEnumerable<KeyValuePair<string, object?>> pairs
                 ? string.Join(" ", pairs.Select(pair => $"{pair.Key}={pair.Value}"))
                 : "";
-            owner.lines.Enqueue($"{category}: {formatter(state, exception)} {values} {exception}");
+            owner.entries.Enqueue((logLevel, $"{category}: {formatter(state, exception)} {values} {exception}"));
         }
     }
 }

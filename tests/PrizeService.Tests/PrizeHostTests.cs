@@ -26,4 +26,24 @@ public sealed class PrizeHostTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void Run_PostgresUnreachable_SaysSoWithoutThePassword()
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        // A loopback port nobody listens on.
+        var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+
+        int exit = PrizeHost.Run(
+            ["stock", "show", $"--PrizeService:ConnectionString=Host=127.0.0.1;Port={port};Username=prizes;Password=hunter2;Timeout=2"],
+            output, error);
+
+        Assert.Equal(PrizeHost.SettingsError, exit);
+        Assert.Contains("could not start", error.ToString());
+        Assert.DoesNotContain("hunter2", error.ToString());
+    }
 }

@@ -4,48 +4,60 @@ using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.DependencyInjection;
 using PrizeService.Storage;
+using PrizeService.Tests.Support;
 
 namespace PrizeService.Tests;
 
-/// <summary>The real service on an ephemeral loopback port, with its own temporary database.</summary>
+/// <summary>The real service on an ephemeral loopback port, with its own temporary database in the store asked for.</summary>
 internal sealed class RunningService : IAsyncDisposable
 {
     public const string ApiKey = "lumie-jumo-1234";
     public static readonly string KeyDigest = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(ApiKey)));
 
     private readonly WebApplication app;
-    private readonly string folder;
+    private readonly TestDatabase database;
 
-    private RunningService(WebApplication app, string folder, HttpClient client)
+    private RunningService(WebApplication app, TestDatabase database, HttpClient client)
     {
         this.app = app;
-        this.folder = folder;
+        this.database = database;
         Client = client;
     }
 
     public HttpClient Client { get; }
 
-    public StockStore Stock => app.Services.GetRequiredService<StockStore>();
+    public IPrizeStore Stock => app.Services.GetRequiredService<IPrizeStore>();
+
+    /// <summary>The database under the service, for tests that break it.</summary>
+    public TestDatabase Database => database;
 
     public ClaimStore Claims => app.Services.GetRequiredService<ClaimStore>();
 
     public static async Task<RunningService> StartAsync(
-        int plush = 5, int rocket = 2, Action<WebApplicationBuilder>? configure = null, params string[] settings)
+        StoreKind store, int plush = 5, int rocket = 2, Action<WebApplicationBuilder>? configure = null, params string[] settings)
     {
-        string folder = Directory.CreateTempSubdirectory("prize-service-").FullName;
-        string[] args =
-        [
-            "--urls=http://127.0.0.1:0",
-            $"--PrizeService:Database={Path.Combine(folder, "prizes.db")}",
-            $"--PrizeService:ApiKey={ApiKey}",
-            $"--PrizeService:PlushStock={plush}",
-            $"--PrizeService:RocketStock={rocket}",
-            .. settings,
-        ];
-        WebApplication app = PrizeHost.Build(args, configure);
-        await app.StartAsync();
-        var client = new HttpClient { BaseAddress = new Uri(app.Urls.First()) };
-        return new RunningService(app, folder, client);
+        TestDatabase database = TestDatabase.Create(store);
+        try
+        {
+            string[] args =
+            [
+                "--urls=http://127.0.0.1:0",
+                .. database.Settings,
+                $"--PrizeService:ApiKey={ApiKey}",
+                $"--PrizeService:PlushStock={plush}",
+                $"--PrizeService:RocketStock={rocket}",
+                .. settings,
+            ];
+            WebApplication app = PrizeHost.Build(args, configure);
+            await app.StartAsync();
+            var client = new HttpClient { BaseAddress = new Uri(app.Urls.First()) };
+            return new RunningService(app, database, client);
+        }
+        catch
+        {
+            database.Dispose();
+            throw;
+        }
     }
 
     public Task<HttpResponseMessage> PostAsync(string path, params (string Name, string Value)[] fields) =>
@@ -65,10 +77,8 @@ internal sealed class RunningService : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         Client.Dispose();
-        PrizeDatabase database = app.Services.GetRequiredService<PrizeDatabase>();
         await app.StopAsync();
         await app.DisposeAsync();
-        database.ReleaseConnections();
-        Directory.Delete(folder, recursive: true);
+        database.Dispose();
     }
 }

@@ -241,19 +241,16 @@ public sealed class UnicornWebRequest : Behaviour
         alreadySent = true;
     }
 
-    /// <summary>The stock in an answer, or null when the answer is no JSON answer at all and is dropped.</summary>
+    /// <summary>The stock in an answer, or null when the answer is no JSON object at all and is dropped.</summary>
     private Stock? ReadAnswer(WebRequest request)
     {
         if (request.Result is not (WebRequestResult.Success or WebRequestResult.ProtocolError)) return null;
         // The service always answers JSON, even with an error status (a 409 still carries the stock).
-        // Anything else is a proxy's or a captive portal's page, not the service speaking.
-        if (request.MediaType is not { } type || !(type == "application/json" || type.EndsWith("+json", StringComparison.Ordinal)))
-        {
-            Log.Warning($"The prize service's answer was not JSON ({request.MediaType ?? "no content type"}, HTTP {request.ResponseCode}); ignored.");
-            return null;
-        }
+        // Many web servers label it text/html or text/plain, so the body decides, not the label:
+        // a proxy's or a captive portal's page is no JSON object and is dropped.
         var stock = Stock.FromJson(request.Text);
-        if (stock is null) Log.Warning($"The prize service's answer could not be read (HTTP {request.ResponseCode}); ignored.");
+        if (stock is null)
+            Log.Warning($"The prize service's answer was not a JSON object ({request.MediaType ?? "no content type"}, HTTP {request.ResponseCode}); ignored.");
         return stock;
     }
 

@@ -5,9 +5,9 @@ namespace PrizeService.Operator;
 
 /// <summary>
 /// The operator's command line: look at and set the stocks, read and erase claims. Runs
-/// against the database and exits; the server is not started.
+/// against the configured store (SQLite or PostgreSQL) and exits; the server is not started.
 /// </summary>
-internal sealed class OperatorCommands(StockStore stock, ClaimStore claims, TextWriter output, TextWriter error)
+internal sealed class OperatorCommands(IPrizeStore stock, ClaimStore claims, TextWriter output, TextWriter error)
 {
     public const int UsageError = 2;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using PrizeService.Storage;
 
 namespace PrizeService.Settings;
 
@@ -13,7 +14,9 @@ internal sealed record PrizeSettings(
     int PlushStock,
     int RocketStock,
     bool UnicornPlanetEnabled,
-    float WinOdds)
+    float WinOdds,
+    StoreKind Store = StoreKind.Sqlite,
+    string? ConnectionString = null)
 {
     public const string Section = "PrizeService";
 
@@ -27,13 +30,49 @@ internal sealed record PrizeSettings(
         IConfigurationSection section = configuration.GetSection(Section);
         string? database = section["Database"];
         string? apiKey = section["ApiKey"];
+        string? connectionString = section["ConnectionString"];
+        connectionString = string.IsNullOrWhiteSpace(connectionString) ? null : connectionString;
         return new PrizeSettings(
             string.IsNullOrWhiteSpace(database) ? DefaultDatabase : database,
             string.IsNullOrWhiteSpace(apiKey) ? null : apiKey,
             ReadStock(section, "PlushStock"),
             ReadStock(section, "RocketStock"),
             ReadBool(section, "UnicornPlanetEnabled"),
-            ReadOdds(section, "WinOdds"));
+            ReadOdds(section, "WinOdds"),
+            ReadStore(section, connectionString),
+            connectionString);
+    }
+
+    /// <summary>The store the settings choose; the connection string stays inside it and out of every log.</summary>
+    public IPrizeStore OpenStore() => Store switch
+    {
+        StoreKind.PostgreSql => new PostgresPrizeStore(ConnectionString!),
+        _ => new SqlitePrizeStore(Database),
+    };
+
+    /// <summary>
+    /// SQLite unless a PostgreSQL connection string is given. A store named against the
+    /// connection string is refused rather than guessed: instances that each quietly kept their
+    /// own SQLite file would each hand out the whole stock.
+    /// </summary>
+    private static StoreKind ReadStore(IConfigurationSection section, string? connectionString)
+    {
+        string? text = section["Store"];
+        StoreKind store;
+        if (string.IsNullOrWhiteSpace(text))
+            store = connectionString is null ? StoreKind.Sqlite : StoreKind.PostgreSql;
+        else if (text.Trim().Equals("SQLite", StringComparison.OrdinalIgnoreCase))
+            store = StoreKind.Sqlite;
+        else if (text.Trim().Equals("PostgreSQL", StringComparison.OrdinalIgnoreCase))
+            store = StoreKind.PostgreSql;
+        else
+            throw new SettingsException($"{Section}:Store must be SQLite or PostgreSQL, not \"{text}\".");
+
+        if (store == StoreKind.PostgreSql && connectionString is null)
+            throw new SettingsException($"{Section}:Store is PostgreSQL, so {Section}:ConnectionString must say where the server is, e.g. Host=db.example.org;Database=prizes;Username=prizes.");
+        if (store == StoreKind.Sqlite && connectionString is not null)
+            throw new SettingsException($"{Section}:ConnectionString is set, but {Section}:Store is SQLite: drop one of the two.");
+        return store;
     }
 
     /// <summary>

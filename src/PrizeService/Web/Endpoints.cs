@@ -16,29 +16,19 @@ internal static class Endpoints
 
     public static void Map(IEndpointRouteBuilder routes)
     {
-        routes.MapPost(PlushPath, (HttpContext context, KeyCheck keys, StockStore stock, ClaimStore claims) =>
+        routes.MapPost(PlushPath, (HttpContext context, KeyCheck keys, IPrizeStore stock, ClaimStore claims) =>
             AnswerAsync(Prize.Plush, context, keys, stock, claims));
-        routes.MapPost(RocketPath, (HttpContext context, KeyCheck keys, StockStore stock, ClaimStore claims) =>
+        routes.MapPost(RocketPath, (HttpContext context, KeyCheck keys, IPrizeStore stock, ClaimStore claims) =>
             AnswerAsync(Prize.Rocket, context, keys, stock, claims));
-        routes.MapGet(ConfigPath, (PrizeSettings settings) =>
+        // HEAD gets GET's status and headers; the server sends no body with it.
+        routes.MapMethods(ConfigPath, [HttpMethods.Get, HttpMethods.Head], (PrizeSettings settings) =>
             Results.Json(new ConfigAnswer(settings.UnicornPlanetEnabled, settings.WinOdds)));
     }
 
     private static async Task<IResult> AnswerAsync(
-        Prize prize, HttpContext context, KeyCheck keys, StockStore stock, ClaimStore claims)
+        Prize prize, HttpContext context, KeyCheck keys, IPrizeStore stock, ClaimStore claims)
     {
-        IFormCollection form;
-        try
-        {
-            // A body that is not a form carries no key either, so it is refused as unkeyed below.
-            form = context.Request.HasFormContentType
-                ? await context.Request.ReadFormAsync(context.RequestAborted)
-                : FormCollection.Empty;
-        }
-        catch (InvalidDataException)
-        {
-            return Error(StatusCodes.Status400BadRequest, "The form could not be read.");
-        }
+        IFormCollection form = await ReadFormAsync(context.Request);
 
         if (!keys.Accepts(Single(form, "KEY")))
             return Error(StatusCodes.Status403Forbidden, "The key is missing or wrong.");
@@ -56,6 +46,28 @@ internal static class Endpoints
             default:
                 // The state is not echoed: whatever was posted stays out of answers and logs.
                 return Error(StatusCodes.Status400BadRequest, "STATE must be CHECK, DEC or INC (or EMAIL for the plush).");
+        }
+    }
+
+    /// <summary>
+    /// The posted form, or an empty one when the body is no form at all (it carries no key either,
+    /// so it is refused as unkeyed). A form that cannot be read is the caller's fault, whatever
+    /// the parser's reason (an unknown charset, a multipart body without its boundary, too many
+    /// fields): it becomes a 400 here, and the body limit a 413, both answered by <see cref="JsonAnswers"/>.
+    /// </summary>
+    private static async Task<IFormCollection> ReadFormAsync(HttpRequest request)
+    {
+        if (!request.HasFormContentType)
+            return FormCollection.Empty;
+        if (!FormCharset.IsReadable(request.ContentType))
+            throw new BadHttpRequestException("The form's charset is not one the service reads.", StatusCodes.Status400BadRequest);
+        try
+        {
+            return await request.ReadFormAsync(request.HttpContext.RequestAborted);
+        }
+        catch (Exception e) when (e is not (BadHttpRequestException or OperationCanceledException))
+        {
+            throw new BadHttpRequestException("The form could not be read.", StatusCodes.Status400BadRequest, e);
         }
     }
 

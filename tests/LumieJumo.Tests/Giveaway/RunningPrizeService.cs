@@ -19,7 +19,7 @@ internal sealed class RunningPrizeService : IAsyncDisposable
 
     public string Url => _app.Urls.First();
 
-    public StockStore Stock => _app.Services.GetRequiredService<StockStore>();
+    public IPrizeStore Stock => _app.Services.GetRequiredService<IPrizeStore>();
 
     public ClaimStore Claims => _app.Services.GetRequiredService<ClaimStore>();
 
@@ -41,10 +41,9 @@ internal sealed class RunningPrizeService : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        var database = _app.Services.GetRequiredService<PrizeDatabase>();
         await _app.StopAsync();
+        // Closes the store too, so the database file can go.
         await _app.DisposeAsync();
-        database.ReleaseConnections();
         Directory.Delete(_folder, recursive: true);
     }
 }

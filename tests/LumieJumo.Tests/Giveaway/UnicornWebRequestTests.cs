@@ -217,6 +217,8 @@ public sealed class UnicornWebRequestTests : IDisposable
         using var server = ClaimingServer(Answer.Json("{\"claimed\":true}"));
         var client = OpenPanelAndWait(server.Url);
         Email.Text = Parent;
+        // The claim below relies on an answer having come in.
+        StepUntil(() => client.stockChanged);
 
         client.SendEmail();
         StepUntil(() => client.alreadySent);
@@ -229,15 +231,14 @@ public sealed class UnicornWebRequestTests : IDisposable
         Assert.Equal(
             [(UnicornWebRequest.PlushPath, "CHECK"), (UnicornWebRequest.RocketPath, "CHECK")],
             requests.Take(2).Order());
-        Assert.Equal(
-            [
-                // An answer had come: the first claim goes out without a new check.
-                (UnicornWebRequest.PlushPath, "EMAIL"),
-                // Its answer cleared stockChanged, so the second claim checks first.
-                (UnicornWebRequest.PlushPath, "CHECK"),
-            ],
-            requests.Skip(2).Take(2));
-        Assert.Equal((UnicornWebRequest.PlushPath, "EMAIL"), requests.Last());
+        // An answer had come: the first claim goes out without a new check.
+        Assert.Equal((UnicornWebRequest.PlushPath, "EMAIL"), requests[2]);
+        // Its answer cleared stockChanged, so the second claim checks first. While it waits
+        // for that answer more checks may be in flight, and the server may log one of them
+        // after the claim, so only the order of the first check and the claim is certain.
+        var claims = requests.Select((r, i) => (r, i)).Where(x => x.r.State == "EMAIL").Select(x => x.i).ToList();
+        Assert.Equal(2, claims.Count);
+        Assert.Contains(requests.Skip(claims[0] + 1).Take(claims[1] - claims[0] - 1), r => r == (UnicornWebRequest.PlushPath, "CHECK"));
     }
 
     [Fact]
@@ -268,7 +269,9 @@ public sealed class UnicornWebRequestTests : IDisposable
     public static TheoryData<string, int?> Misbehaviours => new()
     {
         { "html page", null },
-        { "json sent as text", null },
+        { "json sent as text", 1 },
+        { "json sent as html", 1 },
+        { "json array", null },
         { "not json", null },
         { "gateway error page", null },
         { "silent", null },
@@ -286,6 +289,8 @@ public sealed class UnicornWebRequestTests : IDisposable
         {
             "html page" => Answer.Text("<html><body>Sign in to the Wi-Fi</body></html>", contentType: "text/html"),
             "json sent as text" => Answer.Text("{\"stock\":1}"),
+            "json sent as html" => Answer.Text("{\"stock\":1}", contentType: "text/html; charset=iso-8859-1"),
+            "json array" => Answer.Text("[{\"stock\":1}]", contentType: "application/json"),
             "not json" => Answer.Json("stock: 1"),
             "gateway error page" => Answer.Text("Bad gateway", 502),
             "silent" => Answer.Silence,

@@ -1,35 +1,41 @@
 using Microsoft.Extensions.Logging.Abstractions;
 using PrizeService.Operator;
 using PrizeService.Storage;
+using PrizeService.Tests.Support;
 
 namespace PrizeService.Tests.Operator;
 
-public sealed class OperatorCommandsTests : IDisposable
+public sealed class OperatorCommandsOnSqliteTests() : OperatorCommandsTests(StoreKind.Sqlite);
+
+[OnPostgres]
+public sealed class OperatorCommandsOnPostgresTests() : OperatorCommandsTests(StoreKind.PostgreSql);
+
+public abstract class OperatorCommandsTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("prize-service-").FullName;
+    private readonly StoreKind kind;
     private readonly StringWriter output = new();
     private readonly StringWriter error = new();
+    private TestDatabase? database;
 
-    private string DatabasePath => Path.Combine(folder, "prizes.db");
+    private protected OperatorCommandsTests(StoreKind kind) => this.kind = kind;
+
+    // Made on first use, so a skipped test never reaches for a server.
+    private TestDatabase Database => database ??= TestDatabase.Create(kind);
 
     // Through the host, as the operator types it, settings after the command words.
     private int Run(params string[] words) =>
-        PrizeHost.Run([.. words, $"--PrizeService:Database={DatabasePath}", "--PrizeService:PlushStock=7"], output, error);
+        PrizeHost.Run([.. words, .. Database.Settings, "--PrizeService:PlushStock=7"], output, error);
 
-    public void Dispose()
-    {
-        new PrizeDatabase(DatabasePath).ReleaseConnections();
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => database?.Dispose();
 
-    [Fact]
+    [StoreFact]
     public void StockShow_NewDatabase_ShowsStartingStocksWithoutNeedingKey()
     {
         Assert.Equal(0, Run("stock", "show"));
         Assert.Equal($"plush  7{Environment.NewLine}rocket 0{Environment.NewLine}", output.ToString());
     }
 
-    [Fact]
+    [StoreFact]
     public void StockSet_ThenShow_ShowsNewCounts()
     {
         Assert.Equal(0, Run("stock", "set", "plush", "10"));
@@ -40,12 +46,12 @@ public sealed class OperatorCommandsTests : IDisposable
         Assert.Equal($"plush  10{Environment.NewLine}rocket 2{Environment.NewLine}", output.ToString());
     }
 
-    [Fact]
+    [StoreFact]
     public void ClaimsListAndDelete_WorkOnStoredClaims()
     {
-        var database = new PrizeDatabase(DatabasePath);
-        database.EnsureSchema(0, 0);
-        long id = new ClaimStore(database, TimeProvider.System, NullLogger<ClaimStore>.Instance).Add("parent@example.com");
+        using IPrizeStore store = Database.OpenStore();
+        store.EnsureSchema(0, 0);
+        long id = new ClaimStore(store, TimeProvider.System, NullLogger<ClaimStore>.Instance).Add("parent@example.com");
 
         Assert.Equal(0, Run("claims", "list"));
         Assert.StartsWith($"{id}\t", output.ToString());
@@ -57,7 +63,7 @@ public sealed class OperatorCommandsTests : IDisposable
         Assert.Equal("", output.ToString());
     }
 
-    [Theory]
+    [StoreTheory]
     [InlineData("stock")]
     [InlineData("stock", "set", "moon", "3")]
     [InlineData("stock", "set", "plush", "-1")]

@@ -3,19 +3,32 @@ using System.Text;
 using System.Text.Json;
 using Microsoft.Extensions.Logging;
 using PrizeService.Storage;
+using PrizeService.Tests.Support;
 using PrizeService.Web;
 
 namespace PrizeService.Tests.Web;
 
-public sealed class EndpointsTests
+public sealed class EndpointsOnSqliteTests() : EndpointsTests(StoreKind.Sqlite);
+
+[OnPostgres]
+public sealed class EndpointsOnPostgresTests() : EndpointsTests(StoreKind.PostgreSql);
+
+public abstract class EndpointsTests
 {
+    private readonly StoreKind store;
+
+    private protected EndpointsTests(StoreKind store) => this.store = store;
+
+    private Task<RunningService> StartAsync(int plush = 5, int rocket = 2, Action<Microsoft.AspNetCore.Builder.WebApplicationBuilder>? configure = null, params string[] settings) =>
+        RunningService.StartAsync(store, plush, rocket, configure, settings);
+
     private const string Plush = Endpoints.PlushPath;
     private const string Rocket = Endpoints.RocketPath;
 
     private static async Task<int> StockOf(HttpResponseMessage response) =>
         (await RunningService.JsonAsync(response)).GetProperty("stock").GetInt32();
 
-    [Theory]
+    [StoreTheory]
     [InlineData(Plush, "CHECK", HttpStatusCode.OK, 5, null)]
     [InlineData(Plush, "DEC", HttpStatusCode.OK, 4, true)]
     [InlineData(Plush, "INC", HttpStatusCode.OK, 6, true)]
@@ -24,7 +37,7 @@ public sealed class EndpointsTests
     [InlineData(Rocket, "INC", HttpStatusCode.OK, 3, true)]
     public async Task StockRequest_AnswersStockAfterIt(string path, string state, HttpStatusCode status, int stock, bool? changed)
     {
-        await using RunningService service = await RunningService.StartAsync(plush: 5, rocket: 2);
+        await using RunningService service = await StartAsync(plush: 5, rocket: 2);
 
         HttpResponseMessage response = await service.StateAsync(path, state);
 
@@ -35,10 +48,10 @@ public sealed class EndpointsTests
         Assert.Equal(stock, await StockOf(await service.StateAsync(path, "CHECK")));
     }
 
-    [Fact]
+    [StoreFact]
     public async Task StockRequest_StocksAreSeparate()
     {
-        await using RunningService service = await RunningService.StartAsync(plush: 5, rocket: 2);
+        await using RunningService service = await StartAsync(plush: 5, rocket: 2);
 
         await service.StateAsync(Rocket, "DEC");
 
@@ -46,10 +59,10 @@ public sealed class EndpointsTests
         Assert.Equal(1, await StockOf(await service.StateAsync(Rocket, "CHECK")));
     }
 
-    [Fact]
+    [StoreFact]
     public async Task Dec_EmptyStock_StaysAtZeroAndSaysSo()
     {
-        await using RunningService service = await RunningService.StartAsync(rocket: 1);
+        await using RunningService service = await StartAsync(rocket: 1);
 
         HttpResponseMessage last = await service.StateAsync(Rocket, "DEC");
         HttpResponseMessage empty = await service.StateAsync(Rocket, "DEC");
@@ -61,10 +74,10 @@ public sealed class EndpointsTests
         Assert.Equal(0, service.Stock.Count(Prize.Rocket));
     }
 
-    [Fact]
+    [StoreFact]
     public async Task Inc_AfterEmpty_PutsOneBack()
     {
-        await using RunningService service = await RunningService.StartAsync(plush: 0);
+        await using RunningService service = await StartAsync(plush: 0);
 
         HttpResponseMessage response = await service.StateAsync(Plush, "INC");
 
@@ -72,10 +85,10 @@ public sealed class EndpointsTests
         Assert.Equal(HttpStatusCode.OK, (await service.StateAsync(Plush, "DEC")).StatusCode);
     }
 
-    [Fact]
+    [StoreFact]
     public async Task Dec_ManyAtOnce_TakesExactlyTheStock()
     {
-        await using RunningService service = await RunningService.StartAsync(plush: 50);
+        await using RunningService service = await StartAsync(plush: 50);
 
         HttpResponseMessage[] responses = await Task.WhenAll(
             Enumerable.Range(0, 300).Select(_ => service.StateAsync(Plush, "DEC")));
@@ -89,10 +102,10 @@ public sealed class EndpointsTests
         Assert.Equal(0, service.Stock.Count(Prize.Plush));
     }
 
-    [Fact]
+    [StoreFact]
     public async Task StockRequest_KeyInUpperCaseHex_IsAccepted()
     {
-        await using RunningService service = await RunningService.StartAsync(plush: 3);
+        await using RunningService service = await StartAsync(plush: 3);
 
         HttpResponseMessage response = await service.PostAsync(Plush, ("KEY", RunningService.KeyDigest.ToUpperInvariant()), ("STATE", "CHECK"));
 
@@ -109,11 +122,11 @@ public sealed class EndpointsTests
         { Rocket, RunningService.ApiKey },
     };
 
-    [Theory]
+    [StoreTheory]
     [MemberData(nameof(RefusedKeys))]
     public async Task StockRequest_MissingOrWrongKey_403AndNoChange(string path, string? key)
     {
-        await using RunningService service = await RunningService.StartAsync(plush: 5, rocket: 2);
+        await using RunningService service = await StartAsync(plush: 5, rocket: 2);
         (string, string)[] fields = key is null ? [("STATE", "DEC")] : [("KEY", key), ("STATE", "DEC")];
 
         HttpResponseMessage response = await service.PostAsync(path, fields);
@@ -124,10 +137,10 @@ public sealed class EndpointsTests
         Assert.Equal(2, service.Stock.Count(Prize.Rocket));
     }
 
-    [Fact]
+    [StoreFact]
     public async Task StockRequest_KeyGivenTwice_IsRefused()
     {
-        await using RunningService service = await RunningService.StartAsync();
+        await using RunningService service = await StartAsync();
 
         HttpResponseMessage response = await service.PostAsync(
             Plush, ("KEY", RunningService.KeyDigest), ("KEY", RunningService.KeyDigest), ("STATE", "CHECK"));
@@ -135,10 +148,10 @@ public sealed class EndpointsTests
         Assert.Equal(HttpStatusCode.Forbidden, response.StatusCode);
     }
 
-    [Fact]
+    [StoreFact]
     public async Task StockRequest_BodyNotAForm_IsRefusedAsUnkeyed()
     {
-        await using RunningService service = await RunningService.StartAsync();
+        await using RunningService service = await StartAsync();
         string json = $$"""{"KEY":"{{RunningService.KeyDigest}}","STATE":"DEC"}""";
 
         HttpResponseMessage response = await service.Client.PostAsync(Plush, new StringContent(json, Encoding.UTF8, "application/json"));
@@ -147,7 +160,7 @@ public sealed class EndpointsTests
         Assert.Equal(5, service.Stock.Count(Prize.Plush));
     }
 
-    [Theory]
+    [StoreTheory]
     [InlineData(Plush, "FETCH")]
     [InlineData(Plush, "check")]
     [InlineData(Plush, "")]
@@ -155,7 +168,7 @@ public sealed class EndpointsTests
     [InlineData(Rocket, "EMAIL")]
     public async Task StockRequest_UnknownState_400(string path, string? state)
     {
-        await using RunningService service = await RunningService.StartAsync();
+        await using RunningService service = await StartAsync();
         (string, string)[] fields = state is null ? [("KEY", RunningService.KeyDigest)] : [("KEY", RunningService.KeyDigest), ("STATE", state)];
 
         HttpResponseMessage response = await service.PostAsync(path, fields);
@@ -173,17 +186,18 @@ public sealed class EndpointsTests
             ("KEY", RunningService.KeyDigest),
             ("STATE", "EMAIL"));
 
-    [Fact]
+    [StoreFact]
     public async Task Email_ValidAddress_StoredWithTimeAndNeverLogged()
     {
         var logs = new CapturingLoggerProvider();
-        await using RunningService service = await RunningService.StartAsync(configure: builder =>
+        await using RunningService service = await StartAsync(configure: builder =>
         {
             builder.Logging.SetMinimumLevel(LogLevel.Trace);
             builder.Logging.AddProvider(logs);
         });
         const string address = "parent.of.lumie@example.com";
-        DateTime before = DateTime.UtcNow;
+        // PostgreSQL keeps whole microseconds.
+        DateTime before = DateTime.UtcNow.AddMilliseconds(-1);
 
         HttpResponseMessage response = await ClaimAsync(service, address);
 
@@ -198,13 +212,13 @@ public sealed class EndpointsTests
         Assert.Equal(5, service.Stock.Count(Prize.Plush));
     }
 
-    [Theory]
+    [StoreTheory]
     [InlineData("a@b.de")]
     [InlineData("")]
     [InlineData("x'); DROP TABLE claims; --@example.com")]
     public async Task Email_BadAddress_400AndNothingStored(string address)
     {
-        await using RunningService service = await RunningService.StartAsync();
+        await using RunningService service = await StartAsync();
 
         HttpResponseMessage response = await ClaimAsync(service, address);
 
@@ -213,10 +227,10 @@ public sealed class EndpointsTests
         Assert.Empty(service.Claims.List());
     }
 
-    [Fact]
+    [StoreFact]
     public async Task Email_WrongKey_403AndNothingStored()
     {
-        await using RunningService service = await RunningService.StartAsync();
+        await using RunningService service = await StartAsync();
 
         HttpResponseMessage response = await service.PostAsync(Plush, ("message", "a@bc.de"), ("KEY", new string('a', 64)), ("STATE", "EMAIL"));
 
@@ -224,12 +238,12 @@ public sealed class EndpointsTests
         Assert.Empty(service.Claims.List());
     }
 
-    [Theory]
+    [StoreTheory]
     [InlineData(new string[0], """{"UnicornPlanetEnabled":false,"WinOdds":0.01}""")]
     [InlineData(new[] { "--PrizeService:UnicornPlanetEnabled=true", "--PrizeService:WinOdds=0.25" }, """{"UnicornPlanetEnabled":true,"WinOdds":0.25}""")]
     public async Task Config_AnswersSettings(string[] settings, string expected)
     {
-        await using RunningService service = await RunningService.StartAsync(settings: settings);
+        await using RunningService service = await StartAsync(settings: settings);
 
         HttpResponseMessage response = await service.Client.GetAsync(Endpoints.ConfigPath);
 

@@ -1,0 +1,12 @@
+using Xunit.Abstractions;
+using Xunit.Sdk;
+
+namespace PrizeService.Tests.Support;
+
+public sealed class StoreTheoryDiscoverer(IMessageSink diagnostics) : TheoryDiscoverer(diagnostics)
+{
+    public override IEnumerable<IXunitTestCase> Discover(ITestFrameworkDiscoveryOptions options, ITestMethod method, IAttributeInfo attribute) =>
+        NoPostgresTestCase.AppliesTo(method)
+            ? [new NoPostgresTestCase(DiagnosticMessageSink, options.MethodDisplayOrDefault(), options.MethodDisplayOptionsOrDefault(), method)]
+            : base.Discover(options, method, attribute);
+}
