@@ -43,6 +43,10 @@ public sealed class GalleryManager : Behaviour
     public AudioClip? pageTurnClip, openBook, closeBook, deletePhoto, exported;
     public AudioSource? audioSource;
 
+    /// <summary>The panning camera, held still while the book is open; and the words shown while the spread is empty.</summary>
+    public LumieJumo.Planets.Camera.CameraMovement? cameraMovement;
+    public SceneObject? emptyNote;
+
     private readonly Dictionary<string, Texture> _pictures = new();
     private readonly HashSet<string> _loading = new();
     private readonly HashSet<string> _keep = new();
@@ -64,6 +68,7 @@ public sealed class GalleryManager : Behaviour
         canvasGroup.Interactable = open;
         canvasGroup.BlocksRaycasts = open;
         if (safariCamera is not null) safariCamera.cameraInput = !open;
+        cameraMovement?.SetCanPan(!open);
         exitButton?.SetActive(!(exitButton.ActiveSelf));
         Play(open ? openBook : closeBook);
         if (open) PopulatePhotos(selectedPage);
@@ -258,6 +263,7 @@ public sealed class GalleryManager : Behaviour
             placed++;
             currentVisablePhotos = offset + placed;
         }
+        emptyNote?.SetActive(placed == 0);
         if (focusImage?.photo?.imagePath is { } focused) _keep.Add(focused);
         ReleaseUnshown();
     }

@@ -23,6 +23,9 @@ public static class GameLayers
     public const int Middleground = 16;
     public const int Background = 17;
 
+    /// <summary>The safari camera's viewfinder: the main camera draws it, its own photo camera never does.</summary>
+    public const int Viewfinder = 18;
+
     /// <summary>Drawn by no camera: particle effects that only tell the UI when to sparkle.</summary>
     public const int Hidden = 31;
 

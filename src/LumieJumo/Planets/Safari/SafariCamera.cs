@@ -64,6 +64,9 @@ public sealed class SafariCamera : Behaviour
     /// <summary>Where the camera button sits on screen (pixels, bottom-left origin); the put-away point is its world point.</summary>
     public Vector2 buttonScreenPoint;
 
+    /// <summary>The camera button and the gallery button on the overlay, when they are there: their places follow the screen's size.</summary>
+    public RectTransform? cameraButtonRect, galleryButtonRect;
+
     /// <summary>Wheel steps per full zoom range.</summary>
     public float wheelSteps = 10f;
 
@@ -183,6 +186,7 @@ public sealed class SafariCamera : Behaviour
     protected override void Update()
     {
         if (mainCamera is null) return;
+        if (cameraButtonRect is not null) buttonScreenPoint = cameraButtonRect.ScreenRect.Center;
         PutAwayCameraPos = mainCamera.ScreenToWorldPoint(buttonScreenPoint);
         bool released = Input.TouchCount > 0 && Input.GetTouch(0).Phase is TouchPhase.Ended or TouchPhase.Canceled;
         if (cameraOut && _held && released && Vector2.Distance(Transform.Position, PutAwayCameraPos) <= maxPutAwayDist)
@@ -367,6 +371,9 @@ public sealed class SafariCamera : Behaviour
         bool kept = save.IsCompletedSuccessfully && save.Result.Kept;
         if (kept && galleryTarget is not null)
         {
+            // The print lands on the gallery button: the target stands that far to its left.
+            if (galleryButtonRect is not null && mainCamera is not null)
+                galleryTarget.Transform.Position = mainCamera.ScreenToWorldPoint(galleryButtonRect.ScreenRect.Center) - new Vector2(5f, 0f);
             photo.Transform.TweenPosition(galleryTarget.Transform.Position + new Vector2(5f, 0f), 1f).SetTarget(photo.Transform)
                 .OnComplete(() => PutPrintBack(photo));
         }
