@@ -16,6 +16,7 @@ public static class GameScenes
         new TrainingScene(),
         new Planets.Pirate.PirateIslandScene(),
         new Planets.Mermaid.MermaidShoreScene(),
+        new Planets.Fairy.FairyForestScene(),
     ];
 
     public static void Register(SceneCatalog catalog)
