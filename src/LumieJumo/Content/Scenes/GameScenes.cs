@@ -17,6 +17,8 @@ public static class GameScenes
         new Planets.Pirate.PirateIslandScene(),
         new Planets.Mermaid.MermaidShoreScene(),
         new Planets.Fairy.FairyForestScene(),
+        new Planets.Penguin.PenguinPlaygroundScene(),
+        new Planets.Unicorn.UnicornUniverseScene(),
     ];
 
     public static void Register(SceneCatalog catalog)

@@ -35,6 +35,9 @@ public sealed class AuroraController : Behaviour
     public string nightMusic = "SafariDrums";
     public string dayMusic = "SafariMusic";
 
+    /// <summary>The starry night picture in the world, faded like the sky image (a planet may have either).</summary>
+    public Orbit.Rendering.SpriteRenderer? nightSky;
+
     /// <summary>The camera whose background darkens; the main one unless set.</summary>
     public Orbit.Rendering.Camera? skyCamera;
 
@@ -59,6 +62,7 @@ public sealed class AuroraController : Behaviour
         panelColorTransparent = panelColor with { A = 0f };
         if (darkPanelImage is not null) darkPanelImage.Color = panelColorTransparent;
         if (sky is not null) sky.Color = sky.Color with { A = 0f };
+        if (nightSky is not null) nightSky.Color = nightSky.Color with { A = 0f };
         sunUpDistance = new Vector2(0f, sunMoveDistance);
         sunDownDistance = new Vector2(0f, -sunMoveDistance);
         initialDisable = false;
@@ -94,5 +98,6 @@ public sealed class AuroraController : Behaviour
         if (auroraBorealis is { } material)
             tweens.To(() => material.GetColor(ColorProperty), c => material.SetColor(ColorProperty, c), aurora, transitionDuration).SetTarget(this);
         if (sky is { } image) tweens.ToAlpha(() => image.Color, c => image.Color = c, skyAlpha, 1f).SetTarget(this);
+        if (nightSky is { } stars) tweens.ToAlpha(() => stars.Color, c => stars.Color = c, skyAlpha, 1f).SetTarget(this);
     }
 }

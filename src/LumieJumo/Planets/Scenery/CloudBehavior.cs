@@ -11,7 +11,7 @@ namespace LumieJumo.Planets.Scenery;
 /// A cloud full of little unicorns: a press tips them out, each with its own tumble and
 /// squeal, and they float back home when the fall is over.
 /// </summary>
-public sealed class CloudBehavior : Behaviour
+public sealed class CloudBehavior : Behaviour, LumieJumo.Planets.Animals.GenericInteractable
 {
     public const string OffsetParameter = "Offset";
     public const string DefaultState = "Default";

@@ -8,7 +8,7 @@ using Orbit.Scene;
 namespace LumieJumo.Planets.Scenery;
 
 /// <summary>The floating car: a press lifts it off with a whoosh and a hum, the next sets it down again.</summary>
-public sealed class TeslaFloat : Behaviour
+public sealed class TeslaFloat : Behaviour, LumieJumo.Planets.Animals.GenericInteractable
 {
     public const string FloatState = "Float";
     public const string ReturnState = "Return";
