@@ -25,8 +25,8 @@ public static class SoundBank
 
     private static readonly SoundRecipe[] TrainingRecipes =
     [
-        new(SoundNames.LoopMusic, TrainingTune.Loop, Volume: 0.6f, Loop: true, IsMusic: true),
-        new(SoundNames.IntroMusic, TrainingTune.Intro, Volume: 0.7f, IsMusic: true),
+        new(SoundNames.LoopMusic, TrainingTune.Loop, Volume: 0.6f, Loop: true, IsMusic: true) { Key = Own(SceneNames.Training, SoundNames.LoopMusic) },
+        new(SoundNames.IntroMusic, TrainingTune.Intro, Volume: 0.7f, IsMusic: true) { Key = Own(SceneNames.Training, SoundNames.IntroMusic) },
         new(SoundNames.Whoosh, FlightEffects.Whoosh, Volume: 0.6f),
         new(SoundNames.SlowMo, FlightEffects.SlowMo, Volume: 0.7f),
         new(SoundNames.Pop, FlightEffects.Pop, Volume: 0.7f),
@@ -56,17 +56,17 @@ public static class SoundBank
     // Each planet's own soundscape, played under the shared names "SafariMusic" and "Ambiance".
     private static readonly SoundRecipe[] PlanetSoundscapes =
     [
-        new(Soundscape(SceneNames.PirateIsland, SoundNames.SafariMusic), PlanetTunes.Pirate, Volume: 0.55f, IsMusic: true),
-        new(Soundscape(SceneNames.PirateIsland, SoundNames.Ambiance), PlanetEffects.Waves, Volume: 0.5f, Loop: true),
-        new(Soundscape(SceneNames.MermaidShore, SoundNames.SafariMusic), PlanetTunes.Mermaid, Volume: 0.55f, IsMusic: true),
-        new(Soundscape(SceneNames.MermaidShore, SoundNames.Ambiance), PlanetEffects.Deep, Volume: 0.5f, Loop: true),
-        new(Soundscape(SceneNames.FairyForest, SoundNames.SafariMusic), SafariSounds.Fairy, Volume: 0.55f, IsMusic: true),
-        new(Soundscape(SceneNames.FairyForest, SoundNames.Ambiance), SafariSounds.Forest, Volume: 0.5f, Loop: true),
-        new(Soundscape(SceneNames.PenguinPlayground, SoundNames.SafariMusic), SafariSounds.Penguin, Volume: 0.55f, IsMusic: true),
-        new(Soundscape(SceneNames.PenguinPlayground, SoundNames.Ambiance), SafariSounds.Wind, Volume: 0.45f, Loop: true),
-        new(Soundscape(SceneNames.PenguinPlayground, SoundNames.SafariDrums), SafariSounds.PenguinDrums, Volume: 0.5f, Loop: true, IsMusic: true),
-        new(Soundscape(SceneNames.UnicornUniverse, SoundNames.SafariMusic), SafariSounds.Unicorn, Volume: 0.55f, IsMusic: true),
-        new(Soundscape(SceneNames.UnicornUniverse, SoundNames.Ambiance), SafariSounds.CandyAir, Volume: 0.45f, Loop: true),
+        new(SoundNames.SafariMusic, PlanetTunes.Pirate, Volume: 0.55f, IsMusic: true) { Key = Own(SceneNames.PirateIsland, SoundNames.SafariMusic) },
+        new(SoundNames.Ambiance, PlanetEffects.Waves, Volume: 0.5f, Loop: true) { Key = Own(SceneNames.PirateIsland, SoundNames.Ambiance) },
+        new(SoundNames.SafariMusic, PlanetTunes.Mermaid, Volume: 0.55f, IsMusic: true) { Key = Own(SceneNames.MermaidShore, SoundNames.SafariMusic) },
+        new(SoundNames.Ambiance, PlanetEffects.Deep, Volume: 0.5f, Loop: true) { Key = Own(SceneNames.MermaidShore, SoundNames.Ambiance) },
+        new(SoundNames.SafariMusic, SafariSounds.Fairy, Volume: 0.55f, IsMusic: true) { Key = Own(SceneNames.FairyForest, SoundNames.SafariMusic) },
+        new(SoundNames.Ambiance, SafariSounds.Forest, Volume: 0.5f, Loop: true) { Key = Own(SceneNames.FairyForest, SoundNames.Ambiance) },
+        new(SoundNames.SafariMusic, SafariSounds.Penguin, Volume: 0.55f, IsMusic: true) { Key = Own(SceneNames.PenguinPlayground, SoundNames.SafariMusic) },
+        new(SoundNames.Ambiance, SafariSounds.Wind, Volume: 0.45f, Loop: true) { Key = Own(SceneNames.PenguinPlayground, SoundNames.Ambiance) },
+        new(SoundNames.SafariDrums, SafariSounds.PenguinDrums, Volume: 0.5f, Loop: true, IsMusic: true) { Key = Own(SceneNames.PenguinPlayground, SoundNames.SafariDrums) },
+        new(SoundNames.SafariMusic, SafariSounds.Unicorn, Volume: 0.55f, IsMusic: true) { Key = Own(SceneNames.UnicornUniverse, SoundNames.SafariMusic) },
+        new(SoundNames.Ambiance, SafariSounds.CandyAir, Volume: 0.45f, Loop: true) { Key = Own(SceneNames.UnicornUniverse, SoundNames.Ambiance) },
     ];
 
     // The safari camera, the photo book and the bigger sights: played on their own sources.
@@ -105,10 +105,13 @@ public static class SoundBank
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip[]>> Cache = new(StringComparer.Ordinal);
 
     /// <summary>The names a flight run plays, in registry order.</summary>
-    public static IReadOnlyList<string> FlightNames { get; } = Array.ConvertAll(FlightRecipes, r => r.Name);
+    public static IReadOnlyList<string> FlightNames { get; } = Array.ConvertAll(FlightRecipes, r => r.Key);
 
-    /// <summary>The training run's names: the flight names and then its music, lessons and buttons.</summary>
-    public static IReadOnlyList<string> TrainingNames { get; } = [.. FlightNames, .. Array.ConvertAll(TrainingRecipes, r => r.Name)];
+    /// <summary>The training run's sounds: the flight names and then its music, lessons and buttons.</summary>
+    public static IReadOnlyList<string> TrainingNames { get; } = [.. FlightNames, .. Array.ConvertAll(TrainingRecipes, r => r.Key)];
+
+    /// <summary>The key of a scene's own take on a shared sound name, such as its "Loop_Music".</summary>
+    public static string Own(string scene, string name) => scene + "/" + name;
 
     /// <summary>The words of every spoken flight sound.</summary>
     public static IReadOnlyList<VoiceLine> FlightLines => CharacterLines.Flight;
@@ -124,54 +127,34 @@ public static class SoundBank
     public static void AuthorTraining(AudioManager manager) => Author(manager, Training());
 
     /// <summary>
-    /// Fills a scene's manager with the sounds of <paramref name="names"/> and the words of
-    /// the spoken ones among them. Every name must be one of the bank's.
+    /// Fills a scene's manager with the sounds of <paramref name="keys"/> (names, or a scene's
+    /// own keys) and the words of the spoken ones among them. Every key must be one of the bank's.
     /// </summary>
-    public static void Author(AudioManager manager, IReadOnlyList<string> names)
+    public static void Author(AudioManager manager, IReadOnlyList<string> keys)
     {
-        manager.sounds.AddRange(Registry(names));
+        manager.sounds.AddRange(Registry(keys));
         foreach (var line in FlightLines)
         {
-            if (Contains(names, line.SoundName)) manager.voiceLines.Add(line);
+            if (Contains(keys, line.SoundName)) manager.voiceLines.Add(line);
         }
     }
 
-    public static bool Contains(string name) => Recipes.ContainsKey(name);
+    public static bool Contains(string key) => Recipes.ContainsKey(key);
 
-    /// <summary>The names every planet visit plays (its own music and ambience come with <see cref="AuthorSoundscape"/>).</summary>
-    public static IReadOnlyList<string> PlanetNames { get; } = [.. Array.ConvertAll(PlanetRecipes, r => r.Name), SoundNames.Click, SoundNames.Pop];
+    /// <summary>The names every planet visit plays, before its own music and ambience (<see cref="PlanetSounds"/>).</summary>
+    public static IReadOnlyList<string> PlanetNames { get; } = [.. Array.ConvertAll(PlanetRecipes, r => r.Key), SoundNames.Click, SoundNames.Pop];
 
-    /// <summary>The bank's name of one planet's own version of a shared sound ("PirateIsland/SafariMusic").</summary>
-    public static string Soundscape(string scene, string sound) => scene + "/" + sound;
-
-    /// <summary>Adds a planet's own music and ambience to its manager, under the names the planet's composer plays.</summary>
-    public static void AuthorSoundscape(AudioManager manager, string scene)
-    {
-        foreach (var shared in new[] { SoundNames.SafariMusic, SoundNames.Ambiance })
-        {
-            var own = Registry([Soundscape(scene, shared)])[0];
-            own.name = shared;
-            manager.sounds.Add(own);
-        }
-    }
-
-    /// <summary>Adds one more of a planet's own sounds (its night drums) under its shared name, when the planet has one.</summary>
-    public static void AuthorOwn(AudioManager manager, string scene, string shared)
-    {
-        if (!Recipes.ContainsKey(Soundscape(scene, shared))) return;
-        var own = Registry([Soundscape(scene, shared)])[0];
-        own.name = shared;
-        manager.sounds.Add(own);
-    }
+    /// <summary>A planet's sounds: the shared ones and its own "SafariMusic" and "Ambiance".</summary>
+    public static IReadOnlyList<string> PlanetSounds(string scene) => [.. PlanetNames, Own(scene, SoundNames.SafariMusic), Own(scene, SoundNames.Ambiance)];
 
     /// <summary>An animal kind's cheer, grumble or hello ("Crab_Happy", "Crab_Sad", "Crab_Idle").</summary>
     public static AudioClip[] CritterClips(string kind, string mood) => [.. Clips(kind + "_" + mood)];
 
-    /// <summary>The clips of a sound, made on first use.</summary>
-    public static IReadOnlyList<AudioClip> Clips(string name)
+    /// <summary>The clips of a sound, by its name or a scene's own key, made on first use.</summary>
+    public static IReadOnlyList<AudioClip> Clips(string key)
     {
-        if (!Recipes.TryGetValue(name, out var recipe)) throw new KeyNotFoundException($"The sound bank has no sound \"{name}\".");
-        return Cache.GetOrAdd(name, static (_, r) => new Lazy<AudioClip[]>(r.Make), recipe).Value;
+        if (!Recipes.TryGetValue(key, out var recipe)) throw new KeyNotFoundException($"The sound bank has no sound \"{key}\".");
+        return Cache.GetOrAdd(key, static (_, r) => new Lazy<AudioClip[]>(r.Make), recipe).Value;
     }
 
     private static void Author(AudioManager manager, List<Sound> sounds)
@@ -180,19 +163,19 @@ public static class SoundBank
         manager.voiceLines.AddRange(FlightLines);
     }
 
-    /// <summary>The registry of <paramref name="names"/>, in that order: new records each call, shared clips.</summary>
-    public static List<Sound> Registry(IReadOnlyList<string> names)
+    /// <summary>The registry of <paramref name="keys"/>, in that order: new records each call, shared clips.</summary>
+    public static List<Sound> Registry(IReadOnlyList<string> keys)
     {
         // The long music and the many small effects synthesize side by side.
-        Parallel.ForEach(names, name => Clips(name));
-        var sounds = new List<Sound>(names.Count);
-        foreach (var name in names)
+        Parallel.ForEach(keys, key => Clips(key));
+        var sounds = new List<Sound>(keys.Count);
+        foreach (var key in keys)
         {
-            var recipe = Recipes[name];
+            var recipe = Recipes[key];
             sounds.Add(new Sound
             {
                 name = recipe.Name,
-                clips = [.. Clips(name)],
+                clips = [.. Clips(key)],
                 volume = recipe.Volume,
                 loop = recipe.Loop,
                 isMusic = recipe.IsMusic,
@@ -243,7 +226,7 @@ public static class SoundBank
         var index = new Dictionary<string, SoundRecipe>(StringComparer.Ordinal);
         foreach (var group in groups)
         {
-            foreach (var recipe in group) index.Add(recipe.Name, recipe);
+            foreach (var recipe in group) index.Add(recipe.Key, recipe);
         }
         return index;
     }

@@ -60,7 +60,7 @@ public abstract class ItemBar : Behaviour
         {
             if (itemsDisplayed.TryGetValue(slot, out var shown) && !shown.IsDestroyed)
             {
-                if (shown.GetComponentInChildren<UIText>() is { } label) label.Text = slot.amount.ToString();
+                if (shown.GetComponentInChildren<UIText>(includeInactive: true) is { } label) label.Text = slot.amount.ToString();
                 shown.GetComponent<ItemLogic>()?.Refresh(slot.amount);
             }
             else MakeSlot(slot);
@@ -132,8 +132,9 @@ public abstract class ItemBar : Behaviour
         var template = slot.item.prefab ?? slotTemplate;
         if (template is null) return;
         var shown = Engine.Instantiate(template, inventoryContent.Transform);
-        if (shown.GetComponentInChildren<UIText>() is { } label) label.Text = slot.amount.ToString();
-        var images = shown.GetComponentsInChildren<Image>();
+        // A bar filled while its screen is still being switched on sees its new slots as not yet active.
+        if (shown.GetComponentInChildren<UIText>(includeInactive: true) is { } label) label.Text = slot.amount.ToString();
+        var images = shown.GetComponentsInChildren<Image>(includeInactive: true);
         if (images.Count > 1) images[1].Sprite = slot.item.icon;
         if (shown.GetComponent<ItemLogic>() is { } logic)
         {

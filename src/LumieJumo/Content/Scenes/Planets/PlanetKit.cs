@@ -158,7 +158,7 @@ internal sealed class PlanetKit
         if (spec.Art.EndsWith("puffer", StringComparison.Ordinal)) puffed = RecolorShader.PictureOf(Art.Sprite(spec.Art + "_puffed", spec.Pivot));
         root.AddComponent(new Animator(Controller(spec, puffed, picture)));
         var source = root.AddComponent(new AudioSource { OutputAudioMixerGroup = Audio.SFX_Mixer });
-        var cloud = Cloud(root.Transform, spec.Swims ? 0.6f : 1.1f);
+        var cloud = Cloud(root.Transform, spec.Swims ? 0.8f : 1.5f);
         root.AddComponent(new GenericAnimalReaction
         {
             renderer = renderer,

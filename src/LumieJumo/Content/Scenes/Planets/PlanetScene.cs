@@ -33,7 +33,7 @@ internal abstract class PlanetScene : GameScene
 
     protected abstract PlanetTuning Tuning { get; }
 
-    protected override IReadOnlyList<string> Sounds => SoundBank.PlanetNames;
+    protected override IReadOnlyList<string> Sounds => SoundBank.PlanetSounds(Name);
 
     /// <summary>Puts the planet's own animals and scenery on one panel of the middle ground (index 0, 1, 2 from the left).</summary>
     protected abstract void FillPanel(PlanetKit kit, int index, Transform panel);
@@ -43,7 +43,6 @@ internal abstract class PlanetScene : GameScene
 
     protected sealed override void Build(SceneContext context)
     {
-        SoundBank.AuthorSoundscape(context.Audio, Name);
         var kit = new PlanetKit(context, Tuning);
         var engine = kit.Engine;
 
@@ -99,7 +98,7 @@ internal abstract class PlanetScene : GameScene
     private void BuildLandscape(PlanetKit kit, SceneObject cameraObject)
     {
         var engine = kit.Engine;
-        var backdrop = kit.Sprite(Tuning.Backdrop, null, Vector2.Zero, -100, detail: 0.3f, name: "Backdrop");
+        var backdrop = kit.Sprite(Tuning.Backdrop, null, new Vector2(0f, Tuning.BackdropY), -100, detail: 0.3f, name: "Backdrop");
         var layers = new List<SceneObject>();
         var mods = new List<float>();
         foreach (var spec in Tuning.Layers)
@@ -172,7 +171,8 @@ internal abstract class PlanetScene : GameScene
             // The tile's first picture tells the populator whether the tile is in view: a wide, faint strip.
             var marker = kit.Sprite(Tuning.Backdrop, tiles[i].Transform, Vector2.Zero, -101, detail: 0.05f, name: "TileView");
             marker.Transform.LocalScale = new Vector2(PanelWidth / marker.Sprite!.Size.X * 0.98f, 1f);
-            marker.Color = new Color(1f, 1f, 1f, 0.001f);
+            // Never drawn (clear), yet counted in view whenever its tile is.
+            marker.Color = new Color(1f, 1f, 1f, 0f);
         }
         var tile = holder.AddComponent(new BackgroundTile { tiles = tiles, panelOffset = PanelWidth, hasResetObjects = false });
         string art = Tuning.Drifter;

@@ -14,6 +14,9 @@ internal sealed record PlanetTuning
     /// <summary>The picture that stays put behind the landscape (the sky, the deep water).</summary>
     public required string Backdrop { get; init; }
 
+    /// <summary>The height of the backdrop's middle: it covers only what the far layers leave open, the camera's colour the rest.</summary>
+    public float BackdropY { get; init; }
+
     /// <summary>The depth layers, back to front; exactly one has a parallax share of 0.</summary>
     public required IReadOnlyList<PlanetLayer> Layers { get; init; }
 

@@ -13,8 +13,9 @@ internal static class MermaidShoreTuning
 
     public static readonly PlanetTuning Tuning = new()
     {
-        Background = Color.FromBytes(0x2a, 0x8f, 0xd0),
+        Background = Color.FromBytes(0x2a, 0x7f, 0xc8),
         Backdrop = "planets/mermaid/water",
+        BackdropY = 1.75f,
         Layers =
         [
             new("FarReef", "planets/mermaid/far_reef", -1f, 0.75f, -80),

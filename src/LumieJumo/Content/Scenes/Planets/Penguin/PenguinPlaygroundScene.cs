@@ -20,6 +20,9 @@ internal sealed class PenguinPlaygroundScene : PlanetScene
 
     protected override PlanetTuning Tuning => PenguinPlaygroundTuning.Tuning;
 
+    /// <summary>The aurora night brings its own drums.</summary>
+    protected override IReadOnlyList<string> Sounds => [.. base.Sounds, Content.Sounds.SoundBank.Own(Name, SoundNames.SafariDrums)];
+
     protected override void FillPanel(PlanetKit kit, int index, Transform panel)
     {
         switch (index)

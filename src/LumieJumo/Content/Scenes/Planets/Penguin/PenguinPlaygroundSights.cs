@@ -21,7 +21,6 @@ internal static class PenguinPlaygroundSights
     public static void Build(PlanetKit kit)
     {
         var engine = kit.Engine;
-        SoundBank(kit);
         var p = kit.Panels;
         var pole = kit.Sprite("planets/penguin/north_pole", p[1].Transform, new Vector2(12f, Ice - 0.3f), -26, 1f, new Vector2(0.5f, 0f));
         kit.Wobbles(pole, SoundNames.Shimmer);
@@ -70,8 +69,6 @@ internal static class PenguinPlaygroundSights
         _ = swap;
         Events(kit);
     }
-
-    private static void SoundBank(PlanetKit kit) => Content.Sounds.SoundBank.AuthorOwn(kit.Audio, Core.SceneNames.PenguinPlayground, SoundNames.SafariDrums);
 
     private static void Events(PlanetKit kit)
     {

@@ -38,7 +38,7 @@ internal sealed class PirateIslandScene : PlanetScene
                 Crew(kit, panel, -7f);
                 Palm(kit, panel, 7.5f, coconuts: 2);
                 Chest(kit, panel, 11.5f);
-                Rock(kit, panel, -12.5f);
+                Rock(kit, panel, -14.2f);
                 Crab(kit, panel, 4.3f, 6.2f);
                 break;
             case 1:

@@ -16,8 +16,9 @@ internal static class PirateIslandTuning
 
     public static readonly PlanetTuning Tuning = new()
     {
-        Background = Color.FromBytes(0x8f, 0xe4, 0xf4),
+        Background = Color.FromBytes(0x9f, 0xe8, 0xf6),
         Backdrop = "planets/pirate/sky",
+        BackdropY = 2.5f,
         Layers =
         [
             new("FarSea", "planets/pirate/far_sea", -0.2f, 0.8f, -80),
