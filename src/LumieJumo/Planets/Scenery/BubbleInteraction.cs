@@ -17,12 +17,16 @@ public sealed class BubbleInteraction : Behaviour, GenericInteractable
     public float duration = 0.3f;
     public float scaleFactor = 0.5f;
 
+    /// <summary>The vent's own blub, on every tap.</summary>
+    public Orbit.Audio.AudioSource? audioSource;
+
     /// <summary>Where a new bubble goes (it drifts along its own path); the vent's parent unless set.</summary>
     public Transform? bubbleParent;
 
     public void Interact()
     {
         bubbleSystem?.Play();
+        audioSource?.Play();
         if (bubble is null || !canSpawn) return;
         var made = Engine.Instantiate(bubble, bubbleParent ?? Transform.Parent);
         made.Transform.Position = Transform.Position;
