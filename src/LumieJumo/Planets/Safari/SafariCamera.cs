@@ -83,6 +83,7 @@ public sealed class SafariCamera : Behaviour
     private float _zoom = 0.375f;
     private Texture? _printTexture;
     private Vector2 _printHome;
+    private DateTime _lastStamp = DateTime.MinValue;
 
     /// <summary>The last finished save, for the scene's own checks; null before the first.</summary>
     public PhotoSaveResult? LastSave { get; private set; }
@@ -328,7 +329,7 @@ public sealed class SafariCamera : Behaviour
         else pixels = new Orbit.Rendering.Image(PhotoWidth, PhotoHeight);
 
         string folder = PhotoFile.Folder(Engine.DataFolder);
-        var save = PhotoWriter.WriteAsync(pixels, folder, PhotoFile.Name(score, Engine.Clock.Now, location));
+        var save = PhotoWriter.WriteAsync(pixels, folder, PhotoFile.Name(score, FreeStamp(folder), location));
         PendingSaves++;
         Print(pixels, save);
         cameraUI?.SetActive(true);
@@ -347,6 +348,28 @@ public sealed class SafariCamera : Behaviour
             Log.Warning($"Photo not kept in {folder}: {result.Error}");
             PhotoNotKept?.Invoke(result.Error ?? "");
         }
+    }
+
+    /// <summary>
+    /// The photo's time stamp: now, to the second. Two photos in one second would share a
+    /// name (and a favourite key) and the second would replace the first, so a later one
+    /// takes the next free second instead.
+    /// </summary>
+    private DateTime FreeStamp(string folder)
+    {
+        var now = Engine.Clock.Now;
+        var stamp = new DateTime(now.Year, now.Month, now.Day, now.Hour, now.Minute, now.Second, now.Kind);
+        if (stamp <= _lastStamp) stamp = _lastStamp.AddSeconds(1);
+        for (int i = 0; i < 60 && TakenAt(folder, stamp); i++) stamp = stamp.AddSeconds(1);
+        _lastStamp = stamp;
+        return stamp;
+    }
+
+    private static bool TakenAt(string folder, DateTime stamp)
+    {
+        string suffix = "-" + stamp.ToString(PhotoFile.StampFormat, System.Globalization.CultureInfo.InvariantCulture) + "-";
+        try { return Directory.Exists(folder) && Directory.EnumerateFiles(folder, "*" + suffix + "*").Any(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 
     private void Print(Orbit.Rendering.Image pixels, Task<PhotoSaveResult> save)

@@ -69,7 +69,8 @@ public sealed class CloudBehavior : Behaviour, LumieJumo.Planets.Animals.Generic
         for (int i = 0; i < unicorns.Length; i++)
         {
             _animators[i] = unicorns[i].SceneObject.GetComponent<Animator>();
-            _starts[i] = unicorns[i].Position;
+            // Local: the cloud's panel may be moved along while the unicorns are home.
+            _starts[i] = unicorns[i].LocalPosition;
             _sources[i] = unicorns[i].SceneObject.GetComponent<AudioSource>();
         }
     }
@@ -86,7 +87,7 @@ public sealed class CloudBehavior : Behaviour, LumieJumo.Planets.Animals.Generic
         for (int i = 0; i < unicorns.Length; i++)
         {
             if (unicorns[i].SceneObject.IsDestroyed) continue;
-            unicorns[i].Position = _starts[i];
+            unicorns[i].LocalPosition = _starts[i];
             _animators[i]?.Play(DefaultState);
         }
         animating = false;

@@ -125,6 +125,28 @@ public sealed class SafariCameraTests
     }
 
     [Fact]
+    public void TwoPhotosInOneSecond_AreBothKept_TheSecondAtTheNextSecond()
+    {
+        using var rig = new SafariRig();
+        var v = new Viewfinder(rig);
+        var kept = new List<string>();
+        v.Camera.PhotoKept += kept.Add;
+        rig.Step();
+        v.Camera.SetCameraOut();
+        rig.Tap(v.Camera.Transform.Position);
+        WaitForSave(rig, v.Camera);
+        rig.Tap(v.Camera.Transform.Position);
+        for (int i = 0; i < 500 && kept.Count < 2; i++)
+        {
+            Thread.Sleep(5);
+            rig.Step();
+        }
+        Assert.Equal(2, kept.Distinct().Count());
+        Assert.Equal(2, Directory.GetFiles(Path.Combine(rig.Game.DataFolder, PhotoFile.FolderName)).Length);
+        Assert.Contains("_12_00_01-", Path.GetFileName(kept[1]));
+    }
+
+    [Fact]
     public void DragThenRelease_MovesTheViewfinder_AndTakesNoPhoto()
     {
         using var rig = new SafariRig();

@@ -44,7 +44,8 @@ internal static class FairyForestSights
     {
         var stump = kit.Sprite("planets/fairy/stump", panel, new Vector2(x, Ground - 0.3f), -20, 1f, new Vector2(0.5f, 0f));
         kit.Touchable(stump);
-        var fairy = kit.Animal<FairyBehavior>(FairyForestAnimals.Fairy(kit), panel, new Vector2(x, Ground + 1.2f), 6,
+        // She waits behind the stump (drawn under it), so a tap on the stump reaches the stump.
+        var fairy = kit.Animal<FairyBehavior>(FairyForestAnimals.Fairy(kit), panel, new Vector2(x, Ground + 1.2f), -21,
             path: [new(x, Ground + 1.2f), new(x + 1.5f, Ground + 3.2f), new(x - 1.5f, Ground + 4.4f), new(x + 0.5f, Ground + 1.4f)]);
         var mover = fairy.GetComponent<GenericAnimalMovement>()!;
         mover.waitRange = new Vector2(0.2f, 0.4f);
