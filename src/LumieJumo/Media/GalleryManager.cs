@@ -278,7 +278,7 @@ public sealed class GalleryManager : Behaviour
             return;
         }
         if (!_loading.Add(path)) return;
-        var decode = Task.Run(() => Orbit.Rendering.PngCodec.Decode(File.ReadAllBytes(path)));
+        var decode = Task.Run(() => File.Exists(path) ? Orbit.Rendering.PngCodec.Decode(File.ReadAllBytes(path)) : null);
         StartRoutine(Loaded(path, decode));
     }
 
@@ -289,7 +289,13 @@ public sealed class GalleryManager : Behaviour
         var pixels = decode.IsCompletedSuccessfully ? decode.Result : null;
         if (pixels is null)
         {
-            Log.Warning(path + " error");
+            // Gone since the folder was read (deleted meanwhile) is no fault; a picture that cannot be read is.
+            if (File.Exists(path)) Log.Warning(path + " error");
+            else
+            {
+                Log.Info(path + " is gone; the book reads the folder again.");
+                PopulatePhotos(selectedPage);
+            }
             yield break;
         }
         if (!_keep.Contains(path)) yield break;

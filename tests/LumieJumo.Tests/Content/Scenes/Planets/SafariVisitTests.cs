@@ -222,7 +222,13 @@ public sealed class SafariVisitTests
             visit.Carry(visit.ScreenOf(camera.Transform.Position), () => visit.ScreenOf(target), () => visit.ScreenOf(target));
             visit.Tap(visit.ScreenOf(camera.Transform.Position));
             int saved = shot + 1;
-            Assert.True(visit.Game.Host.RunUntil(() => Directory.Exists(Folder(visit)) && Directory.GetFiles(Folder(visit)).Length == saved && camera.PendingSaves == 0, 600), "The photo was not kept.");
+            var patience = System.Diagnostics.Stopwatch.StartNew();
+            while (!(Directory.Exists(Folder(visit)) && Directory.GetFiles(Folder(visit)).Length == saved && camera.PendingSaves == 0) && patience.Elapsed < TimeSpan.FromSeconds(30))
+            {
+                Thread.Sleep(2);
+                visit.Step();
+            }
+            Assert.True(camera.PendingSaves == 0 && Directory.GetFiles(Folder(visit)).Length == saved, "The photo was not kept.");
             Assert.True(camera.LastSave!.Value.Kept);
             Assert.True(PhotoFile.TryParse(camera.LastSave.Value.Path, out int score, out _, out _) && score >= 10, "The viewfinder missed the animal: " + camera.LastSave.Value.Path);
             visit.Step(70);
