@@ -88,6 +88,9 @@ public sealed class SafariCamera : Behaviour
     /// <summary>The last finished save, for the scene's own checks; null before the first.</summary>
     public PhotoSaveResult? LastSave { get; private set; }
 
+    /// <summary>How long the last snap's own work held its frame (score, draw, read back, print), in milliseconds.</summary>
+    public double LastSnapMilliseconds { get; private set; }
+
     /// <summary>Photos whose file is still being written.</summary>
     public int PendingSaves { get; private set; }
 
@@ -313,6 +316,7 @@ public sealed class SafariCamera : Behaviour
         cameraUI?.SetActive(false);
         yield return WaitForFixedUpdate.Instance;
         _waitingForStep = false;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         int score = Score();
         Engine.Tweens.Sequence()
             .Append(Engine.Tweens.To(() => shutterValue, v => shutterValue = v, 0f, 0.15f))
@@ -322,8 +326,9 @@ public sealed class SafariCamera : Behaviour
         Orbit.Rendering.Image pixels;
         if (screenShotCamera is not null && cameraRender is not null)
         {
-            // Draw the view as it is now, then read it back: the one piece of the snap on the frame.
-            Engine.Rendering.Render(screenShotCamera);
+            // The photo camera drew its view into the texture with the last frame: read that back
+            // rather than draw the whole scene a second time inside this one.
+            if (!screenShotCamera.Enabled) Engine.Rendering.Render(screenShotCamera);
             pixels = Engine.Graphics.ReadPixels(cameraRender);
         }
         else pixels = new Orbit.Rendering.Image(PhotoWidth, PhotoHeight);
@@ -333,6 +338,8 @@ public sealed class SafariCamera : Behaviour
         PendingSaves++;
         Print(pixels, save);
         cameraUI?.SetActive(true);
+        LastSnapMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        Log.Debug($"The snap held its frame {LastSnapMilliseconds:0.0} ms (the file is written off the frame).");
 
         yield return new WaitUntil(() => save.IsCompleted);
         PendingSaves--;

@@ -53,13 +53,13 @@ internal static class GalleryBook
         var emptyNote = empty.RectTransform.ParentRect!.SceneObject;
 
         // Tabs: all photos and favourites on the left, one per planet on the right.
-        var all = Tab(kit, root, "All", art.Sprite("planets/safari/tab_all"), new Vector2(-470f, 300f), () => { book!.SetFilter(PictureLocation.NULL); book.SetFavorite(false); });
-        var favourites = Tab(kit, root, "Favourites", art.Sprite("planets/safari/heart_on"), new Vector2(-340f, 300f), () => book!.SetFavorite(true));
+        var all = Tab(kit, root, "All", art.Sprite("planets/safari/tab_all"), new Vector2(-400f, 300f), () => { book!.SetFilter(PictureLocation.NULL); book.SetFavorite(false); });
+        var favourites = Tab(kit, root, "Favourites", art.Sprite("planets/safari/heart_on"), new Vector2(-272f, 300f), () => book!.SetFavorite(true));
         var locationTabs = new List<Image>();
         for (int i = 0; i < Planets.Length; i++)
         {
             var location = Planets[i];
-            locationTabs.Add(Tab(kit, root, location.ToString(), art.Sprite("planets/safari/tab_" + TabArt[i]), new Vector2(-40f + i * 130f, 300f),
+            locationTabs.Add(Tab(kit, root, location.ToString(), art.Sprite("planets/safari/tab_" + TabArt[i]), new Vector2(-60f + i * 118f, 300f),
                 () => book!.SetFilter(book.locationFilter == location ? PictureLocation.NULL : location)));
         }
 
@@ -128,7 +128,7 @@ internal static class GalleryBook
         float height = enlarged ? photoSize.Y + 140f : photoSize.Y + 16f;
         var holder = UiFactory.CreateRect(page, name, new Vector2(width, height));
         holder.Place(new Vector2(0.5f, 0.5f), at);
-        var photoAt = enlarged ? new Vector2(0f, 50f) : new Vector2(-140f, 0f);
+        var photoAt = enlarged ? new Vector2(0f, 50f) : new Vector2(-118f, 0f);
         var card = UiFactory.CreateImage(holder, "Card", art.Sprite("planets/safari/photo_card"), photoSize + new Vector2(18f, 18f));
         card.RectTransform.Place(new Vector2(0.5f, 0.5f), photoAt);
         card.RaycastTarget = false;
@@ -136,7 +136,7 @@ internal static class GalleryBook
         picture.RectTransform.Place(new Vector2(0.5f, 0.5f), photoAt);
 
         float starSize = enlarged ? 64f : 44f;
-        var starsAt = enlarged ? new Vector2(-250f, -258f) : new Vector2(20f, 44f);
+        var starsAt = enlarged ? new Vector2(-250f, -258f) : new Vector2(40f, 44f);
         var stars = new SceneObject[3];
         for (int s = 0; s < 3; s++)
         {
@@ -148,7 +148,7 @@ internal static class GalleryBook
         }
 
         PhotoBehavior? frame = null;
-        var buttonsAt = enlarged ? new Vector2(90f, -258f) : new Vector2(0f, -30f);
+        var buttonsAt = enlarged ? new Vector2(90f, -258f) : new Vector2(14f, -30f);
         var heart = UiParts.PictureButton(holder, "Favourite", art.Sprite("planets/safari/heart_off"), 88f, kit.Audio, () => frame!.ToggleFavorite());
         heart.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), buttonsAt);
         var export = UiParts.PictureButton(holder, "Export", art.Sprite("planets/safari/export_button"), 88f, kit.Audio, () => frame!.ExportPhoto());
