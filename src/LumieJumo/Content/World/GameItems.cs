@@ -43,17 +43,17 @@ public static class GameItems
         var slot = SlotTemplate();
         var list = new List<ItemObject>
         {
-            Colour(RedBerry, "#e8334a", "#ff8a9a", "#a81830", "red_berry"),
-            Colour(BlueShell, "#4ab8ff", "#bfe8ff", "#2a78c0", "blue_shell"),
-            Colour(GreenLeaf, "#4ad35f", "#c8ffb0", "#2a9a44", "green_leaf"),
-            Colour(SunnyLemon, "#ffe04a", "#fff6b0", "#ffb020", "sunny_lemon"),
-            Colour(PinkCandy, "#ff7eb6", "#ffd0e6", "#e0509a", "pink_candy"),
-            Colour(PurplePlum, "#9a4ae0", "#d8b0ff", "#6a2aa8", "purple_plum"),
-            Pattern(StarrySock, "stars", "#3a4ac8", "#ffe04a", "starry_sock"),
-            Pattern(DottyEgg, "dots", "#fff6e6", "#ff7eb6", "dotty_egg"),
-            Pattern(RainbowRibbon, "rainbow", "#ff9a3c", "#4ab8ff", "rainbow_ribbon"),
-            Equipment(PartyHat, "#ff7eb6", "#ffe04a", "#4ab8ff", "party_hat"),
-            Equipment(Snorkel, "#ff9a3c", "#bfe8ff", "#ffe04a", "snorkel"),
+            Colour(RedBerry, "#e8334a", "#ff8a9a", "#a81830"),
+            Colour(BlueShell, "#4ab8ff", "#bfe8ff", "#2a78c0"),
+            Colour(GreenLeaf, "#4ad35f", "#c8ffb0", "#2a9a44"),
+            Colour(SunnyLemon, "#ffe04a", "#fff6b0", "#ffb020"),
+            Colour(PinkCandy, "#ff7eb6", "#ffd0e6", "#e0509a"),
+            Colour(PurplePlum, "#9a4ae0", "#d8b0ff", "#6a2aa8"),
+            Pattern(art, StarrySock, "stars", "#3a4ac8", "#ffe04a"),
+            Pattern(art, DottyEgg, "dots", "#fff6e6", "#ff7eb6"),
+            Pattern(art, RainbowRibbon, "rainbow", "#ff9a3c", "#4ab8ff"),
+            Equipment(PartyHat, "#ff7eb6", "#ffe04a", "#4ab8ff"),
+            Equipment(Snorkel, "#ff9a3c", "#bfe8ff", "#ffe04a"),
         };
         foreach (var item in list)
         {
@@ -61,7 +61,6 @@ public static class GameItems
             item.prefab = slot;
             item.dragPrefab = DragTemplate(item);
             item.collectablePrefab = CollectableTemplate(item);
-            if (item is Item_Texture t) t.itemTexture = t.texture = art.Texture(PatternPath(t));
         }
         return list;
     }
@@ -71,22 +70,18 @@ public static class GameItems
     /// <summary>The collectable's object name: the item's name without spaces, which the bag matches it by.</summary>
     public static string CollectableName(ItemObject item) => string.Concat(item.name.Where(c => !char.IsWhiteSpace(c)));
 
-    private static readonly Dictionary<string, string> Patterns = new();
-
-    private static string PatternPath(ItemObject item) => "planets/patterns/" + Patterns[item.name];
-
     private static string Stem(string name) => name.ToLowerInvariant().Replace(' ', '_');
 
-    private static Item_Color Colour(string name, string main, string second, string third, string _) =>
+    private static Item_Color Colour(string name, string main, string second, string third) =>
         new() { name = name, PrimaryColor = Hex(main), SecondaryColor = Hex(second), TertiaryColor = Hex(third), effectColor = Hex(main) };
 
-    private static Item_Texture Pattern(string name, string pattern, string second, string third, string _)
+    private static Item_Texture Pattern(ArtLibrary art, string name, string pattern, string second, string third)
     {
-        Patterns[name] = pattern;
-        return new() { name = name, SecondaryColor = Hex(second), TertiaryColor = Hex(third) };
+        var texture = art.Texture("planets/patterns/" + pattern);
+        return new() { name = name, SecondaryColor = Hex(second), TertiaryColor = Hex(third), itemTexture = texture, texture = texture };
     }
 
-    private static Item_Equipment Equipment(string name, string main, string second, string third, string _) =>
+    private static Item_Equipment Equipment(string name, string main, string second, string third) =>
         new() { name = name, PrimaryColor = Hex(main), SecondaryColor = Hex(second), TertiaryColor = Hex(third), effectColor = Hex(main) };
 
     private static Color Hex(string hex) => Color.FromBytes(Convert.ToByte(hex[1..3], 16), Convert.ToByte(hex[3..5], 16), Convert.ToByte(hex[5..7], 16));

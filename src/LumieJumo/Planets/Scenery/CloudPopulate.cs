@@ -32,7 +32,8 @@ public sealed class CloudPopulate : Behaviour
             if (tile.Transform.ChildCount > 0 && tile.Transform.GetChild(0).SceneObject.GetComponent<SpriteRenderer>()?.IsVisible == true) continue;
             foreach (var cloud in cloudList[i]) Destroy(cloud);
             cloudList[i].Clear();
-            int count = Random.Range(cloudStats.minClouds, cloudStats.maxClouds);
+            // The most is never reached: equal bounds leave an empty range, so no clouds.
+            int count = cloudStats.maxClouds > cloudStats.minClouds ? Random.Range(cloudStats.minClouds, cloudStats.maxClouds) : 0;
             for (int n = 0; n < count; n++)
             {
                 var cloud = Engine.Instantiate(cloudPrefab, tile.Transform);

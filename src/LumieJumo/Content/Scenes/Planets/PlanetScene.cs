@@ -144,8 +144,7 @@ internal abstract class PlanetScene : GameScene
             {
                 var thing = engine.CreateObject(art[(art.LastIndexOf('/') + 1)..]);
                 var sprite = thing.AddComponent(new SpriteRenderer { Sprite = engine.Art.Sprite(art), SortingOrder = 4 });
-                var kitOfScene = kit;
-                kitOfScene.Squashes(sprite, SoundNames.Pop, 0.25f);
+                kit.Squashes(sprite, SoundNames.Pop, 0.25f);
                 return thing;
             }));
         }

@@ -85,22 +85,16 @@ internal sealed class PirateIslandScene : PlanetScene
             ground.Transform.LocalPosition = new Vector2(x, top - 1f);
             ground.AddComponent(new BoxCollider2D { Size = new Vector2(w, 2f) });
         }
+        // The lagoon's water: a coconut splashes into it, a tap splashes it.
         var water = engine.CreateObject("Lagoon", panel);
         water.Tag = GameTags.Water;
-        water.Layer = GameLayers.Middleground;
+        water.Layer = GameLayers.Scenery;
         water.Transform.LocalPosition = new Vector2(0f, (LagoonWater + LagoonBed) / 2f);
         water.AddComponent(new BoxCollider2D { Size = new Vector2(LagoonHalfWidth * 2f - 0.2f, LagoonWater - LagoonBed), IsTrigger = true });
-        // A tap on the lagoon splashes.
         var splash = Burst(kit, water.Transform, "planets/pirate/splash", 8, 3.5f, 0.3f);
         var tap = water.AddComponent(new GeneralTouchAnimation { cooldownTarget = 0.4f, particle = splash, playSpecific = true });
         var source = kit.Voice(water, SoundNames.CoconutSplash);
         tap.AnimationEvent.AddListener(() => { splash.Play(); source.Play(); });
-        water.Layer = GameLayers.Scenery;
-        var wet = engine.CreateObject("LagoonWater", panel);
-        wet.Tag = GameTags.Water;
-        wet.Layer = GameLayers.Middleground;
-        wet.Transform.LocalPosition = water.Transform.LocalPosition;
-        wet.AddComponent(new BoxCollider2D { Size = new Vector2(LagoonHalfWidth * 2f - 0.2f, LagoonWater - LagoonBed), IsTrigger = true });
     }
 
     private static void Crew(PlanetKit kit, Transform panel, float x)
