@@ -11,9 +11,11 @@ namespace LumieJumo.Tests;
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
-    public GameFixture(int seed = 1234, DateTime? now = null)
+    /// <param name="dataFolder">Another fixture's data folder, to start the game again on what it kept (a restart); that fixture deletes it.</param>
+    public GameFixture(int seed = 1234, DateTime? now = null, string? dataFolder = null)
     {
-        DataFolder = Path.Combine(Path.GetTempPath(), "lumiejumo-tests", Guid.NewGuid().ToString("N"));
+        _ownsFolder = dataFolder is null;
+        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "lumiejumo-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         Log = new Log { MinimumLevel = LogLevel.Debug };
         Log.AddSink(Lines);
@@ -29,6 +31,8 @@ public sealed class GameFixture : IDisposable
         LumieJumoGame.Install(Engine, new GameSettings());
         Host = new HeadlessHost(Engine);
     }
+
+    private readonly bool _ownsFolder;
 
     public Engine Engine { get; }
 
@@ -58,6 +62,7 @@ public sealed class GameFixture : IDisposable
 
     public void Dispose()
     {
+        if (!_ownsFolder) return;
         try { Directory.Delete(DataFolder, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }

@@ -13,6 +13,8 @@ public static class GameScenes
     /// <summary>A fresh builder of each built scene; add a new scene's builder here.</summary>
     private static SceneBuilder[] Built() =>
     [
+        new Menu.MenuScene(),
+        new Map.PlanetSelectScene(),
         new TrainingScene(),
         new Planets.Pirate.PirateIslandScene(),
         new Planets.Mermaid.MermaidShoreScene(),
@@ -21,7 +23,6 @@ public static class GameScenes
         new Planets.Unicorn.UnicornUniverseScene(),
     ];
 
-    // Until the main menu exists, the training run is scene 0: the game opens on it and its home button comes back to it.
     public static void Register(SceneCatalog catalog) => Register(catalog, Built());
 
     internal static void Register(SceneCatalog catalog, SceneBuilder[] built)

@@ -35,6 +35,37 @@ public static class SoundBank
         new(SoundNames.Click, FlightEffects.Click, Volume: 0.6f),
     ];
 
+    private static readonly SoundRecipe[] MenuRecipes =
+    [
+        new(SoundNames.GarageMusic, MenuTunes.Garage, Volume: 0.55f, Loop: true, IsMusic: true),
+        new(SoundNames.PanelWoosh, MenuEffects.PanelWoosh, Volume: 0.6f),
+        new(SoundNames.Launch, MenuEffects.Launch, Volume: 0.8f),
+        new(SoundNames.ShipIncrease, MenuEffects.ShipIncrease, Volume: 0.6f),
+        new(SoundNames.ShipDecrease, MenuEffects.ShipDecrease, Volume: 0.6f),
+        new(SoundNames.StarShip_Blip, MenuEffects.StarShipBlip, Volume: 0.7f),
+        new(SoundNames.Pad_Tones, MenuEffects.PadTones, Volume: 0.6f),
+        new(SoundNames.Thruster, MenuEffects.Thruster, Volume: 0.35f, Loop: true),
+        new(SoundNames.SpaceMusic, MenuTunes.Space, Volume: 0.6f, Loop: true, IsMusic: true),
+        new(SoundNames.PirateIsland_Loop, MenuTunes.PirateIsland, Volume: 0.6f, Loop: true, IsMusic: true),
+        new(SoundNames.FairyForest_Loop, MenuTunes.FairyForest, Volume: 0.6f, Loop: true, IsMusic: true),
+        new(SoundNames.MermaidShore_Loop, MenuTunes.MermaidShore, Volume: 0.6f, Loop: true, IsMusic: true),
+        new(SoundNames.PenguinPlayground_Loop, MenuTunes.PenguinPlayground, Volume: 0.6f, Loop: true, IsMusic: true),
+        new(SoundNames.UnicornUniverse_Loop, MenuTunes.UnicornUniverse, Volume: 0.6f, Loop: true, IsMusic: true),
+        .. Spoken(MenuLines.All),
+    ];
+
+    /// <summary>The menu's own "Loop_Music", by its key.</summary>
+    public static readonly string MenuMusic = Own(SceneNames.MenuRework, SoundNames.LoopMusic);
+
+    private static readonly SoundRecipe[] MenuMusicRecipes =
+    [
+        new(SoundNames.LoopMusic, MenuTunes.Menu, Volume: 0.6f, Loop: true, IsMusic: true) { Key = MenuMusic },
+    ];
+
+
+    /// <summary>Every spoken line the bank makes, for the subtitle bubble.</summary>
+    private static readonly VoiceLine[] AllLines = [.. CharacterLines.Flight, .. MenuLines.All];
+
     private static readonly SoundRecipe[] PlanetRecipes =
     [
         new(SoundNames.PickUp, PlanetEffects.PickUp, Volume: 0.7f),
@@ -100,7 +131,7 @@ public static class SoundBank
 
     private static readonly SoundRecipe[] CritterRecipes = [.. Critters()];
 
-    private static readonly Dictionary<string, SoundRecipe> Recipes = Index(FlightRecipes, TrainingRecipes, PlanetRecipes, PlanetSoundscapes, CritterRecipes, SafariRecipes);
+    private static readonly Dictionary<string, SoundRecipe> Recipes = Index(FlightRecipes, TrainingRecipes, PlanetRecipes, PlanetSoundscapes, CritterRecipes, MenuRecipes, MenuMusicRecipes, SafariRecipes);
 
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip[]>> Cache = new(StringComparer.Ordinal);
 
@@ -133,7 +164,7 @@ public static class SoundBank
     public static void Author(AudioManager manager, IReadOnlyList<string> keys)
     {
         manager.sounds.AddRange(Registry(keys));
-        foreach (var line in FlightLines)
+        foreach (var line in AllLines)
         {
             if (Contains(keys, line.SoundName)) manager.voiceLines.Add(line);
         }
