@@ -76,7 +76,7 @@ internal static class GalleryBook
         focusPanel.RectTransform.Stretch();
         var unfocus = focusPanel.SceneObject.AddComponent(new Button { TargetGraphic = focusPanel });
         unfocus.OnClick.AddListener(() => book!.UnfocusPhoto());
-        var focus = Frame(kit, root, "Enlarged", new Vector2(0f, -20f), new Vector2(720f, 540f), () => book!, enlarged: true);
+        var focus = Frame(kit, root, "Enlarged", new Vector2(0f, -10f), new Vector2(620f, 465f), () => book!, enlarged: true);
 
         var source = root.SceneObject.AddComponent(new Orbit.Audio.AudioSource { OutputAudioMixerGroup = audio.SFX_Mixer });
         book = root.SceneObject.AddComponent(new GalleryManager
@@ -129,6 +129,12 @@ internal static class GalleryBook
         var holder = UiFactory.CreateRect(page, name, new Vector2(width, height));
         holder.Place(new Vector2(0.5f, 0.5f), at);
         var photoAt = enlarged ? new Vector2(0f, 50f) : new Vector2(-118f, 0f);
+        if (enlarged)
+        {
+            // A cream card under the enlarged photo, its stars and buttons, so the pages behind stay out of the way.
+            var backing = UiParts.Backing(holder, "Backing", new Vector2(width + 20f, height + 10f), GameStyle.Cream, art.Sprite("ui/panel_slice"));
+            backing.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -10f));
+        }
         var card = UiFactory.CreateImage(holder, "Card", art.Sprite("planets/safari/photo_card"), photoSize + new Vector2(18f, 18f));
         card.RectTransform.Place(new Vector2(0.5f, 0.5f), photoAt);
         card.RaycastTarget = false;
@@ -136,7 +142,7 @@ internal static class GalleryBook
         picture.RectTransform.Place(new Vector2(0.5f, 0.5f), photoAt);
 
         float starSize = enlarged ? 64f : 44f;
-        var starsAt = enlarged ? new Vector2(-250f, -258f) : new Vector2(40f, 44f);
+        var starsAt = enlarged ? new Vector2(-230f, -238f) : new Vector2(40f, 44f);
         var stars = new SceneObject[3];
         for (int s = 0; s < 3; s++)
         {
@@ -148,7 +154,7 @@ internal static class GalleryBook
         }
 
         PhotoBehavior? frame = null;
-        var buttonsAt = enlarged ? new Vector2(90f, -258f) : new Vector2(14f, -30f);
+        var buttonsAt = enlarged ? new Vector2(110f, -238f) : new Vector2(14f, -30f);
         var heart = UiParts.PictureButton(holder, "Favourite", art.Sprite("planets/safari/heart_off"), 88f, kit.Audio, () => frame!.ToggleFavorite());
         heart.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), buttonsAt);
         var export = UiParts.PictureButton(holder, "Export", art.Sprite("planets/safari/export_button"), 88f, kit.Audio, () => frame!.ExportPhoto());
