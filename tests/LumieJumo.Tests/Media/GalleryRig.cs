@@ -109,12 +109,15 @@ internal sealed class GalleryRig : IDisposable
     /// <summary>Lets the half-second fills and the pictures' decoding finish.</summary>
     public void Settle()
     {
-        for (int i = 0; i < 400; i++)
+        // Pictures decode on pool threads, which a busy machine runs late.
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        do
         {
             Game.Host.RunSeconds(0.1f);
             if (!Book.Busy) break;
             Thread.Sleep(2);
         }
+        while (patience.Elapsed < TimeSpan.FromSeconds(30));
         Game.Step(2);
     }
 

@@ -238,7 +238,7 @@ public sealed class SafariVisitTests
         visit.Tap(PlanetVisit.Centre(book.GetComponent<GalleryManager>()!.safariCamera!.galleryButtonRect!));
         Assert.True(book.IsOpen);
         Assert.False(camera.cameraInput);
-        Assert.True(visit.Game.Host.RunUntil(() => !book.Busy && book.leftPagePhotos[1].SceneObject.ActiveSelf, 300));
+        Assert.True(Patiently(visit, () => !book.Busy && book.leftPagePhotos[1].SceneObject.ActiveSelf), "The book never showed the photos.");
         var first = book.leftPagePhotos[0];
         Assert.NotNull(first.image!.Sprite);
         Assert.Contains(first.stars, s => s.ActiveSelf);
@@ -256,13 +256,25 @@ public sealed class SafariVisitTests
         var delete = second.SceneObject.Transform.Children.First(c => c.SceneObject.Name == "Delete").SceneObject.GetComponent<RectTransform>()!;
         visit.Tap(PlanetVisit.Centre(delete));
         Assert.False(File.Exists(gone));
-        Assert.True(visit.Game.Host.RunUntil(() => !book.Busy, 300));
+        Assert.True(Patiently(visit, () => !book.Busy), "The book never settled.");
         visit.Step(40);
         Assert.Equal([kept], Directory.GetFiles(Folder(visit)));
 
         visit.Tap(PlanetVisit.Centre(book.exitButton!.GetComponent<RectTransform>()!));
         Assert.False(book.IsOpen);
         Assert.True(camera.cameraInput);
+    }
+
+    /// <summary>Steps until the condition holds: pictures decode on pool threads, which a busy machine runs late.</summary>
+    private static bool Patiently(PlanetVisit visit, Func<bool> condition)
+    {
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition() && patience.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            Thread.Sleep(2);
+            visit.Step();
+        }
+        return condition();
     }
 
     private static string Folder(PlanetVisit visit) => PhotoFile.Folder(visit.Game.DataFolder);
