@@ -16,6 +16,8 @@ public static class GameScenes
         new Menu.MenuScene(),
         new Map.PlanetSelectScene(),
         new TrainingScene(),
+        new PetHouse.PetHouseScene(),
+        new ColoringBook.ColoringBookScene(),
         new Planets.Pirate.PirateIslandScene(),
         new Planets.Mermaid.MermaidShoreScene(),
         new Planets.Fairy.FairyForestScene(),

@@ -131,7 +131,24 @@ public static class SoundBank
 
     private static readonly SoundRecipe[] CritterRecipes = [.. Critters()];
 
-    private static readonly Dictionary<string, SoundRecipe> Recipes = Index(FlightRecipes, TrainingRecipes, PlanetRecipes, PlanetSoundscapes, CritterRecipes, MenuRecipes, MenuMusicRecipes, SafariRecipes);
+    private static readonly SoundRecipe[] PetHouseRecipes =
+    [
+        new(SoundNames.LoopMusic, PetHouseTune.Loop, Volume: 0.55f, Loop: true, IsMusic: true) { Key = Own(SceneNames.PetHouse, SoundNames.LoopMusic) },
+        new(SoundNames.EggCrack, PetEffects.EggCrack, Volume: 0.8f),
+        new(SoundNames.PetSound, PetEffects.PetSound, Volume: 0.7f),
+    ];
+
+    private static readonly SoundRecipe[] ColoringBookRecipes =
+    [
+        new(SoundNames.LoopMusic, ColoringBookTune.Loop, Volume: 0.5f, Loop: true, IsMusic: true) { Key = Own(SceneNames.ColoringBook, SoundNames.LoopMusic) },
+        new(SoundNames.Screenshot, PetEffects.Screenshot, Volume: 0.8f),
+        new(SoundNames.Swatch, PetEffects.Swatch, Volume: 0.6f),
+        new(SoundNames.Fill, PetEffects.Fill, Volume: 0.6f),
+        new(SoundNames.Hang, PetEffects.Hang, Volume: 0.7f),
+    ];
+
+    private static readonly Dictionary<string, SoundRecipe> Recipes =
+        Index(FlightRecipes, TrainingRecipes, PlanetRecipes, PlanetSoundscapes, CritterRecipes, MenuRecipes, MenuMusicRecipes, PetHouseRecipes, ColoringBookRecipes, SafariRecipes);
 
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip[]>> Cache = new(StringComparer.Ordinal);
 

@@ -85,6 +85,14 @@ public static class SoundNames
     public const string RockTap = "RockTap";
     public const string Shimmer = "Shimmer";
 
+    // The pet house and the coloring book.
+    public const string EggCrack = "EggCrack";
+    public const string PetSound = "PetSound";
+    public const string Screenshot = "Screenshot";
+    public const string Swatch = "Swatch";
+    public const string Fill = "Fill";
+    public const string Hang = "Hang";
+
     // The safari camera and the photo book, and the planets' bigger sights.
     public const string Shutter = "Shutter";
     public const string PhoneOut = "PhoneOut";
