@@ -90,12 +90,17 @@ public sealed partial class ArtLibrary
         return sprite;
     }
 
-    public Texture Texture(string name, float detail = 1f)
+    /// <summary>
+    /// The picture as a texture. <paramref name="readable"/> keeps a copy of its pixels on
+    /// the texture (<see cref="Rendering.Texture.GetPixel"/>), where a rasterizer made some.
+    /// </summary>
+    public Texture Texture(string name, float detail = 1f, bool readable = false)
     {
         var key = (name, detail);
         if (_textures.TryGetValue(key, out var cached))
         {
             cached.Scene = Math.Max(cached.Scene, _scene);
+            if (readable) KeepPixels(cached, name);
             return cached.Texture;
         }
         if (RasterSize(name, detail) is not { } size)
@@ -108,8 +113,17 @@ public sealed partial class ArtLibrary
         var region = new RasterRegion(0, 0, size.Width, size.Height);
         var piece = Request(name, size, region, name);
         _textures[key] = piece;
+        if (readable) KeepPixels(piece, name);
         ServeRequests();
         return piece.Texture;
+    }
+
+    /// <summary>A readable picture keeps its own straight-alpha copy, drawn apart from the upload's.</summary>
+    private void KeepPixels(Piece piece, string name)
+    {
+        var texture = piece.Texture;
+        if (texture.Pixels is not null || ReferenceEquals(texture, _missing) || _rasterizer is null) return;
+        texture.Pixels = _rasterizer.RasterizeSvg(PathOf(name), texture.Width, texture.Height);
     }
 
     private (Sprite Sprite, Piece[] Pieces) TiledSprite(string name, Vector2 pivot, float detail, Size size)

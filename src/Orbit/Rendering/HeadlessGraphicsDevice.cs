@@ -48,6 +48,19 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
         _textures.Remove(texture);
     }
 
+    public Texture CreateDynamicTexture(string name, Image pixels)
+    {
+        var texture = new Texture(name, pixels.Width, pixels.Height);
+        _textures.Add(texture);
+        return texture;
+    }
+
+    /// <summary>Pixels uploaded by <see cref="UpdateTexture"/> since the device was made.</summary>
+    public long PixelsUploaded { get; private set; }
+
+    public void UpdateTexture(Texture texture, Image pixels, int x, int y, int width, int height) =>
+        PixelsUploaded += (long)Math.Max(0, width) * Math.Max(0, height);
+
     public RenderTexture CreateRenderTexture(string name, int width, int height)
     {
         var texture = new RenderTexture(name, width, height);

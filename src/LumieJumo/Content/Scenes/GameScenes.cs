@@ -13,12 +13,20 @@ public static class GameScenes
     /// <summary>A fresh builder of each built scene; add a new scene's builder here.</summary>
     private static SceneBuilder[] Built() =>
     [
+        new Menu.MenuScene(),
+        new Map.PlanetSelectScene(),
         new TrainingScene(),
+        new PetHouse.PetHouseScene(),
+        new ColoringBook.ColoringBookScene(),
         new Planets.Pirate.PirateIslandScene(),
         new Planets.Mermaid.MermaidShoreScene(),
+        new Planets.Fairy.FairyForestScene(),
+        new Planets.Penguin.PenguinPlaygroundScene(),
+        new Planets.Unicorn.UnicornUniverseScene(),
+        .. Battle.BossPlanets.All.Select(planet => (SceneBuilder)new Battle.StoryScene(planet)),
+        .. Battle.BossPlanets.All.Select(planet => (SceneBuilder)new Battle.RaceScene(planet)),
     ];
 
-    // Until the main menu exists, the training run is scene 0: the game opens on it and its home button comes back to it.
     public static void Register(SceneCatalog catalog) => Register(catalog, Built());
 
     internal static void Register(SceneCatalog catalog, SceneBuilder[] built)
