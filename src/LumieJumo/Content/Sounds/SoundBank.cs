@@ -270,6 +270,13 @@ public static class SoundBank
 
     public static bool Contains(string key) => Recipes.ContainsKey(key);
 
+    /// <summary>
+    /// Starts synthesizing these sounds on worker threads and returns at once, so a host can
+    /// have them made while its window opens; a scene's build then finds them ready (or waits
+    /// only for what is still being made).
+    /// </summary>
+    public static Task WarmUp(IReadOnlyList<string> keys) => Task.Run(() => Parallel.ForEach(keys, key => Clips(key)));
+
     /// <summary>The names every planet visit plays, before its own music and ambience (<see cref="PlanetSounds"/>).</summary>
     public static IReadOnlyList<string> PlanetNames { get; } = [.. Array.ConvertAll(PlanetRecipes, r => r.Key), SoundNames.Click, SoundNames.Pop];
 
