@@ -134,6 +134,11 @@ public sealed class WindowHost : IDisposable
         if (Audio is RaylibAudioBackend sound) sound.Log = engine.Log;
         else if (Options.Audio) engine.Log.Warning("No sound device could be opened; the game plays silently.");
 
+        // What the first scene's load left behind (pixel buffers, parsed pictures) goes back to
+        // the system before the first frame, and so after every later load.
+        HandBackMemory();
+        engine.Scenes.SceneLoaded += _ => HandBackMemory();
+
         int frames = 0;
         long previousStart = 0;
         while (true)
@@ -211,6 +216,12 @@ public sealed class WindowHost : IDisposable
     }
 
     public void Dispose() => Close();
+
+    private static void HandBackMemory()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
 
     private void ApplyFullscreen(bool wanted)
     {

@@ -100,7 +100,8 @@ public sealed partial class ArtLibrary
         if (_textures.TryGetValue(key, out var cached))
         {
             cached.Scene = Math.Max(cached.Scene, _scene);
-            return Readable(cached.Texture, name, readable);
+            if (readable) KeepPixels(cached, name);
+            return cached.Texture;
         }
         if (RasterSize(name, detail) is not { } size)
         {
@@ -112,16 +113,17 @@ public sealed partial class ArtLibrary
         var region = new RasterRegion(0, 0, size.Width, size.Height);
         var piece = Request(name, size, region, name);
         _textures[key] = piece;
+        if (readable) KeepPixels(piece, name);
         ServeRequests();
-        return Readable(piece.Texture, name, readable);
+        return piece.Texture;
     }
 
-    // A readable picture keeps a copy of its pixels in memory: the GPU's copy cannot be read cheaply.
-    private Texture Readable(Texture texture, string name, bool readable)
+    /// <summary>A readable picture keeps its own straight-alpha copy, drawn apart from the upload's.</summary>
+    private void KeepPixels(Piece piece, string name)
     {
-        if (readable && texture.Pixels is null && texture != _missing && _rasterizer is not null)
-            texture.Pixels = _rasterizer.RasterizeSvg(PathOf(name), texture.Width, texture.Height);
-        return texture;
+        var texture = piece.Texture;
+        if (texture.Pixels is not null || ReferenceEquals(texture, _missing) || _rasterizer is null) return;
+        texture.Pixels = _rasterizer.RasterizeSvg(PathOf(name), texture.Width, texture.Height);
     }
 
     private (Sprite Sprite, Piece[] Pieces) TiledSprite(string name, Vector2 pivot, float detail, Size size)

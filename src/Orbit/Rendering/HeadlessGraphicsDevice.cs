@@ -48,20 +48,25 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
         _textures.Remove(texture);
     }
 
-    public RenderTexture CreateRenderTexture(string name, int width, int height)
+    public Texture CreateDynamicTexture(string name, Image pixels)
     {
-        var texture = new RenderTexture(name, width, height);
+        var texture = new Texture(name, pixels.Width, pixels.Height);
         _textures.Add(texture);
         return texture;
     }
-
-    public Texture CreateDynamicTexture(string name, Image pixels) => CreateTexture(name, pixels.Width, pixels.Height, pixels);
 
     /// <summary>Pixels uploaded by <see cref="UpdateTexture"/> since the device was made.</summary>
     public long PixelsUploaded { get; private set; }
 
     public void UpdateTexture(Texture texture, Image pixels, int x, int y, int width, int height) =>
         PixelsUploaded += (long)Math.Max(0, width) * Math.Max(0, height);
+
+    public RenderTexture CreateRenderTexture(string name, int width, int height)
+    {
+        var texture = new RenderTexture(name, width, height);
+        _textures.Add(texture);
+        return texture;
+    }
 
     public FontHandle LoadFont(IReadOnlyList<string> families) => new(families.Count > 0 ? families[0] : "default", null);
 

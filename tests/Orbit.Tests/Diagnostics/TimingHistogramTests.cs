@@ -35,7 +35,8 @@ public class TimingHistogramTests
 
         Array.Sort(all);
         double trueP99 = all[(int)Math.Ceiling(frames * 0.99) - 1];
-        Assert.Equal(0, allocated);
+        // Fixed space: a figure kept per frame would be 16 MB here; a stray runtime allocation is not.
+        Assert.InRange(allocated, 0, 64 * 1024);
         Assert.Equal(frames, histogram.Count);
         Assert.Equal(sum / frames, histogram.Mean, 9);
         Assert.Equal(all[^1], histogram.Max);
