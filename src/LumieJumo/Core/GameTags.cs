@@ -20,4 +20,5 @@ public static class GameTags
 
     /// <summary>A penguin to rescue, which counts as a collectable with its own sound.</summary>
     public const string Penguin = "Penguin";
+    public const string BattleManager = "BattleManager";
 }

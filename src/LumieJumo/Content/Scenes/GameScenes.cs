@@ -14,6 +14,8 @@ public static class GameScenes
     private static SceneBuilder[] Built() =>
     [
         new TrainingScene(),
+        .. Battle.BossPlanets.All.Select(planet => (SceneBuilder)new Battle.StoryScene(planet)),
+        .. Battle.BossPlanets.All.Select(planet => (SceneBuilder)new Battle.RaceScene(planet)),
     ];
 
     public static void Register(SceneCatalog catalog)

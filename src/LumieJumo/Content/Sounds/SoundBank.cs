@@ -34,7 +34,44 @@ public static class SoundBank
         new(SoundNames.Click, FlightEffects.Click, Volume: 0.6f),
     ];
 
-    private static readonly Dictionary<string, SoundRecipe> Recipes = Index(FlightRecipes, TrainingRecipes);
+    // The races' and chapters' effects and voices, the same on every planet.
+    private static readonly SoundRecipe[] BattleRecipes =
+    [
+        new("StarPower_Music", PlanetTunes.StarPower, Volume: 0.6f, Loop: true, IsMusic: true),
+        new("BoatSounds", BossEffects.BoatSounds, Volume: 0.35f, Loop: true),
+        new("Footsteps", BossEffects.Footsteps, Volume: 0.45f, Loop: true),
+        new("Stomp", BossEffects.Stomp, Volume: 0.5f, Loop: true),
+        new("FireballSpawn", BossEffects.FireballSpawn, Volume: 0.6f),
+        new("FireballLand", BossEffects.FireballLand, Volume: 0.6f),
+        new("HenchmanSpawn", BossEffects.HenchmanSpawn, Volume: 0.6f),
+        new("SpawnHenchmen", BossEffects.SpawnHenchmen, Volume: 0.6f),
+        new("Cupcake_Spawn", BossEffects.CupcakeSpawn, Volume: 0.6f),
+        new("CupcakeDefeat", BossEffects.CupcakeDefeat, Volume: 0.6f),
+        new("Woosh", BossEffects.Woosh, Volume: 0.5f),
+        new("HazardThrow", BossEffects.HazardThrow, Volume: 0.5f),
+        new("Impact", BossEffects.Impact, Volume: 0.6f),
+        new("Wind", BossEffects.Wind, Volume: 0.35f, Loop: true),
+        new("RipPresent", BossEffects.RipPresent, Volume: 0.7f),
+        new("Open", BossEffects.Open, Volume: 0.8f),
+        .. Spoken(BossLines.Race),
+        .. Spoken(BossLines.Story),
+    ];
+
+    private static readonly Dictionary<string, SoundRecipe> Recipes = Index(FlightRecipes, TrainingRecipes, BattleRecipes);
+
+    // Names a race plays besides the flight run's: the planet's music, then the shared ones.
+    private static readonly string[] RaceShared =
+    [
+        "StarPower_Music", "MothershipEnter1st", "MothershipEnter", "BoatSounds", "Footsteps", "Stomp", "FireballSpawn", "FireballLand",
+        "HenchmanSpawn", "SpawnHenchmen", "Cupcake_Spawn", "CupcakeDefeat", "Woosh", "Impact", "Whoosh", "GameOver", "Click",
+        "Pirate_Idle", "Pirate_Cats", "Crew_Cats", "Pirate_Stinky", "Lumie_Stinky", "KrakenSpawn_General", "Astropop_Race",
+    ];
+
+    private static readonly string[] StoryShared =
+    [
+        "Idle_Crab", "SnowmanBanter(Lumie)", "SnowmanBanter(Jumo)", "BoatSounds", "Footsteps", "Stomp", "FireballSpawn", "HazardThrow",
+        "Wind", "GameOver", "Fanfare", "RipPresent", "Open", "LumieRocket", "JumoRocket", "Click", "Whoosh", "Woosh",
+    ];
 
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip[]>> Cache = new(StringComparer.Ordinal);
 
@@ -57,6 +94,45 @@ public static class SoundBank
 
     public static void AuthorTraining(AudioManager manager) => Author(manager, Training());
 
+    /// <summary>The shared names a race plays: the flight run's, then the bosses' and the visits'.</summary>
+    public static IReadOnlyList<string> RaceNames { get; } = [.. FlightNames, .. RaceShared];
+
+    /// <summary>The shared names a chapter plays: the flight run's, then the story bosses' and the present's.</summary>
+    public static IReadOnlyList<string> StoryNames { get; } = [.. FlightNames, .. StoryShared];
+
+    /// <summary>A race's own on <paramref name="planet"/>: its music, and the words of the bosses' and the visits' lines.</summary>
+    public static void AuthorRace(AudioManager manager, string planet)
+    {
+        var theme = PlanetTunes.For(planet);
+        manager.sounds.AddRange(RegistryOf([
+            new(AudioManager.LoopMusic, () => PlanetTunes.RaceLoop(theme), Volume: 0.55f, Loop: true, IsMusic: true, Variant: planet + "_Race"),
+            new(AudioManager.IntroMusic, () => PlanetTunes.Intro(theme, theme.RaceTempo), Volume: 0.7f, IsMusic: true, Variant: planet + "_Race"),
+        ]));
+        manager.voiceLines.AddRange(BossLines.Race);
+    }
+
+    /// <summary>A chapter's own on <paramref name="planet"/>: its story and cutscene music, and its clips' lines.</summary>
+    public static void AuthorStory(AudioManager manager, string planet)
+    {
+        var theme = PlanetTunes.For(planet);
+        var lines = Story.ChapterScripts.VoiceLines(planet).ToList();
+        manager.sounds.AddRange(RegistryOf([
+            new(AudioManager.LoopMusic, () => PlanetTunes.StoryLoop(theme), Volume: 0.55f, Loop: true, IsMusic: true, Variant: planet + "_Story"),
+            new(AudioManager.IntroMusic, () => PlanetTunes.Intro(theme, theme.StoryTempo), Volume: 0.7f, IsMusic: true, Variant: planet + "_Story"),
+            new(CutsceneMusic, () => PlanetTunes.Cutscene(theme), Volume: 0.6f, Loop: true, IsMusic: true, Variant: planet + "_Story"),
+            .. lines.Select(line => new SoundRecipe(line.SoundName, () => [Speak(line)])),
+        ]));
+        manager.voiceLines.AddRange(BossLines.Story);
+        manager.voiceLines.AddRange(lines);
+    }
+
+    /// <summary>The slow tune of a chapter's clips and its ending.</summary>
+    public const string CutsceneMusic = "Cutscene_Music";
+
+    /// <summary>The clips of a chapter's cutscene tune, for the chapter's own audio source.</summary>
+    public static AudioClip CutsceneClip(string planet) =>
+        Cache.GetOrAdd(planet + "_Story/" + CutsceneMusic, _ => new Lazy<AudioClip[]>(() => PlanetTunes.Cutscene(PlanetTunes.For(planet)))).Value[0];
+
     /// <summary>
     /// Fills a scene's manager with the sounds of <paramref name="names"/> and the words of
     /// the spoken ones among them. Every name must be one of the bank's.
@@ -78,6 +154,32 @@ public static class SoundBank
         if (!Recipes.TryGetValue(name, out var recipe)) throw new KeyNotFoundException($"The sound bank has no sound \"{name}\".");
         return Cache.GetOrAdd(name, static (_, r) => new Lazy<AudioClip[]>(r.Make), recipe).Value;
     }
+
+    private static IEnumerable<SoundRecipe> Named(IEnumerable<string> names)
+    {
+        foreach (var name in names) yield return Recipes[name];
+    }
+
+    private static List<Sound> RegistryOf(IReadOnlyList<SoundRecipe> recipes)
+    {
+        Parallel.ForEach(recipes, recipe => ClipsOf(recipe));
+        var sounds = new List<Sound>(recipes.Count);
+        foreach (var recipe in recipes)
+        {
+            sounds.Add(new Sound
+            {
+                name = recipe.Name,
+                clips = [.. ClipsOf(recipe)],
+                volume = recipe.Volume,
+                loop = recipe.Loop,
+                isMusic = recipe.IsMusic,
+            });
+        }
+        return sounds;
+    }
+
+    private static AudioClip[] ClipsOf(SoundRecipe recipe) =>
+        Cache.GetOrAdd(recipe.Key, static (_, r) => new Lazy<AudioClip[]>(r.Make), recipe).Value;
 
     private static void Author(AudioManager manager, List<Sound> sounds)
     {
