@@ -11,9 +11,12 @@ namespace LumieJumo.Tests;
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
-    public GameFixture(int seed = 1234, DateTime? now = null)
+    private readonly bool _ownsFolder;
+
+    public GameFixture(int seed = 1234, DateTime? now = null, string? dataFolder = null)
     {
-        DataFolder = Path.Combine(Path.GetTempPath(), "lumiejumo-tests", Guid.NewGuid().ToString("N"));
+        _ownsFolder = dataFolder is null;
+        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "lumiejumo-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         Log = new Log { MinimumLevel = LogLevel.Debug };
         Log.AddSink(Lines);
@@ -56,8 +59,20 @@ public sealed class GameFixture : IDisposable
 
     public void Step(int frames = 1) => Host.Run(frames);
 
+    /// <summary>
+    /// The game started again on the same data folder, as after quitting: a new engine and
+    /// fresh process state. This fixture still owns (and deletes) the folder.
+    /// </summary>
+    public GameFixture Relaunch(int seed = 1234)
+    {
+        Step();
+        Engine.Quit();
+        return new GameFixture(seed, dataFolder: DataFolder);
+    }
+
     public void Dispose()
     {
+        if (!_ownsFolder) return;
         try { Directory.Delete(DataFolder, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }

@@ -55,10 +55,19 @@ public sealed class ArtLibrary
         return sprite;
     }
 
-    public Texture Texture(string name, float detail = 1f)
+    /// <summary>
+    /// The picture as a texture. <paramref name="readable"/> keeps a copy of its pixels on
+    /// the texture (<see cref="Rendering.Texture.GetPixel"/>), where a rasterizer made some.
+    /// </summary>
+    public Texture Texture(string name, float detail = 1f, bool readable = false)
     {
         var key = (name, detail);
-        if (_textures.TryGetValue(key, out var cached)) return cached;
+        if (_textures.TryGetValue(key, out var cached))
+        {
+            if (readable && cached.Pixels is null && cached != _missing && _rasterizer is not null)
+                cached.Pixels = _rasterizer.RasterizeSvg(PathOf(name), cached.Width, cached.Height);
+            return cached;
+        }
         var path = PathOf(name);
         var size = SvgInfo.Measure(path);
         if (size is null)
@@ -78,6 +87,7 @@ public sealed class ArtLibrary
             if (pixels is null) _log.Warning($"Art \"{name}\" could not be drawn.");
         }
         var texture = _device.CreateTexture(name, pw, ph, pixels);
+        if (readable) texture.Pixels = pixels;
         _scales[texture] = pw / w;
         return _textures[key] = texture;
     }

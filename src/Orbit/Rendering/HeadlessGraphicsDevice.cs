@@ -30,6 +30,14 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
 
     public void ReleaseTexture(Texture texture) => texture.IsReleased = true;
 
+    public Texture CreateDynamicTexture(string name, Image pixels) => new(name, pixels.Width, pixels.Height);
+
+    /// <summary>Pixels uploaded by <see cref="UpdateTexture"/> since the device was made.</summary>
+    public long PixelsUploaded { get; private set; }
+
+    public void UpdateTexture(Texture texture, Image pixels, int x, int y, int width, int height) =>
+        PixelsUploaded += (long)Math.Max(0, width) * Math.Max(0, height);
+
     public RenderTexture CreateRenderTexture(string name, int width, int height) => new(name, width, height);
 
     public FontHandle LoadFont(IReadOnlyList<string> families) => new(families.Count > 0 ? families[0] : "default", null);

@@ -19,6 +19,18 @@ public interface IGraphicsDevice
 
     void ReleaseTexture(Texture texture);
 
+    /// <summary>
+    /// Makes a texture whose pixels change while it is shown (a painting): no mipmaps, so
+    /// <see cref="UpdateTexture"/> of one rectangle is all it takes to keep it right.
+    /// </summary>
+    Texture CreateDynamicTexture(string name, Image pixels) => CreateTexture(name, pixels.Width, pixels.Height, pixels);
+
+    /// <summary>
+    /// Uploads one rectangle of <paramref name="pixels"/> (the texture's own size, top row first)
+    /// into a texture made by <see cref="CreateDynamicTexture"/>; the rest stays as it was.
+    /// </summary>
+    void UpdateTexture(Texture texture, Image pixels, int x, int y, int width, int height) { }
+
     RenderTexture CreateRenderTexture(string name, int width, int height);
 
     /// <summary>Finds a font file by family names in order of preference; null family list means the default.</summary>

@@ -16,6 +16,8 @@ public static class GameScenes
         new TrainingScene(),
         .. Battle.BossPlanets.All.Select(planet => (SceneBuilder)new Battle.StoryScene(planet)),
         .. Battle.BossPlanets.All.Select(planet => (SceneBuilder)new Battle.RaceScene(planet)),
+        new PetHouse.PetHouseScene(),
+        new ColoringBook.ColoringBookScene(),
     ];
 
     public static void Register(SceneCatalog catalog)

@@ -57,8 +57,6 @@ public static class SoundBank
         .. Spoken(BossLines.Story),
     ];
 
-    private static readonly Dictionary<string, SoundRecipe> Recipes = Index(FlightRecipes, TrainingRecipes, BattleRecipes);
-
     // Names a race plays besides the flight run's: the planet's music, then the shared ones.
     private static readonly string[] RaceShared =
     [
@@ -72,6 +70,24 @@ public static class SoundBank
         "Idle_Crab", "SnowmanBanter(Lumie)", "SnowmanBanter(Jumo)", "BoatSounds", "Footsteps", "Stomp", "FireballSpawn", "HazardThrow",
         "Wind", "GameOver", "Fanfare", "RipPresent", "Open", "LumieRocket", "JumoRocket", "Click", "Whoosh", "Woosh",
     ];
+
+    private static readonly SoundRecipe[] PetHouseRecipes =
+    [
+        new(SoundNames.PetHouseMusic, PetHouseTune.Loop, Volume: 0.55f, Loop: true, IsMusic: true, PlaysAs: SoundNames.LoopMusic),
+        new(SoundNames.EggCrack, PetEffects.EggCrack, Volume: 0.8f),
+        new(SoundNames.PetSound, PetEffects.PetSound, Volume: 0.7f),
+    ];
+
+    private static readonly SoundRecipe[] ColoringBookRecipes =
+    [
+        new(SoundNames.ColoringBookMusic, ColoringBookTune.Loop, Volume: 0.5f, Loop: true, IsMusic: true, PlaysAs: SoundNames.LoopMusic),
+        new(SoundNames.Screenshot, PetEffects.Screenshot, Volume: 0.8f),
+        new(SoundNames.Swatch, PetEffects.Swatch, Volume: 0.6f),
+        new(SoundNames.Fill, PetEffects.Fill, Volume: 0.6f),
+        new(SoundNames.Hang, PetEffects.Hang, Volume: 0.7f),
+    ];
+
+    private static readonly Dictionary<string, SoundRecipe> Recipes = Index(FlightRecipes, TrainingRecipes, BattleRecipes, PetHouseRecipes, ColoringBookRecipes);
 
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip[]>> Cache = new(StringComparer.Ordinal);
 
@@ -168,7 +184,7 @@ public static class SoundBank
         {
             sounds.Add(new Sound
             {
-                name = recipe.Name,
+                name = recipe.PlaysAs ?? recipe.Name,
                 clips = [.. ClipsOf(recipe)],
                 volume = recipe.Volume,
                 loop = recipe.Loop,
@@ -198,7 +214,7 @@ public static class SoundBank
             var recipe = Recipes[name];
             sounds.Add(new Sound
             {
-                name = recipe.Name,
+                name = recipe.PlaysAs ?? recipe.Name,
                 clips = [.. Clips(name)],
                 volume = recipe.Volume,
                 loop = recipe.Loop,

@@ -38,4 +38,14 @@ public static class SoundNames
     public const string AstropopFinish = "AstropopFinish";
     public const string LumieFinish = "LumieFinish";
     public const string JumoFinish = "JumoFinish";
+
+    // The pet house and the coloring book; each scene's tune plays as "Loop_Music".
+    public const string PetHouseMusic = "PetHouse_Music";
+    public const string ColoringBookMusic = "ColoringBook_Music";
+    public const string EggCrack = "EggCrack";
+    public const string PetSound = "PetSound";
+    public const string Screenshot = "Screenshot";
+    public const string Swatch = "Swatch";
+    public const string Fill = "Fill";
+    public const string Hang = "Hang";
 }
