@@ -138,6 +138,51 @@ public static class ArtPaths
         public static string Page(string name) => "coloring/" + name;
     }
 
+    /// <summary>The main menu, the space station and the launch pad.</summary>
+    public static class Menu
+    {
+        public const string Astropop = "menu/astropop";
+        public const string StationHall = "menu/station_hall";
+        public const string GarageDoor = "menu/garage_door";
+        public const string LiftShaft = "menu/lift_shaft";
+        public const string LiftLight = "menu/lift_light";
+        public const string LaunchPad = "menu/launch_pad";
+        public const string SmokePuff = "menu/smoke_puff";
+        public const string RocketFlame = "menu/rocket_flame";
+        public const string IconPlay = "menu/icon_play";
+        public const string IconPetHouse = "menu/icon_pethouse";
+        public const string IconExtras = "menu/icon_extras";
+        public const string IconColoringBook = "menu/icon_coloringbook";
+        public const string IconGarage = "menu/icon_garage";
+        public const string ArrowLeft = "menu/arrow_left";
+        public const string ArrowRight = "menu/arrow_right";
+        public const string SettingsButton = "menu/settings_button";
+        public const string ParentsButton = "menu/parents_button";
+        public const string BackButton = "menu/back_button";
+        public const string Pointer = "menu/pointer";
+        public const string LogoStar = "menu/logo_star";
+        public const string EasterGarland = "menu/easter_garland";
+        public const string EasterBunny = "menu/easter_bunny";
+        public const string CloverGarland = "menu/clover_garland";
+        public const string CloverHat = "menu/clover_hat";
+    }
+
+    /// <summary>The planet map.</summary>
+    public static class Map
+    {
+        public const string PirateIsland = "map/pirate_island";
+        public const string FairyForest = "map/fairy_forest";
+        public const string MermaidShore = "map/mermaid_shore";
+        public const string PenguinPlayground = "map/penguin_playground";
+        public const string UnicornUniverse = "map/unicorn_universe";
+        public const string Penguin = "map/penguin";
+        public const string Arrow = "map/arrow";
+        public const string ArrowRocket = "map/arrow_rocket";
+        public const string FamilyStar = "map/family_star";
+        public const string StarLine = "map/star_line";
+        public const string TrailPuff = "map/trail_puff";
+    }
+
     /// <summary>The lives picture of a character.</summary>
     public static string LifeOf(Core.Player character) => character == Core.Player.Jumo ? Ui.JumoLife : Ui.LumieLife;
 }

@@ -6,6 +6,7 @@ using LumieJumo.Flight.Collectables;
 using LumieJumo.Flight.Hazards;
 using LumieJumo.Flight.Movement;
 using LumieJumo.Flight.UI;
+using LumieJumo.Menu;
 using Orbit.Animation;
 using Orbit.Cameras;
 using Orbit.Rendering;
@@ -171,16 +172,19 @@ public sealed partial class GameManager : Behaviour
         }
     }
 
+    /// <summary>The run again, through the scene's faded change (at once in a scene without one).</summary>
     public void Replay()
     {
         RestoreNormalTime();
-        Engine.Scenes.LoadScene(Engine.Scenes.ActiveSceneName);
+        if (MenuManager.Instance is { } menu) menu.Replay();
+        else Engine.Scenes.LoadScene(Engine.Scenes.ActiveSceneName);
     }
 
-    /// <summary>Home is the main menu; until the game has one, the scene at its build index.</summary>
+    /// <summary>Home is the main menu, through the scene's faded change; until the game has one, the scene at build index 0.</summary>
     public void HomeButton()
     {
         RestoreNormalTime();
+        if (MenuManager.Instance is { } menu && menu.ChangeScene(SceneNames.MenuRework)) return;
         if (Engine.Scenes.Catalog.Contains(SceneNames.MenuRework)) Engine.Scenes.LoadScene(SceneNames.MenuRework);
         else Engine.Scenes.LoadScene(SceneNames.MenuBuildIndex);
     }

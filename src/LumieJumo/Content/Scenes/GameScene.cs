@@ -22,6 +22,9 @@ public abstract class GameScene : SceneBuilder
     /// <summary>The names of the sounds this scene plays, each one the sound bank makes.</summary>
     protected abstract IReadOnlyList<string> Sounds { get; }
 
+    /// <summary>Whether the scene's "Loop_Music" and "Intro_Music" fade in as it opens (the menu's do; a run cues its own).</summary>
+    protected virtual bool FadeMusicIn => false;
+
     public sealed override void Build(Engine engine)
     {
         // A scene before may have paused or slowed the game; every scene starts at normal speed.
@@ -31,6 +34,8 @@ public abstract class GameScene : SceneBuilder
 
         var audio = engine.CreateObject("AudioManager").AddComponent(new AudioManager());
         SoundBank.Author(audio, Sounds);
+        // Every scene leaves through its cover: all scene changes go through its MenuManager.
+        SceneCover.Build(engine, FadeMusicIn);
         Build(new SceneContext(engine, engine.Art, GameStyle.Create(engine.Art), audio, MemorySceneManager.playerState));
     }
 

@@ -13,6 +13,8 @@ public static class GameScenes
     /// <summary>A fresh builder of each built scene; add a new scene's builder here.</summary>
     private static SceneBuilder[] Built() =>
     [
+        new Menu.MenuScene(),
+        new Map.PlanetSelectScene(),
         new TrainingScene(),
         .. Battle.BossPlanets.All.Select(planet => (SceneBuilder)new Battle.StoryScene(planet)),
         .. Battle.BossPlanets.All.Select(planet => (SceneBuilder)new Battle.RaceScene(planet)),
@@ -22,7 +24,6 @@ public static class GameScenes
 
     public static void Register(SceneCatalog catalog)
     {
-        // Until the main menu exists, the training run is scene 0: the game opens on it and its home button comes back to it.
         var built = Built();
         foreach (var name in SceneNames.BuildOrder)
         {

@@ -87,7 +87,39 @@ public static class SoundBank
         new(SoundNames.Hang, PetEffects.Hang, Volume: 0.7f),
     ];
 
-    private static readonly Dictionary<string, SoundRecipe> Recipes = Index(FlightRecipes, TrainingRecipes, BattleRecipes, PetHouseRecipes, ColoringBookRecipes);
+
+    private static readonly SoundRecipe[] MenuRecipes =
+    [
+        new(SoundNames.GarageMusic, MenuTunes.Garage, Volume: 0.55f, Loop: true, IsMusic: true),
+        new(SoundNames.PanelWoosh, MenuEffects.PanelWoosh, Volume: 0.6f),
+        new(SoundNames.Launch, MenuEffects.Launch, Volume: 0.8f),
+        new(SoundNames.ShipIncrease, MenuEffects.ShipIncrease, Volume: 0.6f),
+        new(SoundNames.ShipDecrease, MenuEffects.ShipDecrease, Volume: 0.6f),
+        new(SoundNames.Blip1, MenuEffects.Blip1, Volume: 0.7f),
+        new(SoundNames.StarShip_Blip, MenuEffects.StarShipBlip, Volume: 0.7f),
+        new(SoundNames.Pad_Tones, MenuEffects.PadTones, Volume: 0.6f),
+        new(SoundNames.Thruster, MenuEffects.Thruster, Volume: 0.35f, Loop: true),
+        new(SoundNames.SpaceMusic, MenuTunes.Space, Volume: 0.6f, Loop: true, IsMusic: true),
+        new(SoundNames.PirateIsland_Loop, MenuTunes.PirateIsland, Volume: 0.6f, Loop: true, IsMusic: true),
+        new(SoundNames.FairyForest_Loop, MenuTunes.FairyForest, Volume: 0.6f, Loop: true, IsMusic: true),
+        new(SoundNames.MermaidShore_Loop, MenuTunes.MermaidShore, Volume: 0.6f, Loop: true, IsMusic: true),
+        new(SoundNames.PenguinPlayground_Loop, MenuTunes.PenguinPlayground, Volume: 0.6f, Loop: true, IsMusic: true),
+        new(SoundNames.UnicornUniverse_Loop, MenuTunes.UnicornUniverse, Volume: 0.6f, Loop: true, IsMusic: true),
+        .. Spoken(MenuLines.All),
+    ];
+
+    /// <summary>The menu's own "Loop_Music"; scenes name it by <see cref="MenuMusic"/> and it plays as "Loop_Music".</summary>
+    public const string MenuMusic = "Menu_Loop_Music";
+
+    private static readonly SoundRecipe[] MenuMusicRecipes =
+    [
+        new(MenuMusic, MenuTunes.Menu, Volume: 0.6f, Loop: true, IsMusic: true, PlaysAs: SoundNames.LoopMusic),
+    ];
+
+    private static readonly Dictionary<string, SoundRecipe> Recipes = Index(FlightRecipes, TrainingRecipes, BattleRecipes, PetHouseRecipes, ColoringBookRecipes, MenuRecipes, MenuMusicRecipes);
+
+    /// <summary>Every spoken line the bank makes, for the subtitle bubble.</summary>
+    private static readonly VoiceLine[] AllLines = [.. CharacterLines.Flight, .. MenuLines.All];
 
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip[]>> Cache = new(StringComparer.Ordinal);
 
@@ -156,7 +188,7 @@ public static class SoundBank
     public static void Author(AudioManager manager, IReadOnlyList<string> names)
     {
         manager.sounds.AddRange(Registry(names));
-        foreach (var line in FlightLines)
+        foreach (var line in AllLines)
         {
             if (Contains(names, line.SoundName)) manager.voiceLines.Add(line);
         }

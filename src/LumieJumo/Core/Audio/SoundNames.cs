@@ -48,4 +48,33 @@ public static class SoundNames
     public const string Swatch = "Swatch";
     public const string Fill = "Fill";
     public const string Hang = "Hang";
+
+    // The menu, the garage and the launch.
+    public const string GarageMusic = "Garage_Music";
+    public const string IdleVoicelines = "IdleVoicelines";
+    public const string PanelWoosh = "PanelWoosh";
+    public const string BlastOff_Lumie = "BlastOff_Lumie";
+    public const string BlastOff_Jumo = "BlastOff_Jumo";
+    public const string Lumie_Hello = "Lumie_Hello";
+    public const string Jumo_Hello = "Jumo_Hello";
+    public const string Launch = "Launch";
+    public const string ShipIncrease = "ShipIncrease";
+    public const string ShipDecrease = "ShipDecrease";
+    public const string Blip1 = "Blip1";
+    public const string StarShip_Blip = "StarShip_Blip";
+    public const string Astropop_Welcome = "Astropop_Welcome";
+    public const string Astropop_Welcome1st = "Astropop_Welcome1st";
+    public const string Astropop_Ship = "Astropop_Ship";
+    public const string Pad_Tones = "Pad_Tones";
+    public const string New_Rocket = "New_Rocket";
+    public const string New_Pet = "New_Pet";
+
+    // The planet map.
+    public const string SpaceMusic = "Space_Music";
+    public const string Thruster = "Thruster";
+    public const string PirateIsland_Loop = "PirateIsland_Loop";
+    public const string FairyForest_Loop = "FairyForest_Loop";
+    public const string MermaidShore_Loop = "MermaidShore_Loop";
+    public const string PenguinPlayground_Loop = "PenguinPlayground_Loop";
+    public const string UnicornUniverse_Loop = "UnicornUniverse_Loop";
 }

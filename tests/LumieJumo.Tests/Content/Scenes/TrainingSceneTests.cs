@@ -23,9 +23,11 @@ public sealed class TrainingSceneTests : IDisposable
     private Orbit.Core.Engine Engine => _run.Game.Engine;
 
     [Fact]
-    public void Catalog_HasTrainingAsSceneZero()
+    public void Catalog_OpensOnTheMenu_WithTheMapNextAndTrainingAfter()
     {
-        Assert.Equal(0, Engine.Scenes.Catalog.IndexOf(TrainingScene.SceneName));
+        Assert.Equal(0, Engine.Scenes.Catalog.IndexOf("MenuRework"));
+        Assert.Equal(1, Engine.Scenes.Catalog.IndexOf("PlanetSelect"));
+        Assert.Equal(2, Engine.Scenes.Catalog.IndexOf(TrainingScene.SceneName));
     }
 
     [Fact]

@@ -105,3 +105,36 @@ public sealed class SoundBankTests
         Assert.Equal("Astropop: Good try, space cadet! Let's fly again!", said);
     }
 }
+
+public sealed class MenuSoundBankTests
+{
+    public static TheoryData<string> FrontNames =>
+    [
+        SoundBank.MenuMusic, "Garage_Music", "Space_Music", "PirateIsland_Loop", "FairyForest_Loop", "MermaidShore_Loop",
+        "PenguinPlayground_Loop", "UnicornUniverse_Loop", "PanelWoosh", "Launch", "ShipIncrease", "ShipDecrease", "Blip1",
+        "StarShip_Blip", "Pad_Tones", "Thruster", "BlastOff_Lumie", "BlastOff_Jumo", "Astropop_Welcome1st", "IdleVoicelines",
+    ];
+
+    [Theory]
+    [MemberData(nameof(FrontNames))]
+    public void FrontOfTheGame_EverySoundIsAudibleAndUnclipped(string name)
+    {
+        foreach (var clip in SoundBank.Clips(name))
+        {
+            float peak = 0f;
+            foreach (float sample in clip.Data) peak = Math.Max(peak, Math.Abs(sample));
+            Assert.InRange(peak, 0.1f, 1f);
+        }
+    }
+
+    [Fact]
+    public void MenuMusic_PlaysAsTheScenesLoopMusic_AndSpokenLinesCarryTheirWords()
+    {
+        var manager = new AudioManager();
+        SoundBank.Author(manager, [SoundBank.MenuMusic, "BlastOff_Jumo"]);
+
+        var music = manager.Find(AudioManager.LoopMusic)!;
+        Assert.True(music.loop && music.isMusic);
+        Assert.Equal("Three, two, one... wheee!", manager.FindLine("BlastOff_Jumo")!.Text);
+    }
+}

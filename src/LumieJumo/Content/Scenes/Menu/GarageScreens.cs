@@ -1,0 +1,159 @@
+using System.Numerics;
+using LumieJumo.Content.Ui;
+using LumieJumo.Core;
+using LumieJumo.Core.Audio;
+using LumieJumo.Garage;
+using LumieJumo.Menu;
+using Orbit.Animation;
+using Orbit.Mathematics;
+using Orbit.Scene;
+using Orbit.Tweening;
+using Orbit.UI;
+using Image = Orbit.UI.Image;
+
+namespace LumieJumo.Content.Scenes.Menu;
+
+/// <summary>
+/// The space station with Astropop by the garage door, and behind the door the garage: the
+/// lift with its rockets, two lights in the chosen rocket's colour, its name, its story and
+/// four stat bars, the up and down arrows and the choose button.
+/// </summary>
+internal sealed record GarageScreens(ShipSelectManager Lift, Action OpenGarage)
+{
+    public static GarageScreens Build(SceneContext c, RectTransform station, RectTransform garage, MenuTransitions transitions, List<ShipBase> ships)
+    {
+        var art = c.Art;
+        var style = c.Style;
+        var audio = c.Audio;
+
+        // The station hall.
+        MenuParts.Backdrop(station, "Hall", art.Sprite(ArtPaths.Menu.StationHall, detail: 0.5f));
+        var astropop = MenuParts.Picture(station, "Astropop", art.Sprite(ArtPaths.Menu.Astropop, detail: 0.8f), 300f, MenuParts.Bottom, new Vector2(-300f, 220f));
+        astropop.RectTransform.SizeDelta = new Vector2(225f, 300f);
+        astropop.Transform.TweenScale(new Vector2(1.03f, 0.97f), 0.8f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutCubic);
+        MenuParts.Label(station, "StationTitle", "Space Station", new Vector2(600f, 90f), 56f, GameStyle.Sunny, style, MenuParts.Top, new Vector2(0f, -70f));
+        MenuParts.Picture(station, "BackButton", art.Sprite(ArtPaths.Menu.BackButton), 96f, audio, MenuParts.TopLeft, new Vector2(70f, -66f),
+            transitions.Menu2SpaceStation);
+
+        // The garage behind the door.
+        MenuParts.Backdrop(garage, "Hall", art.Sprite(ArtPaths.Menu.StationHall, detail: 0.5f), Color.FromBytes(150, 150, 210));
+        var shaft = MenuParts.Picture(garage, "Shaft", art.Sprite(ArtPaths.Menu.LiftShaft, detail: 0.6f), 620f, MenuParts.Middle, new Vector2(-240f, -30f));
+        shaft.RectTransform.SizeDelta = new Vector2(350f, 620f);
+        var liftRect = UiFactory.CreateRect(garage, "Lift", new Vector2(350f, 600f));
+        liftRect.Place(MenuParts.Middle, new Vector2(-240f, -30f));
+        // The lift area takes the swipes; only a finger on it moves rockets.
+        var swipe = liftRect.SceneObject.AddComponent(new Image { Color = Color.Clear });
+        _ = swipe;
+        var lights = new Image?[2];
+        for (int i = 0; i < 2; i++)
+        {
+            var light = MenuParts.Picture(garage, "ShutterLight" + i, art.Sprite(ArtPaths.Menu.LiftLight), 70f, MenuParts.Middle,
+                new Vector2(-240f + (i == 0 ? -130f : 130f), 300f));
+            lights[i] = light;
+        }
+
+        var info = UiFactory.CreateCard(garage, "RocketCard", new Vector2(520f, 470f), "Your Rocket", Color.FromBytes(92, 110, 200), style);
+        info.Panel.RectTransform.Place(MenuParts.Middle, new Vector2(280f, 20f));
+        var name = MenuParts.Label(info.Body, "RocketName", "", new Vector2(460f, 56f), 42f, style.Ink, style, MenuParts.Top, new Vector2(0f, -30f));
+        var story = MenuParts.Label(info.Body, "RocketInfo", "", new Vector2(460f, 80f), 26f, style.Ink, style, MenuParts.Top, new Vector2(0f, -104f));
+        story.WrapText = true;
+        var bars = new Image?[4];
+        string[] stats = ["Speed", "Sparkle", "Bounce", "Zoom"];
+        var rounded = art.Sprite(ArtPaths.Ui.PanelSlice);
+        for (int i = 0; i < 4; i++)
+        {
+            float y = -170f - i * 34f;
+            MenuParts.Label(info.Body, stats[i], stats[i], new Vector2(130f, 30f), 22f, style.Ink, style, MenuParts.Top, new Vector2(-150f, y), Orbit.Rendering.TextAlignment.Right);
+            var track = UiParts.Backing(info.Body, stats[i] + "Track", new Vector2(250f, 22f), style.Track, rounded);
+            track.RectTransform.Place(MenuParts.Top, new Vector2(60f, y));
+            var fill = UiFactory.CreatePanel(track.RectTransform, "Fill", Vector2.Zero, style.Fill);
+            fill.RectTransform.Stretch();
+            fill.Type = ImageType.Filled;
+            fill.FillMethod = Orbit.UI.FillMethod.Horizontal;
+            fill.FillAmount = 0.6f;
+            bars[i] = fill;
+        }
+
+        var door = MenuParts.Picture(garage, "GarageDoor", art.Sprite(ArtPaths.Menu.GarageDoor, detail: 0.6f), 620f, MenuParts.Middle, new Vector2(-240f, -30f));
+        door.RectTransform.SizeDelta = new Vector2(380f, 620f);
+        var doorAnimator = door.SceneObject.AddComponent(new Animator(DoorController(door.RectTransform.AnchoredPosition)));
+
+        var template = new Template("ShipDisplay", engine =>
+        {
+            var obj = engine.CreateObject("ShipDisplay");
+            obj.AddComponent(new RectTransform { SizeDelta = new Vector2(250f, 340f) });
+            obj.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
+            return obj;
+        });
+        var lift = liftRect.SceneObject.AddComponent(new ShipSelectManager
+        {
+            ships = ships,
+            shipTemplate = template,
+            rocketName = name,
+            rocketInfo = story,
+            shutterLight = lights,
+            statBars = bars,
+            bottomScreen = new Vector2(0f, -720f),
+            topScreen = new Vector2(0f, 720f),
+            centerScreen = new Vector2(0f, 10f),
+            selectScale = 1f,
+            deselectScale = 0.7f,
+            swipeSpeed = 1f,
+            percentTresh = 600f,
+            garageDoor = doorAnimator,
+            audioManager = audio,
+            onChosen = () => MemorySceneManager.prevPanel = MenuPanels.Play,
+        });
+        // The door is drawn over the rockets; the shaft's frame and lights over the door's edge.
+        door.Transform.SetAsLastSibling();
+        foreach (var light in lights) light!.Transform.SetAsLastSibling();
+        info.Panel.Transform.SetAsLastSibling();
+
+        MenuParts.Picture(garage, "UpButton", art.Sprite(ArtPaths.Menu.ArrowRight), 96f, audio, MenuParts.Middle, new Vector2(-30f, 90f), lift.NextShipButton)
+            .Transform.LocalRotation = 90f;
+        MenuParts.Picture(garage, "DownButton", art.Sprite(ArtPaths.Menu.ArrowRight), 96f, audio, MenuParts.Middle, new Vector2(-30f, -150f), lift.LastShipButton)
+            .Transform.LocalRotation = -90f;
+        MenuParts.Words(info.Body, "ChooseButton", "Choose!", new Vector2(240f, 88f), style, audio, MenuParts.Bottom, new Vector2(0f, 50f), GameStyle.Mint,
+            lift.ShipSelectButton);
+        MenuParts.Picture(garage, "BackButton", art.Sprite(ArtPaths.Menu.BackButton), 96f, audio, MenuParts.TopLeft, new Vector2(70f, -66f), lift.ShipBackButton);
+
+        void OpenGarage()
+        {
+            if (transitions.IsTransitioning() || transitions.screenState != ScreenState.SpaceStation) return;
+            transitions.SpaceStationRocketSelect();
+            lift.OpenShutter();
+        }
+        var doorButton = MenuParts.Words(station, "GarageButton", "Rockets!", new Vector2(260f, 96f), style, audio, MenuParts.Middle, new Vector2(330f, -120f),
+            GameStyle.Sunny, OpenGarage);
+        var doorPicture = MenuParts.Picture(station, "StationDoor", art.Sprite(ArtPaths.Menu.GarageDoor, detail: 0.6f), 330f, audio, MenuParts.Middle,
+            new Vector2(330f, 60f), OpenGarage);
+        doorButton.Transform.SetAsLastSibling();
+        _ = doorPicture;
+
+        // The garage's own tune takes over from the menu's while the child is in the station.
+        transitions.ScreenChanged += state =>
+        {
+            bool inStation = state is ScreenState.SpaceStation or ScreenState.RocketSelect;
+            if (inStation && !audio.IsPlaying(SoundNames.GarageMusic)) audio.Play_FadeBetween(SoundNames.GarageMusic, SoundNames.LoopMusic, 1.2f);
+            else if (!inStation && audio.IsPlaying(SoundNames.GarageMusic))
+            {
+                audio.FadeMusic(SoundNames.GarageMusic, 0.6f);
+                audio.FadeMusicIn(SoundNames.LoopMusic, 0.6f);
+            }
+            if (state == ScreenState.SpaceStation && !PlayerPrefs.HasKey(PrefKeys.BeenToSpacestation)) lift.OpenShutter();
+        };
+        return new GarageScreens(lift, OpenGarage);
+    }
+
+    // The door lifts away over the shaft ("Open") and comes down again ("Close").
+    private static AnimatorController DoorController(Vector2 closedAt)
+    {
+        var controller = new AnimatorController("GarageDoor");
+        float y = closedAt.Y;
+        var closed = controller.AddState("Closed", AnimationClip.Create("Closed").Curve("", AnimatedProperty.LocalPositionY, CurveInterpolation.Linear, (0f, y)).Length(1f).Loop());
+        controller.AddState("Open", AnimationClip.Create("Open").Curve("", AnimatedProperty.LocalPositionY, CurveInterpolation.Smooth, (0f, y), (0.9f, y + 660f)));
+        controller.AddState("Close", AnimationClip.Create("Close").Curve("", AnimatedProperty.LocalPositionY, CurveInterpolation.Smooth, (0f, y + 660f), (0.5f, y)));
+        controller.DefaultState = closed;
+        return controller;
+    }
+}
