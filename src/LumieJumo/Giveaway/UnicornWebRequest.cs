@@ -128,6 +128,20 @@ public sealed class UnicornWebRequest : Behaviour
 
     public void ReduceRocket() => StartRoutine(StockRequest(rocket: true, DECREASE));
 
+    /// <summary>
+    /// Takes one unicorn rocket from the stock; <paramref name="answered"/> hears true only when
+    /// the service handed one out, and false when it had none, could not be reached or answered nonsense.
+    /// </summary>
+    public void ReduceRocket(Action<bool> answered)
+    {
+        if (!IsActiveAndEnabled)
+        {
+            answered(false);
+            return;
+        }
+        StartRoutine(StockRequest(rocket: true, DECREASE, answered));
+    }
+
     /// <summary>The submit button: checks the typed address, then claims the plush.</summary>
     public void SendEmail()
     {
@@ -159,11 +173,12 @@ public sealed class UnicornWebRequest : Behaviour
         _plushChecksInFlight = 0;
     }
 
-    private IEnumerator StockRequest(bool rocket, string state)
+    private IEnumerator StockRequest(bool rocket, string state, Action<bool>? taken = null)
     {
         if (!IsConfigured())
         {
             ReadOutOfStock();
+            taken?.Invoke(false);
             yield break;
         }
         var form = new WebForm().AddField("KEY", KeyDigest!).AddField("STATE", state);
@@ -179,11 +194,17 @@ public sealed class UnicornWebRequest : Behaviour
         if (plushCheck) _plushChecksInFlight--;
         if (request.Result is WebRequestResult.ConnectionError or WebRequestResult.Timeout)
             Log.Warning("Error: " + Redact(request.Error));
-        if (ReadAnswer(request) is not { } answer) yield break;
+        if (ReadAnswer(request) is not { } answer)
+        {
+            taken?.Invoke(false);
+            yield break;
+        }
         if (rocket)
         {
             rocket_stockCount = answer.stock;
             if (planetPresent is not null) planetPresent.rocketInStock = rocket_stockCount > 0;
+            // Only an answer that says the take went through gives the rocket; "none left" comes as a conflict.
+            taken?.Invoke(request.Result == WebRequestResult.Success && answer.changed == true);
         }
         else
         {
