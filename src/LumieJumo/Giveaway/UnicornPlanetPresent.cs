@@ -83,7 +83,8 @@ public sealed class UnicornPlanetPresent : Behaviour
     public static int OddsFor(float percent)
     {
         if (!float.IsFinite(percent) || percent <= 0f || percent > 100f) return 100;
-        double odds = Math.Truncate(100.0 / percent);
+        // In single precision, as the percent is authored: 100 / 0.1 is then exactly 1000.
+        float odds = MathF.Truncate(100f / percent);
         return odds >= MaxOdds ? MaxOdds : Math.Max(1, (int)odds);
     }
 
