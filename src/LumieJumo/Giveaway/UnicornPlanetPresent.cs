@@ -203,7 +203,7 @@ public sealed class UnicornPlanetPresent : Behaviour
     private IEnumerator AskForRocket(int roll)
     {
         bool? taken = null;
-        webRequest!.ReduceRocket(answer =>
+        webRequest!.TakeRocket(answer =>
         {
             if (roll == _roll) taken = answer;
             else if (answer) Log.Warning("The prize service handed out a unicorn rocket after its roll had given up waiting; the stock is one lower.");

@@ -129,10 +129,10 @@ public sealed class UnicornWebRequest : Behaviour
     public void ReduceRocket() => StartRoutine(StockRequest(rocket: true, DECREASE));
 
     /// <summary>
-    /// Takes one unicorn rocket from the stock; <paramref name="answered"/> hears true only when
+    /// <see cref="ReduceRocket()"/> for the prize roll: <paramref name="answered"/> hears true only when
     /// the service handed one out, and false when it had none, could not be reached or answered nonsense.
     /// </summary>
-    public void ReduceRocket(Action<bool> answered)
+    public void TakeRocket(Action<bool> answered)
     {
         if (!IsActiveAndEnabled)
         {

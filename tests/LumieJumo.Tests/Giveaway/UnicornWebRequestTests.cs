@@ -57,7 +57,8 @@ public sealed class UnicornWebRequestTests : IDisposable
         });
         using (_engine.BeginBuild())
         {
-            _present = _engine.CreateObject("Present").AddComponent<UnicornPlanetPresent>();
+            // Only its stock flags are looked at: its roll, which needs the game, stays asleep.
+            _present = _engine.CreateObject("Present").AddComponent(new UnicornPlanetPresent { Enabled = false });
             _panel = PrizeClaimPanel.Build(UiFactory.CreateCanvas(_engine).RectTransform, _present);
             tune?.Invoke(_panel);
         }
