@@ -61,6 +61,9 @@ public sealed class UnicornWebRequest : Behaviour
     public UIText? sending;
     public UIText? sent;
     public UIText? emptyEmail;
+
+    /// <summary>Shown instead of <see cref="sent"/> when the claim did not reach the service: a grown-up is never told it went when it did not.</summary>
+    public UIText? notSent;
     public Button? replay;
     public Button? home;
     public Button? submit;
@@ -148,6 +151,7 @@ public sealed class UnicornWebRequest : Behaviour
         SetLabel(emptyEmail, false);
         SetLabel(sending, false);
         SetLabel(sent, false);
+        SetLabel(notSent, false);
         string typed = emailInput?.Text ?? "";
         if (!validateEmail(typed))
         {
@@ -246,13 +250,22 @@ public sealed class UnicornWebRequest : Behaviour
 
         _inFlight.Remove(request);
         stockChanged = false;
+        bool delivered = request.Result == WebRequestResult.Success && ClaimAccepted(request.Text);
         if (request.Result != WebRequestResult.Success) Log.Warning("Oops: " + Redact(request.Error));
+        else if (!delivered) Log.Warning("Oops: the prize service did not take the claim: " + Redact(request.Text));
         else Log.Info("WWW Success!: " + Redact(request.Text));
 
         SetLabel(sending, false, alpha: 0f);
-        SetLabel(sent, true, alpha: 1f);
         FadeInButton(replay);
         FadeInButton(home);
+        if (!delivered)
+        {
+            // Nothing went out: the address stays, and the grown-up may send again later.
+            SetLabel(notSent, true, alpha: 1f);
+            yield break;
+        }
+        SetLabel(notSent, false);
+        SetLabel(sent, true, alpha: 1f);
         if (submit is { } button)
         {
             if (ImageOf(button) is { } image)
@@ -260,6 +273,23 @@ public sealed class UnicornWebRequest : Behaviour
             button.Interactable = false;
         }
         alreadySent = true;
+    }
+
+    /// <summary>Whether a claim's answer says it was kept: a JSON object with "claimed": true, as the prize service answers.</summary>
+    public static bool ClaimAccepted(string? body)
+    {
+        if (string.IsNullOrWhiteSpace(body)) return false;
+        try
+        {
+            using var document = System.Text.Json.JsonDocument.Parse(body, new System.Text.Json.JsonDocumentOptions { MaxDepth = 8 });
+            var root = document.RootElement;
+            return root.ValueKind == System.Text.Json.JsonValueKind.Object
+                && root.TryGetProperty("claimed", out var claimed) && claimed.ValueKind == System.Text.Json.JsonValueKind.True;
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return false;
+        }
     }
 
     /// <summary>The stock in an answer, or null when the answer is no JSON object at all and is dropped.</summary>

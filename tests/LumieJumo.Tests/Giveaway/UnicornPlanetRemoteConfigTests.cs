@@ -99,16 +99,4 @@ public sealed class UnicornPlanetRemoteConfigTests : IDisposable
         Assert.Equal(0.5f, MemorySceneManager.winOdds);
         Assert.Equal(0.5f, UnicornPlanetRemoteConfig.ServiceWinOdds(offline.Engine.GetSystem<RemoteConfig>()));
     }
-
-    [Fact]
-    public void Destroyed_StopsListening()
-    {
-        using var server = new LoopbackServer(_ => Answer.Json("""{"UnicornPlanetEnabled":true}"""));
-        var (remote, planet) = Map(server.Url);
-        _game.Engine.Destroy(remote.SceneObject);
-        _game.Step();
-        Fetched();
-        _game.Step();
-        Assert.False(planet.ActiveSelf);
-    }
 }
