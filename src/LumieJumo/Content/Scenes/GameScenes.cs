@@ -20,6 +20,7 @@ public static class GameScenes
         .. Battle.BossPlanets.All.Select(planet => (SceneBuilder)new Battle.RaceScene(planet)),
         new PetHouse.PetHouseScene(),
         new ColoringBook.ColoringBookScene(),
+        new UnicornPlanet.UnicornPlanetScene(),
     ];
 
     public static void Register(SceneCatalog catalog)

@@ -174,6 +174,25 @@ public static class SoundBank
         manager.voiceLines.AddRange(lines);
     }
 
+    /// <summary>The unicorn planet's names besides the flight run's: the present's, the buttons' and the end jingles.</summary>
+    public static IReadOnlyList<string> UnicornPlanetNames { get; } =
+        [.. FlightNames, "GameOver", "Fanfare", "RipPresent", "Open", "Click", "Whoosh", "Woosh", "Pop"];
+
+    /// <summary>The unicorn planet's own music: a sparkly loop in F over its own chords, its fanfare, and the present's tune.</summary>
+    public static void AuthorUnicornPlanet(AudioManager manager)
+    {
+        var theme = PlanetTunes.UnicornPlanet;
+        manager.sounds.AddRange(RegistryOf([
+            new(AudioManager.LoopMusic, () => PlanetTunes.StoryLoop(theme), Volume: 0.55f, Loop: true, IsMusic: true, Variant: theme.Planet),
+            new(AudioManager.IntroMusic, () => PlanetTunes.Intro(theme, theme.StoryTempo), Volume: 0.7f, IsMusic: true, Variant: theme.Planet),
+        ]));
+    }
+
+    /// <summary>The present's tune on the unicorn planet, for the run's own audio source.</summary>
+    public static AudioClip UnicornPresentClip() =>
+        Cache.GetOrAdd(PlanetTunes.UnicornPlanet.Planet + "/" + CutsceneMusic,
+            _ => new Lazy<AudioClip[]>(() => PlanetTunes.Cutscene(PlanetTunes.UnicornPlanet))).Value[0];
+
     /// <summary>The slow tune of a chapter's clips and its ending.</summary>
     public const string CutsceneMusic = "Cutscene_Music";
 
