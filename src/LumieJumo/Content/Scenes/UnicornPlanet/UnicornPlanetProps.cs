@@ -63,7 +63,7 @@ internal static class UnicornPlanetProps
             var group = engine.CreateObject("StarGroup" + i, root.Transform);
             WorldParts.StandOn(group.Transform, degrees, UnicornPlanetTuning.SurfaceRadius);
             Star(engine, group.Transform, new Vector2(-0.6f, 1.0f));
-            Star(engine, group.Transform, new Vector2(0.6f, 2.5f));
+            Star(engine, group.Transform, new Vector2(0.6f, 2.1f));
             group.AddComponent(new HazardLogic { iconManager = kit.Hud.Icons, hasEnterAnim = false });
         }
         return root.AddComponent(new UnicornPlanetSpawner
@@ -84,8 +84,10 @@ internal static class UnicornPlanetProps
         var root = engine.CreateObject("StormCloud");
         root.Tag = GameTags.Hazard;
         root.Layer = GameLayers.Hazard;
-        root.AddComponent(new CircleCollider2D { Radius = 0.6f, Offset = new Vector2(0f, 0.95f) });
-        var look = WorldParts.Sprite(engine, "Body", ArtPaths.UnicornPlanet.StormCloud, 5, root.Transform, pivot: new Vector2(0.5f, 0f), layer: GameLayers.Hazard);
+        // A little smaller than the drawing: a jump that looks clear is clear.
+        root.AddComponent(new CircleCollider2D { Radius = 0.45f, Offset = new Vector2(0f, 0.75f) });
+        var look = WorldParts.Sprite(engine, "Body", ArtPaths.UnicornPlanet.StormCloud, 5, root.Transform, pivot: new Vector2(0.5f, 0f), scale: 0.85f,
+            layer: GameLayers.Hazard);
         look.Transform.TweenLocalPosition(new Vector2(0f, 0.12f), 0.9f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutCubic).SetTarget(look);
         return root;
     }

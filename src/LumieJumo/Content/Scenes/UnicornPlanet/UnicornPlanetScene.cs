@@ -68,7 +68,7 @@ public sealed class UnicornPlanetScene : FlightScene
     {
         Templates = [new Template("StormCloud", UnicornPlanetProps.StormCloud)],
         PerQuarter = 1,
-        Delay = 5f,
+        Delay = 6f,
         Ahead = 100f,
     };
 
