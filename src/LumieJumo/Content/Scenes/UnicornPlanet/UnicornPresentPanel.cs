@@ -102,19 +102,19 @@ internal sealed class UnicornPresentPanel
         var rocketGroup = PrizeGroup(root, "RocketPrize");
         var rocketImage = UiParts.Picture(rocketGroup, "Rocket", valentine.shipDisplay!, 300f);
         rocketImage.PreserveAspect = true;
-        rocketImage.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f));
+        rocketImage.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 75f));
         var rocketName = UiParts.Words(rocketGroup, "RocketName", valentine.shipName, new Vector2(900f, 70f), 50f, GameStyle.Cream);
-        HolderOf(rocketName).Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -150f));
+        HolderOf(rocketName).Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -105f));
         var rocketInfo = UiParts.Words(rocketGroup, "RocketInfo", valentine.shipInfo, new Vector2(1000f, 50f), 32f, GameStyle.Cream);
-        HolderOf(rocketInfo).Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -205f));
+        HolderOf(rocketInfo).Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -158f));
 
         // The pink unicorn pet.
         var petGroup = PrizeGroup(root, "PinkUnicornPrize");
         var pet = UiParts.Picture(petGroup, "PinkUnicorn", art.Sprite(ArtPaths.UnicornPlanet.PinkUnicorn), 360f);
         pet.PreserveAspect = true;
-        pet.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f));
+        pet.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 60f));
         var petLine = UiParts.Words(petGroup, "PetLine", PetLine, new Vector2(1100f, 70f), 40f, GameStyle.Cream);
-        HolderOf(petLine).Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -175f));
+        HolderOf(petLine).Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -150f));
 
         // The try-again: a little gift from the bag, and another go.
         var tryGroup = PrizeGroup(root, "TryAgainPrize");
@@ -137,17 +137,17 @@ internal sealed class UnicornPresentPanel
         var home = UiButtons.Home(buttons, art, audio, 120f, manager.HomeButton);
         home.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-90f, 0f);
         UnicornPlanetPresent? present = null;
-        var garage = MenuParts.Words(buttons, "ToGarage", "To the garage!", new Vector2(300f, 100f), style, audio, new Vector2(0.5f, 0.5f),
-            new Vector2(140f, 0f), GameStyle.Mint, () => present?.RocketSelect(), manager.HomeButton);
-        var again = MenuParts.Words(buttons, "TryAgain", "Try again!", new Vector2(300f, 100f), style, audio, new Vector2(0.5f, 0.5f),
-            new Vector2(140f, 0f), GameStyle.Sunny);
+        var garage = MenuParts.Words(buttons, "ToGarage", "To the garage!", new Vector2(380f, 100f), style, audio, new Vector2(0.5f, 0.5f),
+            new Vector2(170f, 0f), GameStyle.Mint, () => present?.RocketSelect(), manager.HomeButton);
+        var again = MenuParts.Words(buttons, "TryAgain", "Try again!", new Vector2(320f, 100f), style, audio, new Vector2(0.5f, 0.5f),
+            new Vector2(150f, 0f), GameStyle.Sunny);
 
         // While the plush is in stock, a grown-up can claim it from any reveal, through the gate.
-        var invite = UiFactory.CreateRect(root, "GrownUps", new Vector2(300f, 120f));
+        var invite = UiFactory.CreateRect(root, "GrownUps", new Vector2(370f, 120f));
         invite.Place(new Vector2(1f, 0f), new Vector2(-24f, 30f), new Vector2(1f, 0f));
         var white = UiParts.Picture(invite, "WhiteUnicorn", art.Sprite(ArtPaths.UnicornPlanet.WhiteUnicorn, detail: 0.5f), 110f);
         white.PreserveAspect = true;
-        white.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(50f, 0f));
+        white.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(60f, 6f));
 
         var (claim, claimGroup) = ClaimCard(context, kit);
         void ShowClaim()
@@ -159,7 +159,7 @@ internal sealed class UnicornPresentPanel
             engine.Tweens.To(() => claimGroup.Alpha, a => claimGroup.Alpha = a, 1f, 0.3f).SetTarget(claimGroup);
         }
         var gate = MenuOverlays.Gate(context, ShowClaim);
-        MenuParts.Words(invite, "GrownUpsButton", GrownUpsText, new Vector2(200f, 90f), style, audio, new Vector2(1f, 0.5f), new Vector2(-100f, 0f),
+        MenuParts.Words(invite, "GrownUpsButton", GrownUpsText, new Vector2(230f, 90f), style, audio, new Vector2(1f, 0.5f), new Vector2(-115f, 0f),
             GameStyle.CandyHeader, () => gate.SceneObject.SetActive(true));
 
         var rocketReveal = Reveal(engine, "RocketReveal", box.SceneObject, rocketGroup.SceneObject, audio, "Fanfare");
