@@ -11,8 +11,7 @@ namespace LumieJumo.Tests;
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
-    private readonly bool _ownsFolder;
-
+    /// <param name="dataFolder">Another fixture's data folder, to start the game again on what it kept (a restart); that fixture deletes it.</param>
     public GameFixture(int seed = 1234, DateTime? now = null, string? dataFolder = null)
     {
         _ownsFolder = dataFolder is null;
@@ -32,6 +31,8 @@ public sealed class GameFixture : IDisposable
         LumieJumoGame.Install(Engine, new GameSettings());
         Host = new HeadlessHost(Engine);
     }
+
+    private readonly bool _ownsFolder;
 
     public Engine Engine { get; }
 

@@ -24,7 +24,7 @@ namespace LumieJumo.Core;
 /// </remarks>
 public sealed class GameState
 {
-    private static readonly AsyncLocal<GameState?> s_current = new();
+    private static readonly AsyncLocal<GameState?> _current = new();
 
     private GameState(Engine? engine, GameSettings settings)
     {
@@ -34,13 +34,13 @@ public sealed class GameState
     }
 
     /// <summary>The state of this flow; a fresh one is begun the first time it is asked for.</summary>
-    public static GameState Current => s_current.Value ??= new GameState(null, new GameSettings());
+    public static GameState Current => _current.Value ??= new GameState(null, new GameSettings());
 
     /// <summary>Begins a fresh state, as a new launch would, and makes it the current one.</summary>
     public static GameState Begin(Engine? engine = null, GameSettings? settings = null)
     {
         var state = new GameState(engine, settings ?? new GameSettings());
-        s_current.Value = state;
+        _current.Value = state;
         return state;
     }
 

@@ -213,14 +213,17 @@ public sealed partial class GameManager : Behaviour
         return new Vector3(corner, 0f);
     }
 
+    // Each part the scene left unwired is found on the player; Jumo plays his own motions
+    // whatever controller the figure was given.
     private void FindPlayerParts()
     {
-        if (player is null || movementManager is not null || obstacleManager is not null || collectableManager is not null) return;
-        obstacleManager = player.GetComponentInChildren<ObstacleHit>(includeInactive: true);
-        collectableManager = player.GetComponentInChildren<CollectableHit>(includeInactive: true);
-        movementManager = player.GetComponentInChildren<PlayerMovement>(includeInactive: true);
+        if (player is null) return;
+        obstacleManager ??= player.GetComponentInChildren<ObstacleHit>(includeInactive: true);
+        collectableManager ??= player.GetComponentInChildren<CollectableHit>(includeInactive: true);
+        movementManager ??= player.GetComponentInChildren<PlayerMovement>(includeInactive: true);
         if (MemorySceneManager.playerState == Player.Jumo && jumoAnimator is not null
-            && player.GetComponentInChildren<Animator>(includeInactive: true) is { } animator)
+            && player.GetComponentInChildren<Animator>(includeInactive: true) is { } animator
+            && animator.RuntimeAnimatorController != jumoAnimator)
         {
             animator.RuntimeAnimatorController = jumoAnimator;
         }

@@ -42,7 +42,9 @@ public sealed class ShipCursor : Behaviour
         _audio = AudioManager.Instance;
         if (mainCamera is not null)
         {
-            screenBounds = mainCamera.ScreenToWorldPoint(new Vector2(Engine.Screen.Width + screenBoundsOffset.X, Engine.Screen.Height + screenBoundsOffset.Y));
+            // Measured from the view's middle: a map whose view starts away from the origin keeps its whole box.
+            screenBounds = mainCamera.ScreenToWorldPoint(new Vector2(Engine.Screen.Width + screenBoundsOffset.X, Engine.Screen.Height + screenBoundsOffset.Y))
+                - mainCamera.Transform.Position;
         }
         if (MemorySceneManager.playerState == Player.Jumo && playerAnimator is not null && jumoOverride is not null)
             playerAnimator.RuntimeAnimatorController = jumoOverride;

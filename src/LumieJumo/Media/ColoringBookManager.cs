@@ -65,7 +65,7 @@ public sealed class ColoringBookManager : Behaviour
 
     private void OnPageSaved(PaintSaveResult result)
     {
-        if (canvasController?.Page is not { UserIcon: { } icon } page) return;
+        if (result.Page is not { UserIcon: { } icon } page) return;
         int index = GetIndexFromPage(page);
         var record = MenuData.current;
         for (int i = 0; i < record.coloringBookIndexes.Length && i < hungCanvases.Count; i++)

@@ -72,6 +72,8 @@ public sealed class Screenshot : Behaviour
             mainCamera.TargetTexture = target;
         }
         mainCamera.OrthographicSize = target.Height / 2;
+        // The whole picture is the page: the on-screen rectangle the page camera was given does not apply to it.
+        mainCamera.ViewportRect = new Orbit.Mathematics.Rect(0f, 0f, 1f, 1f);
         Engine.Rendering.Render(mainCamera);
         var pixels = Engine.Graphics.ReadPixels(target);
         _fileName = currentPage.ToString().Split(' ')[0] + ".png";

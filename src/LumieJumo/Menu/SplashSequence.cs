@@ -13,6 +13,9 @@ namespace LumieJumo.Menu;
 public sealed class SplashSequence : Behaviour, IPointerClickHandler
 {
     public RectTransform? logo;
+
+    /// <summary>The whole splash, put away at the end (this object when not given).</summary>
+    public SceneObject? splash;
     public LogoDisplay? logoDisplay;
     public float hold = 1.6f;
     public float fade = 0.45f;
@@ -45,6 +48,6 @@ public sealed class SplashSequence : Behaviour, IPointerClickHandler
         var seq = Engine.Tweens.Sequence().SetId(this);
         if (_backdrop is not null) seq.Join(_backdrop.TweenAlpha(0f, fade));
         if (logo is not null) seq.Join(logo.Transform.TweenScale(0f, fade).SetEase(Ease.InBack));
-        seq.OnComplete(() => SceneObject.SetActive(false));
+        seq.OnComplete(() => (splash ?? SceneObject).SetActive(false));
     }
 }

@@ -14,12 +14,18 @@ public sealed class PetHello : Behaviour
     public float happySeconds = 0.9f;
 
     private double _backAt = -1;
+    private PetFigure? _figure;
+    private Animator? _animator;
+
+    protected override void Start()
+    {
+        _figure = GetComponent<PetFigure>();
+        _animator = GetComponent<Animator>();
+    }
 
     protected override void Update()
     {
-        var figure = GetComponent<PetFigure>();
-        var animator = GetComponent<Animator>();
-        if (figure is null || animator is null || !figure.IsShown) return;
+        if (_figure is not { } figure || _animator is not { } animator || !figure.IsShown) return;
         if (_backAt >= 0 && Time.UnscaledTime >= _backAt)
         {
             _backAt = -1;

@@ -19,7 +19,10 @@ namespace Orbit.Painting;
 /// </remarks>
 public sealed class PageSurface : Behaviour
 {
-    private readonly List<Task<PaintSaveResult>> _saves = new();
+    // One save at a time: two writers of one file would trip over its temporary file. A
+    // save asked for while one runs waits, and only the newest such request is kept.
+    private Task<PaintSaveResult>? _saving;
+    private (PaintPage Page, Image Pixels, Image? Lines)? _queued;
     private Texture? _paintTexture;
     private Texture? _linesTexture;
     private Image? _lines;
@@ -51,7 +54,7 @@ public sealed class PageSurface : Behaviour
     /// <summary>Changes made since the last save began.</summary>
     public bool HasUnsavedChanges { get; private set; }
 
-    public bool IsSaving => _saves.Count > 0;
+    public bool IsSaving => _saving is not null || _queued is not null;
 
     /// <summary>Called on the main thread when a save has ended, well or not.</summary>
     public event Action<PaintSaveResult>? Saved;
@@ -142,21 +145,27 @@ public sealed class PageSurface : Behaviour
         Finish();
     }
 
-    /// <summary>Starts saving the painting now (a save already running finishes first on its own).</summary>
+    /// <summary>Starts saving the painting now, or as soon as the save already running has finished.</summary>
     public void Save()
     {
         if (Page is null || Layer is null || Store is null) return;
         HasUnsavedChanges = false;
         _saveAt = -1;
-        _saves.Add(Store.SaveAsync(Page, Layer.Pixels, _lines));
+        if (_saving is null) _saving = Store.SaveAsync(Page, Layer.Pixels, _lines);
+        else _queued = (Page, new Image(Layer.Width, Layer.Height, (byte[])Layer.Pixels.Pixels.Clone()), _lines);
     }
 
     /// <summary>Waits for the saves under way (at quit, or in tests); false when they did not end in time.</summary>
     public bool WaitForSaves(TimeSpan timeout)
     {
-        bool done = Task.WaitAll([.. _saves], timeout);
-        CollectSaves();
-        return done;
+        var deadline = DateTime.UtcNow + timeout;
+        while (_saving is { } running)
+        {
+            var left = deadline - DateTime.UtcNow;
+            if (left <= TimeSpan.Zero || !running.Wait(left)) return false;
+            CollectSaves();
+        }
+        return true;
     }
 
     protected internal override void Start() => Engine.Quitting += OnQuitting;
@@ -178,8 +187,13 @@ public sealed class PageSurface : Behaviour
     protected internal override void OnDestroy()
     {
         Engine.Quitting -= OnQuitting;
-        // Leaving mid-painting keeps it: the save runs on while the next scene loads.
+        // Leaving mid-painting keeps it: the saves run on, one after the other, while the next scene loads.
         if (HasUnsavedChanges) Save();
+        if (_saving is { } running && _queued is { } next && Store is { } store)
+        {
+            _saving = running.ContinueWith(_ => store.SaveAsync(next.Page, next.Pixels, next.Lines).Result, TaskScheduler.Default);
+            _queued = null;
+        }
         ReleaseTextures();
     }
 
@@ -231,26 +245,27 @@ public sealed class PageSurface : Behaviour
 
     private void CollectSaves()
     {
-        for (int i = _saves.Count - 1; i >= 0; i--)
+        if (_saving is not { IsCompleted: true } task) return;
+        _saving = null;
+        var result = task.IsCompletedSuccessfully ? task.Result : new PaintSaveResult(null, "", null, task.Exception?.GetBaseException().Message ?? "cancelled");
+        if (_queued is { } next && Store is not null)
         {
-            var task = _saves[i];
-            if (!task.IsCompleted) continue;
-            _saves.RemoveAt(i);
-            var result = task.IsCompletedSuccessfully ? task.Result : new PaintSaveResult("", null, task.Exception?.GetBaseException().Message ?? "cancelled");
-            if (result.Saved) Log.Info("Saved to: " + result.Path);
-            else
-            {
-                Log.Error($"The painting could not be saved to {result.Path}: {result.Error}");
-                // Nothing is lost: the painting stays here and is tried again with the next change or visit.
-                HasUnsavedChanges = true;
-            }
-            if (result.Thumbnail is { } thumb && Page is not null && IsLive)
-            {
-                if (Page.UserIcon is { } old && !ReferenceEquals(old, Page.DefaultIcon)) Engine.Graphics.ReleaseTexture(old);
-                Page.UserIcon = Engine.Graphics.CreateTexture(Page.Name + PaintStore.ThumbnailSuffix, thumb.Width, thumb.Height, thumb);
-            }
-            Saved?.Invoke(result);
+            _queued = null;
+            _saving = Store.SaveAsync(next.Page, next.Pixels, next.Lines);
         }
+        if (result.Saved) Log.Info("Saved to: " + result.Path);
+        else
+        {
+            Log.Error($"The painting could not be saved to {result.Path}: {result.Error}");
+            // Nothing is lost: the painting stays here and is tried again with the next change or visit.
+            HasUnsavedChanges = true;
+        }
+        if (result.Thumbnail is { } thumb && result.Page is { } page && IsLive)
+        {
+            if (page.UserIcon is { } old && !ReferenceEquals(old, page.DefaultIcon)) Engine.Graphics.ReleaseTexture(old);
+            page.UserIcon = Engine.Graphics.CreateTexture(page.Name + PaintStore.ThumbnailSuffix, thumb.Width, thumb.Height, thumb);
+        }
+        Saved?.Invoke(result);
     }
 
     private void ReleaseTextures()

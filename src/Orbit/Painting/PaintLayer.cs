@@ -161,8 +161,37 @@ public sealed class PaintLayer
             maxY = Math.Max(maxY, y);
         }
         var box = new PixelBox(minX, minY, maxX + 1, maxY + 1);
+        box = CoverLineEdges(seen, box, color, pattern);
         _dirty = _dirty.Union(box);
         return box;
+    }
+
+    // The lines' soft edges are walls, but the paper must not show through them: the paint
+    // creeps two pixels under the lines bordering the filled area.
+    private PixelBox CoverLineEdges(bool[] seen, PixelBox box, Color color, PaintPattern? pattern)
+    {
+        if (_walls is null) return box;
+        var grown = new PixelBox(box.Left - 2, box.Top - 2, box.Right + 2, box.Bottom + 2).Clip(Width, Height);
+        for (int pass = 0; pass < 2; pass++)
+        {
+            var reached = new List<int>();
+            for (int y = grown.Top; y < grown.Bottom; y++)
+            {
+                for (int x = grown.Left; x < grown.Right; x++)
+                {
+                    int i = y * Width + x;
+                    if (seen[i] || !_walls[i]) continue;
+                    if ((x > 0 && seen[i - 1]) || (x < Width - 1 && seen[i + 1]) || (y > 0 && seen[i - Width]) || (y < Height - 1 && seen[i + Width]))
+                        reached.Add(i);
+                }
+            }
+            foreach (int i in reached)
+            {
+                seen[i] = true;
+                PaintPixel(i % Width, i / Width, color, pattern);
+            }
+        }
+        return grown;
     }
 
     /// <summary>Copies a rectangle of <paramref name="source"/> (same size as the layer) back in, as undo does.</summary>

@@ -67,11 +67,11 @@ public sealed class PaintStore
                 Directory.CreateDirectory(Folder);
                 AtomicFile.WriteAllBytes(paintingPath, paintingPng);
                 AtomicFile.WriteAllBytes(thumbnailPath, thumbnailPng);
-                return new PaintSaveResult(paintingPath, thumbnail, null);
+                return new PaintSaveResult(page, paintingPath, thumbnail, null);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                return new PaintSaveResult(paintingPath, null, e.Message);
+                return new PaintSaveResult(page, paintingPath, null, e.Message);
             }
         });
     }

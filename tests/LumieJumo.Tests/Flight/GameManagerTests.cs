@@ -1,5 +1,7 @@
+using LumieJumo.Content.Characters;
 using LumieJumo.Core;
 using LumieJumo.Flight;
+using Orbit.Animation;
 using Orbit.Tweening;
 
 namespace LumieJumo.Tests.Flight;
@@ -217,6 +219,62 @@ public sealed class GameManagerTests : IDisposable
         Assert.True(rig.Hits.Enabled && rig.Collects.Enabled);
         Assert.Same(rig.PlayerCamera, rig.Manager.currentCamera);
         Assert.Equal(10, rig.PlayerCamera.Priority);
+    }
+
+    [Fact]
+    public void Start_WithOnePartWired_FindsTheOthersOnThePlayer()
+    {
+        var rig = new FlightRig(_game.Engine);
+        rig.Manager.obstacleManager = null;
+        rig.Manager.collectableManager = rig.Collects;
+        _game.Step();
+
+        Assert.Same(rig.Hits, rig.Manager.obstacleManager);
+        Assert.Same(rig.Collects, rig.Manager.collectableManager);
+    }
+
+    [Theory]
+    [InlineData(Player.Jumo, true)]
+    [InlineData(Player.Lumie, false)]
+    public void Start_GivesJumoHisMotions_EvenWithThePartsWired(Player character, bool jumos)
+    {
+        MemorySceneManager.playerState = character;
+        var rig = new FlightRig(_game.Engine);
+        var controller = CharacterAnimations.CreateController();
+        var animator = _game.Engine.CreateObject("GFX", rig.Player.Transform).AddComponent(new Animator(controller));
+        rig.Manager.jumoAnimator = CharacterAnimations.CreateJumoOverride(controller);
+        rig.Manager.obstacleManager = rig.Hits;
+        rig.Manager.collectableManager = rig.Collects;
+        _game.Step();
+        rig.Manager.StartGame();
+
+        Assert.Same(jumos ? rig.Manager.jumoAnimator : controller, animator.RuntimeAnimatorController);
+    }
+
+    [Fact]
+    public void HomeButton_GoesToTheMainMenuByName_OnceTheGameHasIt()
+    {
+        var rig = new FlightRig(_game.Engine);
+        _game.Engine.Scenes.Catalog.Add(SceneNames.MenuRework, _ => { });
+        _game.Step();
+
+        rig.Manager.HomeButton();
+        _game.Step();
+
+        Assert.Equal(SceneNames.MenuRework, _game.Engine.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void HomeButton_WithoutAMainMenu_GoesToSceneZero()
+    {
+        var rig = new FlightRig(_game.Engine);
+        _game.Step();
+
+        rig.Manager.HomeButton();
+        _game.Step();
+
+        Assert.Equal(_game.Engine.Scenes.Catalog.Get(SceneNames.MenuBuildIndex)!.Name, _game.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.Training, _game.Engine.Scenes.ActiveSceneName);
     }
 
     [Fact]

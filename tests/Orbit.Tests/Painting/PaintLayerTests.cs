@@ -41,9 +41,12 @@ public sealed class PaintLayerTests
 
         Assert.Equal(Red, layer.Pixels.GetPixel(11, 11));
         Assert.Equal(Red, layer.Pixels.GetPixel(28, 28));
+        // Under the line itself, so no paper shows at its soft edge; never beyond it.
+        Assert.Equal(Red, layer.Pixels.GetPixel(10, 20));
+        Assert.Equal(PaintLayer.Paper, layer.Pixels.GetPixel(9, 20));
         Assert.Equal(PaintLayer.Paper, layer.Pixels.GetPixel(5, 5));
         Assert.Equal(PaintLayer.Paper, layer.Pixels.GetPixel(35, 20));
-        Assert.Equal(new PixelBox(11, 11, 29, 29), box);
+        Assert.Equal(new PixelBox(9, 9, 31, 31), box);
     }
 
     [Theory]

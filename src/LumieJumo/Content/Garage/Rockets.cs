@@ -76,7 +76,8 @@ public static class Rockets
         body.Transform.LocalPosition = new Vector2(0f, -0.85f);
         body.AddComponent(new SpriteRenderer { Sprite = art.Sprite("rockets/" + spec.Art, new Vector2(0.5f, 0f), 0.6f), SortingOrder = 40 });
         root.AddComponent(new CircleCollider2D { Radius = 1.1f, IsTrigger = true });
-        root.AddComponent(new ShipCursor { rotationOffset = -90f, rotationSpeed = 0.12f });
+        // The box reaches past the view so the rocket can fly to every planet and down to the moon.
+        root.AddComponent(new ShipCursor { rotationOffset = -90f, rotationSpeed = 0.12f, screenBoundsOffset = new Vector2(40f, 660f) });
         var trail = engine.CreateObject("Trail", root.Transform);
         trail.Transform.LocalPosition = new Vector2(0f, -0.9f);
         trail.AddComponent(new ParticleEmitter

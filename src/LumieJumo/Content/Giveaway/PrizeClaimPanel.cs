@@ -84,8 +84,7 @@ public sealed class PrizeClaimPanel
         // Addresses run long: the text shrinks to fit, and past the smallest size is cut at the field's edge.
         FitToWidth(email.TextComponent!, minimum: 20f);
         email.SceneObject.AddComponent(new RectMask());
-        var submit = UiFactory.CreateButton(body, "SubmitButton", SendText, new Vector2(240f, 88f), style: style,
-            position: new Vector2(296f, 92f));
+        var submit = UiButtons.Text(body, "SubmitButton", SendText, new Vector2(240f, 88f), style, audio, new Vector2(296f, 92f));
 
         var statusSize = new Vector2(832f, 64f);
         var statusAt = new Vector2(0f, -4f);

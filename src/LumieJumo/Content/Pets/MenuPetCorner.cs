@@ -50,8 +50,8 @@ public static class MenuPetCorner
         figure.Transform.Position = FigurePlace;
         var target = engine.Graphics.CreateRenderTexture("MenuPet", PictureSide, PictureSide);
         var eye = engine.CreateObject("PetViewCamera");
-        eye.Transform.Position = FigurePlace + new Vector2(0f, 0.95f);
-        eye.AddComponent(new Camera { OrthographicSize = 1.2f, BackgroundColor = Color.Clear, TargetTexture = target, Depth = -5f });
+        eye.Transform.Position = FigurePlace + new Vector2(0f, 0.8f);
+        eye.AddComponent(new Camera { OrthographicSize = 0.95f, BackgroundColor = Color.Clear, TargetTexture = target, Depth = -5f });
         eye.AddComponent(new PetView { Target = target });
 
         var view = UiFactory.CreateRect(spot, PetViewName, spot.SizeDelta);

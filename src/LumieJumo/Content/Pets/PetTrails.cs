@@ -20,7 +20,7 @@ public static class PetTrails
             e.StartSize = new RandomRange(0.24f, 0.44f);
             e.StartRotation = new RandomRange(0f, 45f);
             e.StartColor = ParticleStartColor.Between(Color.White, Color.FromBytes(255, 236, 150));
-            e.Shape = ParticleShape.Circle(0.55f);
+            e.Shape = ParticleShape.Circle(0.75f);
             e.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0.2f);
         })),
         new("Bubbles", engine => Trail(engine, "Bubbles", ArtPaths.Trails.Bubble, order, e =>
@@ -29,7 +29,7 @@ public static class PetTrails
             e.StartLifetime = new RandomRange(0.8f, 1.3f);
             e.StartSpeed = new RandomRange(0.3f, 0.7f);
             e.StartSize = new RandomRange(0.2f, 0.46f);
-            e.Shape = ParticleShape.Cone(40f, 0.4f);
+            e.Shape = ParticleShape.Cone(50f, 0.6f);
             e.SizeOverLifetime = AnimationCurve.Linear(0f, 0.6f, 1f, 1.2f);
         })),
         new("Rainbow", engine => Trail(engine, "Rainbow", ArtPaths.Trails.Rainbow, order, e =>
@@ -42,7 +42,7 @@ public static class PetTrails
                 (0f, Color.FromBytes(255, 92, 138)), (0.2f, Color.FromBytes(255, 170, 60)), (0.4f, Color.FromBytes(255, 226, 90)),
                 (0.6f, Color.FromBytes(110, 214, 120)), (0.8f, Color.FromBytes(90, 180, 255)), (1f, Color.FromBytes(176, 120, 255))));
             e.Duration = 1.2f;
-            e.Shape = ParticleShape.Circle(0.25f);
+            e.Shape = ParticleShape.Circle(0.6f);
             e.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0.5f);
         })),
     ];

@@ -23,9 +23,11 @@ public static class GameScenes
         new UnicornPlanet.UnicornPlanetScene(),
     ];
 
-    public static void Register(SceneCatalog catalog)
+    // Until the main menu exists, the training run is scene 0: the game opens on it and its home button comes back to it.
+    public static void Register(SceneCatalog catalog) => Register(catalog, Built());
+
+    internal static void Register(SceneCatalog catalog, SceneBuilder[] built)
     {
-        var built = Built();
         foreach (var name in SceneNames.BuildOrder)
         {
             var scene = Array.Find(built, s => s.Name == name);

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using LumieJumo.Core;
 using LumieJumo.Core.Audio;
 using Orbit.Audio;
 
@@ -24,8 +25,8 @@ public static class SoundBank
 
     private static readonly SoundRecipe[] TrainingRecipes =
     [
-        new(SoundNames.LoopMusic, TrainingTune.Loop, Volume: 0.6f, Loop: true, IsMusic: true),
-        new(SoundNames.IntroMusic, TrainingTune.Intro, Volume: 0.7f, IsMusic: true),
+        new(SoundNames.LoopMusic, TrainingTune.Loop, Volume: 0.6f, Loop: true, IsMusic: true) { Key = Own(SceneNames.Training, SoundNames.LoopMusic) },
+        new(SoundNames.IntroMusic, TrainingTune.Intro, Volume: 0.7f, IsMusic: true) { Key = Own(SceneNames.Training, SoundNames.IntroMusic) },
         new(SoundNames.Whoosh, FlightEffects.Whoosh, Volume: 0.6f),
         new(SoundNames.SlowMo, FlightEffects.SlowMo, Volume: 0.7f),
         new(SoundNames.Pop, FlightEffects.Pop, Volume: 0.7f),
@@ -73,20 +74,19 @@ public static class SoundBank
 
     private static readonly SoundRecipe[] PetHouseRecipes =
     [
-        new(SoundNames.PetHouseMusic, PetHouseTune.Loop, Volume: 0.55f, Loop: true, IsMusic: true, PlaysAs: SoundNames.LoopMusic),
+        new(SoundNames.LoopMusic, PetHouseTune.Loop, Volume: 0.55f, Loop: true, IsMusic: true) { Key = Own(SceneNames.PetHouse, SoundNames.LoopMusic) },
         new(SoundNames.EggCrack, PetEffects.EggCrack, Volume: 0.8f),
         new(SoundNames.PetSound, PetEffects.PetSound, Volume: 0.7f),
     ];
 
     private static readonly SoundRecipe[] ColoringBookRecipes =
     [
-        new(SoundNames.ColoringBookMusic, ColoringBookTune.Loop, Volume: 0.5f, Loop: true, IsMusic: true, PlaysAs: SoundNames.LoopMusic),
+        new(SoundNames.LoopMusic, ColoringBookTune.Loop, Volume: 0.5f, Loop: true, IsMusic: true) { Key = Own(SceneNames.ColoringBook, SoundNames.LoopMusic) },
         new(SoundNames.Screenshot, PetEffects.Screenshot, Volume: 0.8f),
         new(SoundNames.Swatch, PetEffects.Swatch, Volume: 0.6f),
         new(SoundNames.Fill, PetEffects.Fill, Volume: 0.6f),
         new(SoundNames.Hang, PetEffects.Hang, Volume: 0.7f),
     ];
-
 
     private static readonly SoundRecipe[] MenuRecipes =
     [
@@ -116,7 +116,7 @@ public static class SoundBank
         new(MenuMusic, MenuTunes.Menu, Volume: 0.6f, Loop: true, IsMusic: true, PlaysAs: SoundNames.LoopMusic),
     ];
 
-    private static readonly Dictionary<string, SoundRecipe> Recipes = Index(FlightRecipes, TrainingRecipes, BattleRecipes, PetHouseRecipes, ColoringBookRecipes, MenuRecipes, MenuMusicRecipes);
+    private static readonly Dictionary<string, SoundRecipe> Recipes = Index(FlightRecipes, TrainingRecipes, BattleRecipes, MenuRecipes, MenuMusicRecipes, PetHouseRecipes, ColoringBookRecipes);
 
     /// <summary>Every spoken line the bank makes, for the subtitle bubble.</summary>
     private static readonly VoiceLine[] AllLines = [.. CharacterLines.Flight, .. MenuLines.All];
@@ -124,10 +124,13 @@ public static class SoundBank
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip[]>> Cache = new(StringComparer.Ordinal);
 
     /// <summary>The names a flight run plays, in registry order.</summary>
-    public static IReadOnlyList<string> FlightNames { get; } = Array.ConvertAll(FlightRecipes, r => r.Name);
+    public static IReadOnlyList<string> FlightNames { get; } = Array.ConvertAll(FlightRecipes, r => r.Key);
 
-    /// <summary>The training run's names: the flight names and then its music, lessons and buttons.</summary>
-    public static IReadOnlyList<string> TrainingNames { get; } = [.. FlightNames, .. Array.ConvertAll(TrainingRecipes, r => r.Name)];
+    /// <summary>The training run's sounds: the flight names and then its music, lessons and buttons.</summary>
+    public static IReadOnlyList<string> TrainingNames { get; } = [.. FlightNames, .. Array.ConvertAll(TrainingRecipes, r => r.Key)];
+
+    /// <summary>The key of a scene's own take on a shared sound name, such as its "Loop_Music".</summary>
+    public static string Own(string scene, string name) => scene + "/" + name;
 
     /// <summary>The words of every spoken flight sound.</summary>
     public static IReadOnlyList<VoiceLine> FlightLines => CharacterLines.Flight;
@@ -201,25 +204,25 @@ public static class SoundBank
         Cache.GetOrAdd(planet + "_Story/" + CutsceneMusic, _ => new Lazy<AudioClip[]>(() => PlanetTunes.Cutscene(PlanetTunes.For(planet)))).Value[0];
 
     /// <summary>
-    /// Fills a scene's manager with the sounds of <paramref name="names"/> and the words of
-    /// the spoken ones among them. Every name must be one of the bank's.
+    /// Fills a scene's manager with the sounds of <paramref name="keys"/> (names, or a scene's
+    /// own keys) and the words of the spoken ones among them. Every key must be one of the bank's.
     /// </summary>
-    public static void Author(AudioManager manager, IReadOnlyList<string> names)
+    public static void Author(AudioManager manager, IReadOnlyList<string> keys)
     {
-        manager.sounds.AddRange(Registry(names));
+        manager.sounds.AddRange(Registry(keys));
         foreach (var line in AllLines)
         {
-            if (Contains(names, line.SoundName)) manager.voiceLines.Add(line);
+            if (Contains(keys, line.SoundName)) manager.voiceLines.Add(line);
         }
     }
 
-    public static bool Contains(string name) => Recipes.ContainsKey(name);
+    public static bool Contains(string key) => Recipes.ContainsKey(key);
 
-    /// <summary>The clips of a sound, made on first use.</summary>
-    public static IReadOnlyList<AudioClip> Clips(string name)
+    /// <summary>The clips of a sound, by its name or a scene's own key, made on first use.</summary>
+    public static IReadOnlyList<AudioClip> Clips(string key)
     {
-        if (!Recipes.TryGetValue(name, out var recipe)) throw new KeyNotFoundException($"The sound bank has no sound \"{name}\".");
-        return Cache.GetOrAdd(name, static (_, r) => new Lazy<AudioClip[]>(r.Make), recipe).Value;
+        if (!Recipes.TryGetValue(key, out var recipe)) throw new KeyNotFoundException($"The sound bank has no sound \"{key}\".");
+        return Cache.GetOrAdd(key, static (_, r) => new Lazy<AudioClip[]>(r.Make), recipe).Value;
     }
 
     private static IEnumerable<SoundRecipe> Named(IEnumerable<string> names)
@@ -254,19 +257,19 @@ public static class SoundBank
         manager.voiceLines.AddRange(FlightLines);
     }
 
-    /// <summary>The registry of <paramref name="names"/>, in that order: new records each call, shared clips.</summary>
-    public static List<Sound> Registry(IReadOnlyList<string> names)
+    /// <summary>The registry of <paramref name="keys"/>, in that order: new records each call, shared clips.</summary>
+    public static List<Sound> Registry(IReadOnlyList<string> keys)
     {
         // The long music and the many small effects synthesize side by side.
-        Parallel.ForEach(names, name => Clips(name));
-        var sounds = new List<Sound>(names.Count);
-        foreach (var name in names)
+        Parallel.ForEach(keys, key => Clips(key));
+        var sounds = new List<Sound>(keys.Count);
+        foreach (var key in keys)
         {
-            var recipe = Recipes[name];
+            var recipe = Recipes[key];
             sounds.Add(new Sound
             {
                 name = recipe.PlaysAs ?? recipe.Name,
-                clips = [.. Clips(name)],
+                clips = [.. Clips(key)],
                 volume = recipe.Volume,
                 loop = recipe.Loop,
                 isMusic = recipe.IsMusic,
@@ -307,7 +310,7 @@ public static class SoundBank
         var index = new Dictionary<string, SoundRecipe>(StringComparer.Ordinal);
         foreach (var group in groups)
         {
-            foreach (var recipe in group) index.Add(recipe.Name, recipe);
+            foreach (var recipe in group) index.Add(recipe.Key, recipe);
         }
         return index;
     }

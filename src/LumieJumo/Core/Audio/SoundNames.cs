@@ -39,9 +39,7 @@ public static class SoundNames
     public const string LumieFinish = "LumieFinish";
     public const string JumoFinish = "JumoFinish";
 
-    // The pet house and the coloring book; each scene's tune plays as "Loop_Music".
-    public const string PetHouseMusic = "PetHouse_Music";
-    public const string ColoringBookMusic = "ColoringBook_Music";
+    // The pet house and the coloring book.
     public const string EggCrack = "EggCrack";
     public const string PetSound = "PetSound";
     public const string Screenshot = "Screenshot";

@@ -1,3 +1,4 @@
+using System.Numerics;
 using LumieJumo.Core;
 using Orbit.Scene;
 using Orbit.Tweening;
@@ -38,8 +39,10 @@ public sealed class TapJumpAnimation : Behaviour
             canvasGroup.BlocksRaycasts = true;
         });
         if (canvasGroup is { } group) sequence.Append(FadeTo(group, 1f));
-        // The fingers keep pulsing, one after the other, until the popup is tapped away.
-        sequence.AppendCallback(PulseFingers);
+        // Each finger taps once, the second a moment after the first.
+        if (Finger(0) is { } first) sequence.Append(Pulse(first));
+        sequence.AppendInterval(fingerScaleOffset);
+        if (Finger(1) is { } second) sequence.Append(Pulse(second));
     }
 
     public void RemovePopup()
@@ -52,15 +55,8 @@ public sealed class TapJumpAnimation : Behaviour
         FadeTo(group, 0f);
     }
 
-    private void PulseFingers()
-    {
-        // A pulse of no length would loop without end inside one frame.
-        if (fingerScaleDuration <= 0f && fingerScaleOffset <= 0f) return;
-        var pulse = Engine.Tweens.Sequence().SetId(SequenceId).SetRealTime().SetLoops(-1);
-        if (Finger(0) is { } first) pulse.Append(first.TweenScale(0.8f, fingerScaleDuration).SetLoops(2, LoopType.Yoyo));
-        pulse.AppendInterval(fingerScaleOffset);
-        if (Finger(1) is { } second) pulse.Append(second.TweenScale(0.8f, fingerScaleDuration).SetLoops(2, LoopType.Yoyo));
-    }
+    // Down to 0.8 over the pulse's time and back up over the same again.
+    private Tweener<Vector2> Pulse(Transform finger) => finger.TweenScale(0.8f, fingerScaleDuration).SetLoops(2, LoopType.Yoyo);
 
     private Transform? Finger(int index) => index < fingerImages.Length ? fingerImages[index] : null;
 

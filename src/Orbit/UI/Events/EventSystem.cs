@@ -11,7 +11,8 @@ namespace Orbit.UI;
 /// The hit object, or its nearest ancestor with a handler, gets pointer down, up, click,
 /// begin drag, drag, end drag, enter, exit and scroll. A touch that began over a raycast
 /// target belongs to the UI: <see cref="InputState.PointerOverUi"/> is set from its press to
-/// its release, so world taps underneath leave it alone. Where no canvas is hit, world
+/// its release, so world taps underneath leave it alone; a target that passes touches to the
+/// world (<see cref="Graphic.PassesTouchToWorld"/>) gets its events and leaves the touch to the world too. Where no canvas is hit, world
 /// raycasters (<see cref="Physics2DRaycaster"/>) may find a world object to send events to.
 /// Only the primary pointer (the mouse, which is also the first finger) drives the UI.
 /// </summary>
@@ -60,10 +61,10 @@ public sealed class EventSystem : EngineSystem
 
     public PointerEventData GetPointerData(PointerButton button) => _pointers[(int)button];
 
-    /// <summary>True while the pointer is over a canvas's raycast target, or while a press the UI caught lasts.</summary>
+    /// <summary>True while the pointer is over a canvas's raycast target that keeps touches, or while a press the UI caught lasts.</summary>
     public bool IsPointerOverUI()
     {
-        if (_current.Canvas is not null) return true;
+        if (KeepsTouch(_current)) return true;
         for (int i = 0; i < ButtonCount; i++)
         {
             if (_caught[i]) return true;
@@ -182,7 +183,7 @@ public sealed class EventSystem : EngineSystem
         data.PressPosition = data.Position;
         data.PointerPressRaycast = _current;
         data.Delta = Vector2.Zero;
-        _caught[button] = _current.Canvas is not null;
+        _caught[button] = KeepsTouch(_current);
 
         if (data.Button == PointerButton.Left && UiEventDispatch.GetHandler<ISelectHandler>(over) != _selected) SetSelected(null);
 
@@ -194,6 +195,8 @@ public sealed class EventSystem : EngineSystem
         data.PointerClick = UiEventDispatch.GetHandler<IPointerClickHandler>(over);
         data.PointerDrag = UiEventDispatch.GetHandler<IDragHandler>(over);
     }
+
+    private static bool KeepsTouch(in RaycastResult hit) => hit.Canvas is not null && hit.Graphic is not { PassesTouchToWorld: true };
 
     private void Release(PointerEventData data, SceneObject? over)
     {

@@ -23,6 +23,14 @@ public abstract class Graphic : Component
     /// <summary>Whether touches stop here (and go to this object's handlers or its parents').</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>
+    /// A passive area: a touch that lands here still goes to its handlers, but it stays a
+    /// touch of the world below too (<see cref="Orbit.Input.InputState.PointerOverUi"/> stays
+    /// false), like a full-screen area that sparkles where the child taps while the game
+    /// takes the same tap. Controls and blocking cards above it keep their touches.
+    /// </summary>
+    public bool PassesTouchToWorld { get; set; }
+
     public Material? Material { get; set; }
 
     public RectTransform RectTransform => _rectTransform is { IsDestroyed: false }

@@ -18,11 +18,18 @@ internal sealed class TrainingPlaythrough : IDisposable
     /// <summary>The runner's body centre circles the moon at this distance from its centre.</summary>
     private const float RunRadius = 9.3f;
 
-    private readonly VirtualInputDevice _input = new();
+    private readonly VirtualInputDevice _input;
 
     public TrainingPlaythrough(int seed = 1234)
+        : this(new GameFixture(seed), new VirtualInputDevice())
     {
-        Game = new GameFixture(seed);
+    }
+
+    /// <summary>Plays on in a game already running (reached from the menu), with its finger.</summary>
+    public TrainingPlaythrough(GameFixture game, VirtualInputDevice input)
+    {
+        _input = input;
+        Game = game;
         Game.Engine.Input.Device = _input;
     }
 

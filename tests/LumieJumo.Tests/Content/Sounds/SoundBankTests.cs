@@ -1,4 +1,5 @@
 using LumieJumo.Content.Sounds;
+using LumieJumo.Core;
 using LumieJumo.Core.Audio;
 
 namespace LumieJumo.Tests.Content.Sounds;
@@ -38,6 +39,18 @@ public sealed class SoundBankTests
         Assert.DoesNotContain(name, SoundBank.FlightNames);
         var sound = Assert.Single(SoundBank.Training(), s => s.name == name);
         Assert.NotEmpty(sound.clips);
+    }
+
+    [Fact]
+    public void ASceneOwnTune_IsListedByItsKey_AndPlaysUnderTheSharedName()
+    {
+        string key = SoundBank.Own(SceneNames.Training, SoundNames.LoopMusic);
+
+        var sound = Assert.Single(SoundBank.Registry([key]));
+
+        Assert.Equal(SoundNames.LoopMusic, sound.name);
+        Assert.Contains(key, SoundBank.TrainingNames);
+        Assert.False(SoundBank.Contains(SoundNames.LoopMusic));
     }
 
     [Theory]

@@ -11,6 +11,7 @@ public sealed class TapJumpAnimationTests : IDisposable
     private readonly GameFixture _game = new();
     private readonly CanvasGroup _group;
     private readonly Transform _finger;
+    private readonly Transform _other;
     private readonly TapJumpAnimation _popup;
 
     public TapJumpAnimationTests()
@@ -18,7 +19,7 @@ public sealed class TapJumpAnimationTests : IDisposable
         var popup = _game.Engine.CreateObject("TapToJump");
         _group = popup.AddComponent(new CanvasGroup { Alpha = 0f, Interactable = false, BlocksRaycasts = false });
         _finger = _game.Engine.CreateObject("Finger", popup.Transform).Transform;
-        var other = _game.Engine.CreateObject("Finger", popup.Transform).Transform;
+        var other = _other = _game.Engine.CreateObject("Finger", popup.Transform).Transform;
         _popup = popup.AddComponent(new TapJumpAnimation
         {
             fingerImages = [_finger, other],
@@ -51,6 +52,30 @@ public sealed class TapJumpAnimationTests : IDisposable
         Assert.Equal(1f, _game.Engine.Time.TimeScale);
         Assert.Equal(0f, _group.Alpha);
         Assert.False(_group.Interactable || _group.BlocksRaycasts);
+    }
+
+    [Fact]
+    public void Popup_EachFingerPulsesOnce_TheSecondAfterTheFirst()
+    {
+        _popup.TriggerPopup();
+        // The delay and the fade: 0.8 s; the first pulse 0.8 s, a 0.2 s pause, the second pulse 0.8 s.
+        int firstDips = 0, secondDips = 0;
+        bool firstDown = false, secondDown = false, bothAtOnce = false;
+        for (int frame = 0; frame < 60 * 5; frame++)
+        {
+            _game.Step();
+            bool a = _finger.LocalScale.X < 0.99f, b = _other.LocalScale.X < 0.99f;
+            if (a && !firstDown) firstDips++;
+            if (b && !secondDown) secondDips++;
+            bothAtOnce |= a && b;
+            (firstDown, secondDown) = (a, b);
+        }
+
+        Assert.Equal((1, 1), (firstDips, secondDips));
+        Assert.False(bothAtOnce);
+        Assert.Equal(Vector2.One, _finger.LocalScale);
+        Assert.Equal(Vector2.One, _other.LocalScale);
+        Assert.Equal(0f, _game.Engine.Time.TimeScale);
     }
 
     [Fact]

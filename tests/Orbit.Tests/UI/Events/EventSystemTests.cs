@@ -33,6 +33,30 @@ public class EventSystemTests
         Assert.Equal(1, clicks);
     }
 
+    [Fact]
+    public void EventSystem_APassiveAreaGetsItsEventsAndLeavesTheTouchToTheWorld_WhileAButtonOnItKeepsItsOwn()
+    {
+        var ui = new UiHarness();
+        var area = UiFactory.CreatePanel(ui.Root, "TapArea", Vector2.Zero, Color.Clear);
+        area.RectTransform.Stretch();
+        area.PassesTouchToWorld = true;
+        var presses = area.SceneObject.AddComponent(new EventRecorder());
+        int clicks = 0;
+        UiFactory.CreateButton(ui.Root, "Pause", "Pause", BoxSize, () => clicks++);
+        var world = ui.Engine.CreateObject("Runner").AddComponent(new WorldTapCounter());
+
+        ui.Press(100, 100);
+        Assert.False(ui.Engine.Input.PointerOverUi);
+        Assert.False(ui.Events.IsPointerOverUI());
+        ui.Release();
+        Assert.Equal(1, world.Taps);
+        Assert.Contains("Click", presses.Log);
+
+        ui.Tap(640, 360);
+        Assert.Equal(1, clicks);
+        Assert.Equal(1, world.Taps);
+    }
+
     [Theory]
     [InlineData(640, 360, 1, 0)]   // released over the pressed button
     [InlineData(640, 160, 0, 0)]   // released over the other button

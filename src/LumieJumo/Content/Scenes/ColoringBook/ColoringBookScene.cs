@@ -20,7 +20,7 @@ public sealed class ColoringBookScene : GameScene
 
     protected override IReadOnlyList<string> Sounds { get; } =
     [
-        SoundNames.ColoringBookMusic, SoundNames.Click, SoundNames.Pop, SoundNames.Screenshot, SoundNames.Swatch, SoundNames.Fill,
+        LumieJumo.Content.Sounds.SoundBank.Own(SceneNames.ColoringBook, SoundNames.LoopMusic), SoundNames.Click, SoundNames.Pop, SoundNames.Screenshot, SoundNames.Swatch, SoundNames.Fill,
         SoundNames.Hang, SoundNames.Whoosh,
     ];
 

@@ -38,7 +38,7 @@ internal static class ColoringBookUi
         {
             var button = UiParts.PictureButton(parent, name, art.Sprite(picture), size, audio, onTap);
             button.GetComponent<RectTransform>()!.Place(anchor, at, new Vector2(0.5f));
-            button.SceneObject.AddComponent(new PressBounce());
+            button.SceneObject.AddComponent(new ButtonBounce());
             return button;
         }
 
@@ -159,7 +159,6 @@ internal static class ColoringBookUi
         cameraButton.OnClick.AddListener(shot.CustomScreenCapture);
         var wall = FrameWall.Build(context, book);
         Round(right, "HangPage", ArtPaths.ColoringBook.Hang, 96f, topRight, new Vector2(-80f, -62f), wall.Show);
-        engine.CreateObject("Music").AddComponent(new SceneMusic { audio = audio });
     }
 
     /// <summary>A holder that lays its children out in rows of <paramref name="columns"/>.</summary>
@@ -209,6 +208,7 @@ internal static class ColoringBookUi
 
     private static void GoHome(Engine engine)
     {
+        if (LumieJumo.Menu.MenuManager.Instance is { } menu && menu.ChangeScene(SceneNames.MenuRework)) return;
         if (engine.Scenes.Catalog.Contains(SceneNames.MenuRework)) engine.Scenes.LoadScene(SceneNames.MenuRework);
         else engine.Scenes.LoadScene(SceneNames.MenuBuildIndex);
     }

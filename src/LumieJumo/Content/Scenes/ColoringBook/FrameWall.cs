@@ -40,7 +40,7 @@ internal sealed class FrameWall
                 audio.Play(SoundNames.Hang);
                 book.HangUpCanvas(picture);
             });
-            frame.SceneObject.AddComponent(new PressBounce());
+            frame.SceneObject.AddComponent(new ButtonBounce());
             book.hungCanvases.Add(picture);
         }
         var close = UiParts.PictureButton(card.Panel, "CloseWall", context.Art.Sprite(ArtPaths.Ui.ResumeButton), 88f, audio, wall.Hide);

@@ -38,7 +38,7 @@ internal sealed class PagesCard
                 surface.Open(chosen);
                 pagesCard.Hide();
             });
-            tile.SceneObject.AddComponent(new PressBounce());
+            tile.SceneObject.AddComponent(new ButtonBounce());
             pagesCard._tiles.Add((page, picture));
         }
         var close = UiParts.PictureButton(card.Panel, "ClosePages", context.Art.Sprite(ArtPaths.Ui.ResumeButton), 88f, audio, pagesCard.Hide);

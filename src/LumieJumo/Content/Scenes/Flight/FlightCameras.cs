@@ -6,7 +6,6 @@ using Orbit.Core;
 using Orbit.Mathematics;
 using Orbit.Rendering;
 using Orbit.Scene;
-using Orbit.UI;
 
 namespace LumieJumo.Content.Scenes.Flight;
 
@@ -45,8 +44,6 @@ public sealed class FlightCameras
             CullingMask = LayerMask.Everything.Value & ~(1 << GameLayers.Hidden),
         });
         screen.AddComponent(new CameraBrain { DefaultBlend = new CameraBlendDefinition(CameraBlendStyle.EaseInOut, 1.4f) });
-        // Taps on the sky (no UI there) reach the tap-star area.
-        screen.AddComponent(new Physics2DRaycaster { EventMask = LayerMask.FromLayers(GameLayers.TapArea) });
 
         // The planet camera starts highest: the intro looks at the whole planet.
         var planet = Virtual(engine, "PlanetCamera", priority: 30, tuning.PlanetLens);

@@ -55,7 +55,7 @@ public abstract class FlightScene : GameScene
         kit.HazardSpawner = BuildHazards(kit);
         kit.Panels = FlightPanels.Build(context, kit.Manager, kit.Player.Hits, Cards);
         Subtitles.Build(engine);
-        FlightTapStars.Build(engine);
+        FlightTapStars.Build(engine, kit.Cameras.Main);
         kit.Player.Hits.lives = kit.Hud.Lives;
 
         var manager = kit.Manager;

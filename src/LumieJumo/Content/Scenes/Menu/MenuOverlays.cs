@@ -44,7 +44,7 @@ internal static class MenuOverlays
             titleWoosh = SoundBank.Clips(SoundNames.Whoosh)[0],
             titleBlip = SoundBank.Clips(SoundNames.Pop)[0],
         });
-        backdrop.SceneObject.AddComponent(new SplashSequence { logo = logo, logoDisplay = display, hold = 1.3f });
+        backdrop.SceneObject.AddComponent(new SplashSequence { logo = logo, logoDisplay = display, hold = 1.3f, splash = canvas.SceneObject });
         wheel.splashScreenCanvas = canvas.SceneObject;
     }
 

@@ -20,8 +20,10 @@ public sealed class PetHouseScene : GameScene
 {
     public override string Name => SceneNames.PetHouse;
 
+    protected override bool FadeMusicIn => true;
+
     protected override IReadOnlyList<string> Sounds { get; } =
-        [SoundNames.PetHouseMusic, SoundNames.Click, SoundNames.Pop, SoundNames.EggCrack, SoundNames.PetSound];
+        [LumieJumo.Content.Sounds.SoundBank.Own(SceneNames.PetHouse, SoundNames.LoopMusic), SoundNames.Click, SoundNames.Pop, SoundNames.EggCrack, SoundNames.PetSound];
 
     protected override void Build(SceneContext context)
     {
@@ -32,8 +34,7 @@ public sealed class PetHouseScene : GameScene
         camera.Transform.Position = Vector2.Zero;
         World.WorldParts.Sprite(engine, "Room", ArtPaths.PetHouse.Room, -10, detail: 0.75f);
 
-        // The pet stands still here, so its sparks float in front of it.
-        var catalog = PetCatalog.Create(engine, trailOrder: PetHouseTuning.PetOrder + 6);
+        var catalog = PetCatalog.Create(engine, trailOrder: PetHouseTuning.PetOrder - 1);
         var stage = engine.CreateObject("PetStage");
         stage.Transform.LocalScale = new Vector2(PetHouseTuning.StageScale);
         var pet = PetRig.Build(engine, "DisplayedPet", stage.Transform, catalog.Controller, PetHouseTuning.PetOrder);
@@ -60,6 +61,5 @@ public sealed class PetHouseScene : GameScene
         house.particleToggleGroup = ui.Trails;
         house.slider = ui.Size;
         engine.CreateObject("PetSelectManager").AddComponent(new PetSelectManager { emptyPet = catalog.Empty, petScrollContent = ui.PetListContent });
-        engine.CreateObject("Music").AddComponent(new SceneMusic { audio = context.Audio });
     }
 }

@@ -42,7 +42,7 @@ internal sealed class PetHouseUi
 
         var home = UiButtons.Home(canvas, art, audio, 104f, () => GoHome(engine));
         home.RectTransform().Place(new Vector2(0f, 1f), new Vector2(20f, -20f));
-        home.SceneObject.AddComponent(new PressBounce());
+        home.SceneObject.AddComponent(new ButtonBounce());
 
         // The pets, along the top.
         var bar = UiParts.Backing(canvas, "PetBar", new Vector2(Tile * 4 + 60f, Tile + 36f), GameStyle.Glass, rounded);
@@ -106,7 +106,7 @@ internal sealed class PetHouseUi
 
         var broom = UiParts.PictureButton(body, "Clear", art.Sprite(ArtPaths.PetHouse.Clear), 96f, audio, house.Clear);
         broom.RectTransform().AnchoredPosition = new Vector2(0f, -200f);
-        broom.SceneObject.AddComponent(new PressBounce());
+        broom.SceneObject.AddComponent(new ButtonBounce());
 
         var ui = new PetHouseUi
         {
@@ -145,12 +145,13 @@ internal sealed class PetHouseUi
             audio.Play(SoundNames.Pop);
             onTap();
         });
-        rect.SceneObject.AddComponent(new PressBounce());
+        rect.SceneObject.AddComponent(new ButtonBounce());
         return toggle;
     }
 
     private static void GoHome(Orbit.Core.Engine engine)
     {
+        if (LumieJumo.Menu.MenuManager.Instance is { } menu && menu.ChangeScene(SceneNames.MenuRework)) return;
         if (engine.Scenes.Catalog.Contains(SceneNames.MenuRework)) engine.Scenes.LoadScene(SceneNames.MenuRework);
         else engine.Scenes.LoadScene(SceneNames.MenuBuildIndex);
     }

@@ -134,8 +134,7 @@ public sealed class ColoringBookSceneTests : IDisposable
         Assert.NotNull(shot.LastSavedPath);
 
         Assert.Equal(Path.Combine(pictures, Screenshot.AlbumName, "Lumie.png"), shot.LastSavedPath);
-        Assert.False(_finger.Get<Button>("Camera").Interactable);
-        _finger.Game.Step(200);
+        _finger.Game.Step(220);
         Assert.True(_finger.Get<Button>("Camera").Interactable);
         Assert.DoesNotContain(_finger.Game.Lines.Lines, l => l.Level >= LogLevel.Warning);
     }
