@@ -156,8 +156,8 @@ public static class SoundBank
     {
         var theme = PlanetTunes.For(planet);
         manager.sounds.AddRange(RegistryOf([
-            new(AudioManager.LoopMusic, () => PlanetTunes.RaceLoop(theme), Volume: 0.55f, Loop: true, IsMusic: true, Variant: planet + "_Race"),
-            new(AudioManager.IntroMusic, () => PlanetTunes.Intro(theme, theme.RaceTempo), Volume: 0.7f, IsMusic: true, Variant: planet + "_Race"),
+            new(AudioManager.LoopMusic, () => PlanetTunes.RaceLoop(theme), Volume: 0.55f, Loop: true, IsMusic: true) { Key = Own(planet + "_Race", AudioManager.LoopMusic) },
+            new(AudioManager.IntroMusic, () => PlanetTunes.Intro(theme, theme.RaceTempo), Volume: 0.7f, IsMusic: true) { Key = Own(planet + "_Race", AudioManager.IntroMusic) },
         ]));
         manager.voiceLines.AddRange(BossLines.Race);
     }
@@ -168,9 +168,9 @@ public static class SoundBank
         var theme = PlanetTunes.For(planet);
         var lines = Story.ChapterScripts.VoiceLines(planet).ToList();
         manager.sounds.AddRange(RegistryOf([
-            new(AudioManager.LoopMusic, () => PlanetTunes.StoryLoop(theme), Volume: 0.55f, Loop: true, IsMusic: true, Variant: planet + "_Story"),
-            new(AudioManager.IntroMusic, () => PlanetTunes.Intro(theme, theme.StoryTempo), Volume: 0.7f, IsMusic: true, Variant: planet + "_Story"),
-            new(CutsceneMusic, () => PlanetTunes.Cutscene(theme), Volume: 0.6f, Loop: true, IsMusic: true, Variant: planet + "_Story"),
+            new(AudioManager.LoopMusic, () => PlanetTunes.StoryLoop(theme), Volume: 0.55f, Loop: true, IsMusic: true) { Key = Own(planet + "_Story", AudioManager.LoopMusic) },
+            new(AudioManager.IntroMusic, () => PlanetTunes.Intro(theme, theme.StoryTempo), Volume: 0.7f, IsMusic: true) { Key = Own(planet + "_Story", AudioManager.IntroMusic) },
+            new(CutsceneMusic, () => PlanetTunes.Cutscene(theme), Volume: 0.6f, Loop: true, IsMusic: true) { Key = Own(planet + "_Story", CutsceneMusic) },
             .. lines.Select(line => new SoundRecipe(line.SoundName, () => [Speak(line)])),
         ]));
         manager.voiceLines.AddRange(BossLines.Story);
@@ -186,14 +186,14 @@ public static class SoundBank
     {
         var theme = PlanetTunes.UnicornPlanet;
         manager.sounds.AddRange(RegistryOf([
-            new(AudioManager.LoopMusic, () => PlanetTunes.StoryLoop(theme), Volume: 0.55f, Loop: true, IsMusic: true, Variant: theme.Planet),
-            new(AudioManager.IntroMusic, () => PlanetTunes.Intro(theme, theme.StoryTempo), Volume: 0.7f, IsMusic: true, Variant: theme.Planet),
+            new(AudioManager.LoopMusic, () => PlanetTunes.StoryLoop(theme), Volume: 0.55f, Loop: true, IsMusic: true) { Key = Own(SceneNames.UnicornPlanet, AudioManager.LoopMusic) },
+            new(AudioManager.IntroMusic, () => PlanetTunes.Intro(theme, theme.StoryTempo), Volume: 0.7f, IsMusic: true) { Key = Own(SceneNames.UnicornPlanet, AudioManager.IntroMusic) },
         ]));
     }
 
     /// <summary>The present's tune on the unicorn planet, for the run's own audio source.</summary>
     public static AudioClip UnicornPresentClip() =>
-        Cache.GetOrAdd(PlanetTunes.UnicornPlanet.Planet + "/" + CutsceneMusic,
+        Cache.GetOrAdd(Own(SceneNames.UnicornPlanet, CutsceneMusic),
             _ => new Lazy<AudioClip[]>(() => PlanetTunes.Cutscene(PlanetTunes.UnicornPlanet))).Value[0];
 
     /// <summary>The slow tune of a chapter's clips and its ending.</summary>
@@ -201,7 +201,7 @@ public static class SoundBank
 
     /// <summary>The clips of a chapter's cutscene tune, for the chapter's own audio source.</summary>
     public static AudioClip CutsceneClip(string planet) =>
-        Cache.GetOrAdd(planet + "_Story/" + CutsceneMusic, _ => new Lazy<AudioClip[]>(() => PlanetTunes.Cutscene(PlanetTunes.For(planet)))).Value[0];
+        Cache.GetOrAdd(Own(planet + "_Story", CutsceneMusic), _ => new Lazy<AudioClip[]>(() => PlanetTunes.Cutscene(PlanetTunes.For(planet)))).Value[0];
 
     /// <summary>
     /// Fills a scene's manager with the sounds of <paramref name="keys"/> (names, or a scene's

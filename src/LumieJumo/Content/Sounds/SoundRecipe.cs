@@ -6,13 +6,12 @@ namespace LumieJumo.Content.Sounds;
 /// How one registry entry is made and how it is authored on the manager. <paramref name="PlaysAs"/>
 /// is the name the scene plays it by, when several scenes each have their own sound of one name ("Loop_Music").
 /// </summary>
-internal sealed record SoundRecipe(string Name, Func<AudioClip[]> Make, float Volume = 1f, bool Loop = false, bool IsMusic = false, string? PlaysAs = null,
-    string? Variant = null)
+internal sealed record SoundRecipe(string Name, Func<AudioClip[]> Make, float Volume = 1f, bool Loop = false, bool IsMusic = false, string? PlaysAs = null)
 {
     /// <summary>
     /// What a scene lists to have this sound: its name, or for a scene's own take on a shared
     /// name (every flight scene plays its tune as "Loop_Music") a key of its own, made by
-    /// <see cref="SoundBank.Own"/> (or from its <see cref="Variant"/>, the same way).
+    /// <see cref="SoundBank.Own"/>.
     /// </summary>
-    public string Key { get; init; } = Variant is null ? Name : Variant + "/" + Name;
+    public string Key { get; init; } = Name;
 }

@@ -85,6 +85,7 @@ internal static class BossBuilds
         }
         // Smaller than in a race: a friendlier shadow over the chapter.
         var animator = BossFigures.Build(engine, planet.Boss, story: true, root.Transform, Scale(planet.Boss) * 0.85f);
+        if (planet.Boss == BossKind.Snowman) animator.SceneObject.AddComponent(new LumieJumo.Core.Audio.SnowmanStopingSound());
         if (waveFront is not null)
             root.AddComponent(new RigDepth { wave = waveFront, parts = animator.GetComponentsInChildren<SpriteRenderer>(includeInactive: true) });
 
@@ -187,7 +188,7 @@ internal static class BossBuilds
         boss.spawnTarget = planet.StoryVolley;
         boss.timeBetween = 0.9f;
         boss.hazardPrefabGFX = BossHenchmen.StoryMissile("StoryMissile", missile);
-        boss.dollyPath = Dolly(engine, root.Transform, 95f, 4.6f, 0.4f);
+        boss.dollyPath = Dolly(engine, root.Transform, 104f, 6.8f, 0.4f);
         return boss;
     }
 

@@ -132,6 +132,8 @@ internal static class BossFigures
         if (kind == BossKind.Dragon) clip.Rotate("Tail", CurveInterpolation.Smooth, (0f, -6f), (0.8f, 8f), (1.6f, -6f));
         if (kind == BossKind.KingCrab) clip.Rotate("ClawBack", CurveInterpolation.Smooth, (0f, -4f), (0.8f, 6f), (1.6f, -4f));
         if (kind == BossKind.Kraken) clip.Rotate("TentaclesBack", CurveInterpolation.Smooth, (0f, 3f), (0.8f, -3f), (1.6f, 3f));
+        // The Snowman's heavy tread: his stomp sounds as he settles on each step.
+        if (kind == BossKind.Snowman) clip.Event(0.8f, "PlayStomp");
         return clip.Build();
     }
 

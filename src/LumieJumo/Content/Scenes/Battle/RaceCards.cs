@@ -16,9 +16,9 @@ internal static class RaceCards
     public static void Clock(RectTransform hud, GameManager manager)
     {
         var seconds = UiParts.Words(hud, "RaceSeconds", "0:00", new Vector2(190f, 80f), 64f, GameStyle.Cream);
-        Holder(seconds).Place(Vector2.One, new Vector2(-222f, -22f), new Vector2(1f, 1f));
+        Holder(seconds).Place(Vector2.One, new Vector2(-200f, -22f), new Vector2(1f, 1f));
         var hundredths = UiParts.Words(hud, "RaceHundredths", "0", new Vector2(60f, 50f), 36f, GameStyle.Sunny);
-        Holder(hundredths).Place(Vector2.One, new Vector2(-172f, -52f), new Vector2(1f, 1f));
+        Holder(hundredths).Place(Vector2.One, new Vector2(-158f, -52f), new Vector2(1f, 1f));
         // Shown by the race when it begins.
         seconds.Enabled = false;
         hundredths.Enabled = false;

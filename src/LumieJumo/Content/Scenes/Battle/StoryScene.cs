@@ -1,6 +1,8 @@
 using LumieJumo.Battle.Story;
 using LumieJumo.Content.Scenes.Flight;
 using LumieJumo.Content.Sounds;
+using LumieJumo.Core;
+using LumieJumo.Core.Audio;
 using LumieJumo.Flight.Hazards;
 using Orbit.Audio;
 
@@ -87,6 +89,17 @@ internal sealed class StoryScene : FlightScene
             volSpeed = 0.6f,
         });
         RaceCards.Faces(engine, _planet.Boss, story: true);
+        // Playing the chapter again skips its intro once: the child has just seen it.
+        foreach (var replay in new[] { kit.Panels.PauseReplay, kit.Panels.GameOverReplay, kit.Panels.LevelCompleteReplay })
+        {
+            replay.OnClick.RemoveAllListeners();
+            replay.OnClick.AddListener(() => kit.Context.Audio.Play(SoundNames.Click));
+            replay.OnClick.AddListener(() =>
+            {
+                MemorySceneManager.replayed = true;
+                manager.Replay();
+            });
+        }
         engine.CreateObject("StoryRun").AddComponent(new StoryRun
         {
             gameManager = manager,
