@@ -20,7 +20,12 @@ internal static class GameLauncher
             Rasterizer = rasterizer,
             Audio = audio,
         });
-        LumieJumoGame.Install(engine, new GameSettings { PrizeServiceUrl = options.PrizeService });
+        LumieJumoGame.Install(engine, new GameSettings
+        {
+            PrizeServiceUrl = options.PrizeService,
+            // Whoever runs the game may point the parents' corner at their own page.
+            ParentsPageUrl = Environment.GetEnvironmentVariable("LUMIEJUMO_PARENTS_URL") is { Length: > 0 } url ? url : GameSettings.DefaultParentsPageUrl,
+        });
         return engine;
     }
 

@@ -12,6 +12,9 @@ public sealed class GameplayRocketUpdate : Behaviour
     protected override void Start()
     {
         spriteRenderer = GetComponent<SpriteRenderer>();
-        if (spriteRenderer is not null && MemorySceneManager.shipBase?.shipDisplay is { } display) spriteRenderer.Sprite = display;
+        if (spriteRenderer is null || MemorySceneManager.shipBase?.shipDisplay is not { } display) return;
+        // The rocket was chosen in another scene; its picture is asked for again here, so it
+        // belongs to this scene's art and stays while this scene runs.
+        spriteRenderer.Sprite = Engine.Art.Exists(display.Name) ? Engine.Art.Sprite(display.Name, display.Pivot) : display;
     }
 }

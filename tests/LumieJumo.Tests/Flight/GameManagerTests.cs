@@ -252,10 +252,9 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Fact]
-    public void HomeButton_GoesToTheMainMenuByName_OnceTheGameHasIt()
+    public void HomeButton_WithoutACover_GoesToTheMainMenuAtOnce()
     {
         var rig = new FlightRig(_game.Engine);
-        _game.Engine.Scenes.Catalog.Add(SceneNames.MenuRework, _ => { });
         _game.Step();
 
         rig.Manager.HomeButton();
@@ -265,16 +264,20 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Fact]
-    public void HomeButton_WithoutAMainMenu_GoesToSceneZero()
+    public void HomeButton_LeavesThroughTheScenesCover_EvenFromAPausedRun()
     {
         var rig = new FlightRig(_game.Engine);
-        _game.Step();
+        LumieJumo.Content.Ui.SceneCover.Build(_game.Engine, fadeMusicIn: false);
+        _game.Step(30);
+        rig.Manager.PauseGame();
 
         rig.Manager.HomeButton();
-        _game.Step();
+        _game.Step(5);
+        Assert.Equal("PirateIsland_Race", _game.Engine.Scenes.ActiveSceneName);
+        _game.Step(60);
 
-        Assert.Equal(_game.Engine.Scenes.Catalog.Get(SceneNames.MenuBuildIndex)!.Name, _game.Engine.Scenes.ActiveSceneName);
-        Assert.Equal(SceneNames.Training, _game.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.MenuRework, _game.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(1f, _game.Engine.Time.TimeScale);
     }
 
     [Fact]

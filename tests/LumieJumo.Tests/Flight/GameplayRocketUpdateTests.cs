@@ -28,4 +28,20 @@ public sealed class GameplayRocketUpdateTests : IDisposable
 
         Assert.Same(chosen ? Comet : Authored, sprite.Sprite);
     }
+
+    [Fact]
+    public void Start_AsksForTheChosenRocketsPictureAgain_InThisScenesArt()
+    {
+        var menuArt = new ArtLibrary(_game.Engine.Art.Folder, new HeadlessGraphicsDevice(), null, _game.Log);
+        var picture = menuArt.Sprite("rockets/comet_cruiser");
+        MemorySceneManager.shipBase = new ShipBase { shipName = "Comet Cruiser", shipDisplay = picture };
+        var rocket = _game.Engine.CreateObject("Rocket");
+        var sprite = rocket.AddComponent(new SpriteRenderer { Sprite = Authored });
+        rocket.AddComponent<GameplayRocketUpdate>();
+
+        _game.Step();
+
+        Assert.NotSame(picture, sprite.Sprite);
+        Assert.Same(_game.Engine.Art.Sprite("rockets/comet_cruiser"), sprite.Sprite);
+    }
 }

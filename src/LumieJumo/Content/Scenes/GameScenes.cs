@@ -23,7 +23,6 @@ public static class GameScenes
         new UnicornPlanet.UnicornPlanetScene(),
     ];
 
-    // Until the main menu exists, the training run is scene 0: the game opens on it and its home button comes back to it.
     public static void Register(SceneCatalog catalog) => Register(catalog, Built());
 
     internal static void Register(SceneCatalog catalog, SceneBuilder[] built)

@@ -108,12 +108,12 @@ public static class SoundBank
         .. Spoken(MenuLines.All),
     ];
 
-    /// <summary>The menu's own "Loop_Music"; scenes name it by <see cref="MenuMusic"/> and it plays as "Loop_Music".</summary>
-    public const string MenuMusic = "Menu_Loop_Music";
+    /// <summary>The menu's own "Loop_Music", by its key.</summary>
+    public static readonly string MenuMusic = Own(SceneNames.MenuRework, SoundNames.LoopMusic);
 
     private static readonly SoundRecipe[] MenuMusicRecipes =
     [
-        new(MenuMusic, MenuTunes.Menu, Volume: 0.6f, Loop: true, IsMusic: true, PlaysAs: SoundNames.LoopMusic),
+        new(SoundNames.LoopMusic, MenuTunes.Menu, Volume: 0.6f, Loop: true, IsMusic: true) { Key = MenuMusic },
     ];
 
     private static readonly Dictionary<string, SoundRecipe> Recipes = Index(FlightRecipes, TrainingRecipes, BattleRecipes, MenuRecipes, MenuMusicRecipes, PetHouseRecipes, ColoringBookRecipes);
@@ -238,7 +238,7 @@ public static class SoundBank
         {
             sounds.Add(new Sound
             {
-                name = recipe.PlaysAs ?? recipe.Name,
+                name = recipe.Name,
                 clips = [.. ClipsOf(recipe)],
                 volume = recipe.Volume,
                 loop = recipe.Loop,
@@ -268,7 +268,7 @@ public static class SoundBank
             var recipe = Recipes[key];
             sounds.Add(new Sound
             {
-                name = recipe.PlaysAs ?? recipe.Name,
+                name = recipe.Name,
                 clips = [.. Clips(key)],
                 volume = recipe.Volume,
                 loop = recipe.Loop,

@@ -2,11 +2,8 @@ using Orbit.Audio;
 
 namespace LumieJumo.Content.Sounds;
 
-/// <summary>
-/// How one registry entry is made and how it is authored on the manager. <paramref name="PlaysAs"/>
-/// is the name the scene plays it by, when several scenes each have their own sound of one name ("Loop_Music").
-/// </summary>
-internal sealed record SoundRecipe(string Name, Func<AudioClip[]> Make, float Volume = 1f, bool Loop = false, bool IsMusic = false, string? PlaysAs = null)
+/// <summary>How one registry entry is made and how it is authored on the manager.</summary>
+internal sealed record SoundRecipe(string Name, Func<AudioClip[]> Make, float Volume = 1f, bool Loop = false, bool IsMusic = false)
 {
     /// <summary>
     /// What a scene lists to have this sound: its name, or for a scene's own take on a shared

@@ -30,6 +30,7 @@ public sealed class UiPuffs : Behaviour
     private float[] _age = [];
     private Vector2[] _velocity = [];
     private int _next;
+    private Orbit.Scene.Transform? _anchor;
     private float _clock;
 
     protected override void OnEnable()
@@ -83,6 +84,15 @@ public sealed class UiPuffs : Behaviour
     {
         space ??= Transform.Parent?.Parent?.SceneObject.GetComponent<RectTransform>() ?? GetComponent<RectTransform>();
         if (space is null) return;
+        // The puffs are drawn just under the part of the space the emitter belongs to: over the backdrops, under what follows it.
+        for (var t = Transform; t is not null && t.Parent is not null; t = t.Parent)
+        {
+            if (t.Parent == space.Transform)
+            {
+                _anchor = t;
+                break;
+            }
+        }
         _pool = new Image[poolSize];
         _age = new float[poolSize];
         _velocity = new Vector2[poolSize];
@@ -112,6 +122,6 @@ public sealed class UiPuffs : Behaviour
         rect.SizeDelta = new Vector2(startSize);
         puff.Color = color;
         puff.Enabled = true;
-        rect.Transform.SetAsFirstSibling();
+        if (_anchor is not null) rect.Transform.SetSiblingIndex(Math.Max(0, _anchor.GetSiblingIndex() - 1));
     }
 }

@@ -135,6 +135,9 @@ public static class UiFactory
         slideArea.OffsetMin = new Vector2(height / 2f, 0f);
         slideArea.OffsetMax = new Vector2(-height / 2f, 0f);
         var handle = CreateRect(slideArea, "Handle", new Vector2(height, 0f));
+        // The knob is as tall as the slide area; the slider moves its anchors along the track.
+        handle.AnchorMin = Vector2.Zero;
+        handle.AnchorMax = new Vector2(0f, 1f);
         var knob = handle.SceneObject.AddComponent(new Image { Sprite = style.KnobSprite, Color = style.Knob, PreserveAspect = true });
 
         var slider = rect.SceneObject.AddComponent(new Slider { TargetGraphic = knob });

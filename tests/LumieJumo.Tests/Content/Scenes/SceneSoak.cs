@@ -24,7 +24,10 @@ internal static class SceneSoak
         var play = new RandomPlay(seed, input, () => (game.Engine.Screen.Width, game.Engine.Screen.Height));
 
         if (Round(game, scene, play, trouble, framesPerRound, out int first) is { } firstFault) return firstFault;
+        string firstEnd = game.Engine.Scenes.ActiveSceneName;
         if (Round(game, scene, play, trouble, framesPerRound, out int second) is { } secondFault) return secondFault;
+        // Rounds that end in different scenes (a home button took the play to the menu) hold different things.
+        if (game.Engine.Scenes.ActiveSceneName != firstEnd) return null;
         // Random play ends each round somewhere else (a panel open, a burst still fading), so a little slack.
         int margin = Math.Max(20, first / 20);
         return second <= first + margin

@@ -21,6 +21,21 @@ public class UiFactoryTests
         Assert.Equal(88f, toggle.RectTransform().Rect.Height);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    public void UiFactory_SliderKnobIsAsTallAsTheSlider_AndRidesTheTrack(float value)
+    {
+        var ui = new UiHarness();
+        var slider = UiFactory.CreateSlider(ui.Root, "Music_Slider", new Vector2(400, 30), value: value);
+        ui.Step();
+
+        var knob = slider.HandleRect!;
+        Assert.Equal(88f, knob.Rect.Height);
+        Assert.Equal(44f + value * (400f - 88f), slider.RectTransform().ScreenPointToLocal(knob.ScreenPosition, out var local) ? local.X + 200f : -1f, 1);
+    }
+
     [Fact]
     public void UiFactory_CardHasItsHeaderOnTopAndTheBodyBelowIt()
     {

@@ -50,12 +50,12 @@ internal sealed class MapUi
         SceneObject Activity(string name, string label, string icon, float x, Action go)
         {
             var holder = UiFactory.CreateRect(card.Body, name, new Vector2(200f, 200f));
-            holder.Place(MenuParts.Bottom, new Vector2(x, 110f));
-            MenuParts.Picture(holder, "Icon", art.Sprite(icon, detail: 0.6f), 110f, c.Audio, MenuParts.Top, new Vector2(0f, -60f), go);
-            MenuParts.Words(holder, "Button", label, new Vector2(180f, 88f), style, c.Audio, MenuParts.Bottom, new Vector2(0f, 44f), null, go);
+            holder.Place(MenuParts.Bottom, new Vector2(x, 0f));
+            MenuParts.Picture(holder, "Icon", art.Sprite(icon, detail: 0.6f), 100f, c.Audio, MenuParts.Top, Vector2.Zero, go);
+            MenuParts.Words(holder, "Button", label, new Vector2(180f, 88f), style, c.Audio, MenuParts.Bottom, Vector2.Zero, null, go);
             return holder.SceneObject;
         }
-        var play = Activity("Play", "Story", ArtPaths.Menu.IconPlay, -220f, () => popup.PlayScene());
+        var play = Activity("Play", "Play", ArtPaths.Menu.IconPlay, -220f, () => popup.PlayScene());
         var race = Activity("Race", "Race", ArtPaths.Ui.StarBig, 0f, () => popup.RaceScene());
         var safari = Activity("Safari", "Safari", ArtPaths.Menu.IconExtras, 220f, () => popup.SafariScene());
         MenuParts.Picture(rect, "Close", art.Sprite(ArtPaths.Menu.BackButton), 88f, c.Audio, MenuParts.TopRight, new Vector2(-20f, -48f), () => popup.TransitionOut());

@@ -141,7 +141,7 @@ internal sealed record MapWorld(List<Transform> Planets, Penguin Penguin)
     private static Template PopupPicture(ArtLibrary art, string artPath) => new("PlanetPicture", engine =>
     {
         var obj = engine.CreateObject("PlanetPicture");
-        obj.AddComponent(new RectTransform { SizeDelta = new Vector2(260f), AnchoredPosition = new Vector2(0f, 70f) });
+        obj.AddComponent(new RectTransform { SizeDelta = new Vector2(200f), AnchoredPosition = new Vector2(0f, 100f) });
         obj.AddComponent(new Image { Sprite = art.Sprite(artPath, detail: 0.8f), PreserveAspect = true, RaycastTarget = false });
         return obj;
     });

@@ -52,9 +52,9 @@ public sealed class PlanetSelectScene : GameScene
     ];
 
     /// <summary>The training moon, beside the station where the rocket starts.</summary>
-    public static readonly Vector2 MoonAt = new(-5f, -10f);
+    public static readonly Vector2 MoonAt = new(-4.5f, -9.2f);
 
-    public static readonly Vector2 StationAt = new(-11f, -10f);
+    public static readonly Vector2 StationAt = new(-11f, -9.5f);
 
     protected override void Build(SceneContext c)
     {
@@ -66,7 +66,7 @@ public sealed class PlanetSelectScene : GameScene
         cameraObject.AddComponent(new Orbit.UI.Physics2DRaycaster { EventMask = LayerMask.FromLayers(GameLayers.TapArea) });
         var panCam = engine.CreateObject("PanCam").AddComponent(new VirtualCamera { Priority = 10, OrthographicSize = 5.4f });
         var playerCam = engine.CreateObject("PlayerCam").AddComponent(new VirtualCamera { Priority = 9, OrthographicSize = 5.4f, Damping = new Vector2(0.4f) });
-        panCam.Transform.Position = playerCam.Transform.Position = StationAt + new Vector2(5f, 4f);
+        panCam.Transform.Position = playerCam.Transform.Position = StationAt + new Vector2(4.5f, 2f);
 
         var ui = MapUi.Build(c);
         var world = MapWorld.Build(c, ui.Popup, ui.ComingSoon);

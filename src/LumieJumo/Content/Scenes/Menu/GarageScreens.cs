@@ -31,6 +31,35 @@ internal sealed record GarageScreens(ShipSelectManager Lift, Action OpenGarage)
         var astropop = MenuParts.Picture(station, "Astropop", art.Sprite(ArtPaths.Menu.Astropop, detail: 0.8f), 300f, MenuParts.Bottom, new Vector2(-300f, 220f));
         astropop.RectTransform.SizeDelta = new Vector2(225f, 300f);
         astropop.Transform.TweenScale(new Vector2(1.03f, 0.97f), 0.8f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutCubic);
+        // The chosen character floats about in the station, weightless.
+        var floating = UiFactory.CreateRect(station, "Weightless", new Vector2(10f));
+        floating.Place(MenuParts.Middle, new Vector2(40f, 40f));
+        var figures = new Orbit.Scene.SceneObject[2];
+        foreach (var who in new[] { Player.Lumie, Player.Jumo })
+        {
+            var figure = Characters.MenuCharacter.Build(floating, "Floating" + who, who, art, 150f);
+            figures[(int)who] = figure.Transform.Parent!.Parent!.SceneObject;
+            figures[(int)who].Transform.LocalRotation = -12f;
+        }
+        var drift = floating.SceneObject.AddComponent(new LumieFloatManager
+        {
+            menuTransitions = transitions,
+            screenState = ScreenState.SpaceStation,
+            floatRadius = 45f,
+            floatSpeed = 30f,
+        });
+        void ShowChosen()
+        {
+            var chosen = MemorySceneManager.playerState;
+            drift.PauseTweens();
+            for (int i = 0; i < figures.Length; i++) figures[i].SetActive(i == (int)chosen);
+            drift.player = figures[(int)chosen];
+        }
+        ShowChosen();
+        transitions.ScreenChanged += state =>
+        {
+            if (state == ScreenState.SpaceStation) ShowChosen();
+        };
         MenuParts.Label(station, "StationTitle", "Space Station", new Vector2(600f, 90f), 56f, GameStyle.Sunny, style, MenuParts.Top, new Vector2(0f, -70f));
         MenuParts.Picture(station, "BackButton", art.Sprite(ArtPaths.Menu.BackButton), 96f, audio, MenuParts.TopLeft, new Vector2(70f, -66f),
             transitions.Menu2SpaceStation);
@@ -52,17 +81,17 @@ internal sealed record GarageScreens(ShipSelectManager Lift, Action OpenGarage)
             lights[i] = light;
         }
 
-        var info = UiFactory.CreateCard(garage, "RocketCard", new Vector2(520f, 470f), "Your Rocket", Color.FromBytes(92, 110, 200), style);
-        info.Panel.RectTransform.Place(MenuParts.Middle, new Vector2(280f, 20f));
-        var name = MenuParts.Label(info.Body, "RocketName", "", new Vector2(460f, 56f), 42f, style.Ink, style, MenuParts.Top, new Vector2(0f, -30f));
-        var story = MenuParts.Label(info.Body, "RocketInfo", "", new Vector2(460f, 80f), 26f, style.Ink, style, MenuParts.Top, new Vector2(0f, -104f));
+        var info = UiFactory.CreateCard(garage, "RocketCard", new Vector2(520f, 560f), "Your Rocket", Color.FromBytes(92, 110, 200), style);
+        info.Panel.RectTransform.Place(MenuParts.Middle, new Vector2(280f, -20f));
+        var name = MenuParts.Label(info.Body, "RocketName", "", new Vector2(460f, 56f), 42f, style.Ink, style, MenuParts.Top, new Vector2(0f, -4f));
+        var story = MenuParts.Label(info.Body, "RocketInfo", "", new Vector2(460f, 76f), 24f, style.Ink, style, MenuParts.Top, new Vector2(0f, -66f));
         story.WrapText = true;
         var bars = new Image?[4];
         string[] stats = ["Speed", "Sparkle", "Bounce", "Zoom"];
         var rounded = art.Sprite(ArtPaths.Ui.PanelSlice);
         for (int i = 0; i < 4; i++)
         {
-            float y = -170f - i * 34f;
+            float y = -156f - i * 36f;
             MenuParts.Label(info.Body, stats[i], stats[i], new Vector2(130f, 30f), 22f, style.Ink, style, MenuParts.Top, new Vector2(-150f, y), Orbit.Rendering.TextAlignment.Right);
             var track = UiParts.Backing(info.Body, stats[i] + "Track", new Vector2(250f, 22f), style.Track, rounded);
             track.RectTransform.Place(MenuParts.Top, new Vector2(60f, y));
@@ -113,7 +142,7 @@ internal sealed record GarageScreens(ShipSelectManager Lift, Action OpenGarage)
             .Transform.LocalRotation = 90f;
         MenuParts.Picture(garage, "DownButton", art.Sprite(ArtPaths.Menu.ArrowRight), 96f, audio, MenuParts.Middle, new Vector2(-30f, -150f), lift.LastShipButton)
             .Transform.LocalRotation = -90f;
-        MenuParts.Words(info.Body, "ChooseButton", "Choose!", new Vector2(240f, 88f), style, audio, MenuParts.Bottom, new Vector2(0f, 50f), GameStyle.Mint,
+        MenuParts.Words(info.Body, "ChooseButton", "Choose!", new Vector2(240f, 88f), style, audio, MenuParts.Bottom, Vector2.Zero, GameStyle.Mint,
             lift.ShipSelectButton);
         MenuParts.Picture(garage, "BackButton", art.Sprite(ArtPaths.Menu.BackButton), 96f, audio, MenuParts.TopLeft, new Vector2(70f, -66f), lift.ShipBackButton);
 

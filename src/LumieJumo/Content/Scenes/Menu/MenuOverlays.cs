@@ -60,12 +60,12 @@ internal static class MenuOverlays
         var canvas = UiFactory.CreateCanvas(c.Engine, "GateCanvas", 600);
         var dim = UiFactory.CreatePanel(canvas.RectTransform, "Gate", Vector2.Zero, GameStyle.Ink.WithAlpha(0f));
         dim.RectTransform.Stretch();
-        var card = UiFactory.CreateCard(dim.RectTransform, "GateCard", new Vector2(620f, 640f), "Grown-ups only", GameStyle.CandyHeader, style);
-        card.Panel.RectTransform.Place(MenuParts.Middle, new Vector2(0f, -20f));
-        MenuParts.Label(card.Body, "Ask", "Please solve:", new Vector2(300f, 50f), 30f, style.Ink, style, MenuParts.Top, new Vector2(-110f, -30f));
-        var question = MenuParts.Label(card.Body, "Question", "", new Vector2(260f, 70f), 52f, style.Ink, style, MenuParts.Top, new Vector2(-110f, -92f));
+        var card = UiFactory.CreateCard(dim.RectTransform, "GateCard", new Vector2(620f, 690f), "Grown-ups only", GameStyle.CandyHeader, style);
+        card.Panel.RectTransform.Place(MenuParts.Middle, Vector2.Zero);
+        MenuParts.Label(card.Body, "Ask", "Please solve:", new Vector2(300f, 50f), 30f, style.Ink, style, MenuParts.Top, new Vector2(-110f, -4f));
+        var question = MenuParts.Label(card.Body, "Question", "", new Vector2(260f, 70f), 52f, style.Ink, style, MenuParts.Top, new Vector2(-110f, -52f));
         var entryBack = UiParts.Backing(card.Body, "EntryBack", new Vector2(200f, 76f), Color.White, c.Art.Sprite(ArtPaths.Ui.PanelSlice));
-        entryBack.RectTransform.Place(MenuParts.Top, new Vector2(150f, -92f));
+        entryBack.RectTransform.Place(MenuParts.Top, new Vector2(150f, -52f));
         var entry = MenuParts.Label(entryBack.RectTransform, "Entry", "", new Vector2(180f, 70f), 52f, style.Ink, style, MenuParts.Middle, Vector2.Zero);
         var corner = passed is null ? Corner(c, canvas.RectTransform) : null;
 
@@ -80,13 +80,13 @@ internal static class MenuOverlays
         {
             int digit = n;
             int place = n == 0 ? 10 : n - 1;
-            var at = new Vector2(-150f + place % 3 * 150f, -180f - place / 3 * 96f);
-            if (n == 0) at = new Vector2(0f, -180f - 3 * 96f);
+            var at = new Vector2(-150f + place % 3 * 150f, -150f - place / 3 * 94f);
+            if (n == 0) at = new Vector2(0f, -150f - 3 * 94f);
             MenuParts.Words(card.Body, "Key" + n, n.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(120f, 88f), style, audio,
                 MenuParts.Top, at, null, () => gate.EnterNumber(digit));
         }
-        MenuParts.Words(card.Body, "BackSpace", "<", new Vector2(120f, 88f), style, audio, MenuParts.Top, new Vector2(-150f, -468f), GameStyle.Cream, gate.BackSpace);
-        var go = MenuParts.Words(card.Body, "Go", "Go!", new Vector2(120f, 88f), style, audio, MenuParts.Top, new Vector2(150f, -468f), GameStyle.Mint, () =>
+        MenuParts.Words(card.Body, "BackSpace", "<", new Vector2(120f, 88f), style, audio, MenuParts.Top, new Vector2(-150f, -432f), GameStyle.Cream, gate.BackSpace);
+        var go = MenuParts.Words(card.Body, "Go", "Go!", new Vector2(120f, 88f), style, audio, MenuParts.Top, new Vector2(150f, -432f), GameStyle.Mint, () =>
         {
             gate.CancelGate();
             if (corner is not null) corner.Open();
@@ -184,14 +184,14 @@ internal static class MenuOverlays
         dim.RectTransform.Stretch();
         var card = UiFactory.CreateCard(dim.RectTransform, prize, new Vector2(560f, 520f), title, GameStyle.MeadowHeader, style);
         card.Panel.RectTransform.Place(MenuParts.Middle, Vector2.Zero);
-        var visual = MenuParts.Picture(card.Body, "CloverRocket", c.Art.Sprite(Rockets.ArtOf(Rockets.LuckyClover), detail: 0.8f), 220f, MenuParts.Top,
-            new Vector2(0f, -120f));
-        MenuParts.Label(card.Body, "Words", "A present for you: the Lucky Clover rocket!", new Vector2(500f, 60f), 28f, style.Ink, style, MenuParts.Bottom,
-            new Vector2(0f, 130f));
+        var visual = MenuParts.Picture(card.Body, "CloverRocket", c.Art.Sprite(Rockets.ArtOf(Rockets.LuckyClover), detail: 0.8f), 180f, MenuParts.Top,
+            Vector2.Zero);
+        MenuParts.Label(card.Body, "Words", "A present for you: the Lucky Clover rocket!", new Vector2(500f, 70f), 28f, style.Ink, style, MenuParts.Bottom,
+            new Vector2(0f, 100f)).WrapText = true;
         T popup = null!;
-        var collect = MenuParts.Words(card.Body, "Collect", "Get it!", new Vector2(220f, 88f), style, c.Audio, MenuParts.Bottom, new Vector2(-70f, 50f),
+        var collect = MenuParts.Words(card.Body, "Collect", "Get it!", new Vector2(220f, 88f), style, c.Audio, MenuParts.Bottom, new Vector2(-70f, 0f),
             GameStyle.Mint, () => popup.CollectRocket());
-        var exit = MenuParts.Words(card.Body, "Later", "Later", new Vector2(160f, 88f), style, c.Audio, MenuParts.Bottom, new Vector2(140f, 50f),
+        var exit = MenuParts.Words(card.Body, "Later", "Later", new Vector2(160f, 88f), style, c.Audio, MenuParts.Bottom, new Vector2(140f, 0f),
             GameStyle.Cream, () => popup.ExitPopup());
         var sparkle = UiFactory.CreateRect(card.Body, "Sparkles", new Vector2(40f), new Vector2(0f, 40f));
         popup = holder.SceneObject.AddComponent(new T

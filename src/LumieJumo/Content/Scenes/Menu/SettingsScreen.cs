@@ -20,11 +20,11 @@ internal static class SettingsScreen
         MenuParts.Backdrop(screen, "Sky", art.Sprite(ArtPaths.Space.Sky, detail: 0.35f), Color.FromBytes(200, 190, 255));
         var card = UiFactory.CreateCard(screen, "SettingsCard", new Vector2(760f, 500f), "Settings", Color.FromBytes(92, 110, 200), style);
         card.Panel.RectTransform.Place(MenuParts.Middle, new Vector2(0f, -10f));
-        Channel(c, card.Body, "Music", "Music", AudioMixer.DefaultMusicParameter, 90f);
-        Channel(c, card.Body, "SFX", "Sounds", AudioMixer.DefaultEffectsParameter, -40f);
+        Channel(c, card.Body, "Music", "Music", AudioMixer.DefaultMusicParameter, 120f);
+        Channel(c, card.Body, "SFX", "Sounds", AudioMixer.DefaultEffectsParameter, 16f);
         MenuParts.Picture(screen, "BackButton", art.Sprite(ArtPaths.Menu.BackButton), 96f, c.Audio, MenuParts.TopLeft, new Vector2(70f, -66f),
             transitions.Menu2Settings);
-        MenuParts.Words(card.Body, "GrownUps", "Grown-ups", new Vector2(260f, 88f), style, c.Audio, MenuParts.Bottom, new Vector2(0f, 50f),
+        MenuParts.Words(card.Body, "GrownUps", "Grown-ups", new Vector2(260f, 88f), style, c.Audio, MenuParts.Bottom, Vector2.Zero,
             GameStyle.Mint, () => gate.SceneObject.SetActive(true));
     }
 
@@ -34,7 +34,8 @@ internal static class SettingsScreen
     /// </summary>
     public static Slider Channel(SceneContext c, RectTransform body, string channel, string label, string parameter, float y)
     {
-        var style = c.Style;
+        // Round knobs and marks, big enough for a finger.
+        var style = c.Style with { KnobSprite = c.Art.Sprite(ArtPaths.Menu.LiftLight, detail: 0.6f) };
         var toggle = UiFactory.CreateToggle(body, channel + "_ON", label, new Vector2(250f, 88f), isOn: true, style: style);
         toggle.GetComponent<RectTransform>()!.Place(MenuParts.Middle, new Vector2(-210f, y));
         var settings = toggle.SceneObject.AddComponent(new SettingsToggle { mixerParameter = parameter, toggle = toggle });
