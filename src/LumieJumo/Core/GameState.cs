@@ -57,6 +57,9 @@ public sealed class GameState
     public bool replayed;
     public bool playSplash;
     public Inventory? inventory;
+
+    /// <summary>The item definitions, made once a launch: every scene's bar and bag must hold the very same ones.</summary>
+    public List<ItemObject>? itemCatalog;
     public PetObject? selectedPet;
     public Texture? petTex;
     public Template? petTrail;
@@ -91,6 +94,7 @@ public sealed class GameState
         replayed = false;
         playSplash = true;
         inventory = null;
+        itemCatalog = null;
         selectedPet = null;
         petTex = null;
         petTrail = null;

@@ -21,6 +21,8 @@ public static class GameScenes
         new PetHouse.PetHouseScene(),
         new ColoringBook.ColoringBookScene(),
         new UnicornPlanet.UnicornPlanetScene(),
+        new Planets.Pirate.PirateIslandScene(),
+        new Planets.Mermaid.MermaidShoreScene(),
     ];
 
     public static void Register(SceneCatalog catalog) => Register(catalog, Built());

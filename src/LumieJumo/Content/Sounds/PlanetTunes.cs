@@ -12,7 +12,7 @@ namespace LumieJumo.Content.Sounds;
 /// and sung by the sparkle instrument; the cutscene tune is slow and warm. Every loop ends
 /// on the fifth so it falls home as it starts over.
 /// </summary>
-internal static class PlanetTunes
+internal static partial class PlanetTunes
 {
     // Scale degrees of a major key in semitones, and the triads built on them.
     private static readonly int[] Major = [0, 2, 4, 5, 7, 9, 11];

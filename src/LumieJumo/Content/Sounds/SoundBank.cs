@@ -116,10 +116,41 @@ public static class SoundBank
         new(SoundNames.LoopMusic, MenuTunes.Menu, Volume: 0.6f, Loop: true, IsMusic: true) { Key = MenuMusic },
     ];
 
-    private static readonly Dictionary<string, SoundRecipe> Recipes = Index(FlightRecipes, TrainingRecipes, BattleRecipes, MenuRecipes, MenuMusicRecipes, PetHouseRecipes, ColoringBookRecipes);
 
     /// <summary>Every spoken line the bank makes, for the subtitle bubble.</summary>
     private static readonly VoiceLine[] AllLines = [.. CharacterLines.Flight, .. MenuLines.All];
+
+    private static readonly SoundRecipe[] PlanetRecipes =
+    [
+        new(SoundNames.PickUp, PlanetEffects.PickUp, Volume: 0.7f),
+        new(SoundNames.InBag, PlanetEffects.InBag, Volume: 0.7f),
+        new(SoundNames.BagOut, PlanetEffects.BagOut, Volume: 0.45f),
+        new(SoundNames.BagAway, PlanetEffects.BagAway, Volume: 0.45f),
+        new(SoundNames.CoconutThrow, PlanetEffects.CoconutThrow, Volume: 0.7f),
+        new(SoundNames.CoconutSplash, PlanetEffects.CoconutSplash, Volume: 0.7f),
+        new(SoundNames.CoconutCrack, PlanetEffects.CoconutCrack, Volume: 0.8f),
+        new(SoundNames.Eat, PlanetEffects.Eat, Volume: 0.8f),
+        new(SoundNames.PalmRustle, PlanetEffects.Rustle, Volume: 0.5f),
+        new(SoundNames.Bubbles, PlanetEffects.Bubbles, Volume: 0.6f),
+        new(SoundNames.ChestCreak, PlanetEffects.ChestCreak, Volume: 0.5f),
+        new(SoundNames.RockTap, PlanetEffects.RockTap, Volume: 0.7f),
+        new(SoundNames.Shimmer, PlanetEffects.Shimmer, Volume: 0.5f),
+    ];
+
+    // Each planet's own soundscape, played under the shared names "SafariMusic" and "Ambiance".
+    private static readonly SoundRecipe[] PlanetSoundscapes =
+    [
+        new(SoundNames.SafariMusic, PlanetTunes.Pirate, Volume: 0.55f, IsMusic: true) { Key = Own(SceneNames.PirateIsland, SoundNames.SafariMusic) },
+        new(SoundNames.Ambiance, PlanetEffects.Waves, Volume: 0.5f, Loop: true) { Key = Own(SceneNames.PirateIsland, SoundNames.Ambiance) },
+        new(SoundNames.SafariMusic, PlanetTunes.Mermaid, Volume: 0.55f, IsMusic: true) { Key = Own(SceneNames.MermaidShore, SoundNames.SafariMusic) },
+        new(SoundNames.Ambiance, PlanetEffects.Deep, Volume: 0.5f, Loop: true) { Key = Own(SceneNames.MermaidShore, SoundNames.Ambiance) },
+    ];
+
+    private static readonly SoundRecipe[] CritterRecipes = [.. Critters()];
+
+    // One "Blip1" for the whole game: the menu's, which the planets play too.
+    private static readonly Dictionary<string, SoundRecipe> Recipes = Index(FlightRecipes, TrainingRecipes, BattleRecipes, MenuRecipes, MenuMusicRecipes,
+        PetHouseRecipes, ColoringBookRecipes, PlanetRecipes, PlanetSoundscapes, CritterRecipes);
 
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip[]>> Cache = new(StringComparer.Ordinal);
 
@@ -218,6 +249,15 @@ public static class SoundBank
 
     public static bool Contains(string key) => Recipes.ContainsKey(key);
 
+    /// <summary>The names every planet visit plays, before its own music and ambience (<see cref="PlanetSounds"/>).</summary>
+    public static IReadOnlyList<string> PlanetNames { get; } = [.. Array.ConvertAll(PlanetRecipes, r => r.Key), SoundNames.Click, SoundNames.Pop];
+
+    /// <summary>A planet's sounds: the shared ones and its own "SafariMusic" and "Ambiance".</summary>
+    public static IReadOnlyList<string> PlanetSounds(string scene) => [.. PlanetNames, Own(scene, SoundNames.SafariMusic), Own(scene, SoundNames.Ambiance)];
+
+    /// <summary>An animal kind's cheer, grumble or hello ("Crab_Happy", "Crab_Sad", "Crab_Idle").</summary>
+    public static AudioClip[] CritterClips(string kind, string mood) => [.. Clips(kind + "_" + mood)];
+
     /// <summary>The clips of a sound, by its name or a scene's own key, made on first use.</summary>
     public static IReadOnlyList<AudioClip> Clips(string key)
     {
@@ -303,6 +343,16 @@ public static class SoundBank
         var words = CharacterVoices.Voice(line.Speaker, line.Text).Normalize();
         var both = Orbit.Audio.Synthesis.Signal.Silence(Math.Max(chime.Length, 0.4f + words.Length));
         return both.MixIn(chime).MixIn(words, 0.4f).Fade(0.002f, 0.02f).ToClip(line.SoundName);
+    }
+
+    private static IEnumerable<SoundRecipe> Critters()
+    {
+        foreach (var critter in CritterVoices.Kinds)
+        {
+            yield return new SoundRecipe(critter.Name + "_Happy", () => CritterVoices.Happy(critter));
+            yield return new SoundRecipe(critter.Name + "_Sad", () => CritterVoices.Sad(critter));
+            yield return new SoundRecipe(critter.Name + "_Idle", () => CritterVoices.Idle(critter));
+        }
     }
 
     private static Dictionary<string, SoundRecipe> Index(params SoundRecipe[][] groups)

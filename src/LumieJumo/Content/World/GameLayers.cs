@@ -17,8 +17,14 @@ public static class GameLayers
     public const int Collectable = 12;
     public const int TapArea = 13;
 
+    /// <summary>The planets: animals (fed and tapped), the scenery to tap, and the middle ground coconuts fly in.</summary>
+    public const int Animal = 14;
+    public const int Scenery = 15;
+    public const int Middleground = 16;
+    public const int Background = 17;
+
     /// <summary>A boss's catching area: it takes home the hazards it rides over.</summary>
-    public const int Boss = 14;
+    public const int Boss = 18;
 
     /// <summary>Drawn by no camera: particle effects that only tell the UI when to sparkle.</summary>
     public const int Hidden = 31;

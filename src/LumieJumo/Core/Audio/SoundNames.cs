@@ -75,4 +75,21 @@ public static class SoundNames
     public const string MermaidShore_Loop = "MermaidShore_Loop";
     public const string PenguinPlayground_Loop = "PenguinPlayground_Loop";
     public const string UnicornUniverse_Loop = "UnicornUniverse_Loop";
+
+    // The planet visits: the bag, picking things up, coconuts and the soundscape.
+    public const string PickUp = "PickUp";
+    public const string InBag = "InBag";
+    public const string BagAway = "BagAway";
+    public const string BagOut = "BagOut";
+    public const string CoconutThrow = "CoconutThrow";
+    public const string CoconutSplash = "CoconutSplash";
+    public const string CoconutCrack = "CoconutCrack";
+    public const string Eat = "Eat";
+    public const string Ambiance = "Ambiance";
+    public const string SafariMusic = "SafariMusic";
+    public const string PalmRustle = "PalmRustle";
+    public const string Bubbles = "Bubbles";
+    public const string ChestCreak = "ChestCreak";
+    public const string RockTap = "RockTap";
+    public const string Shimmer = "Shimmer";
 }

@@ -1,0 +1,69 @@
+using Orbit.Scene;
+using Orbit.Tweening;
+using Orbit.UI;
+
+namespace LumieJumo.Planets.Scenery;
+
+/// <summary>
+/// The little pirate planet picture: its globe turns a few steps one way (and back, with
+/// ping-pong), and the crew standing on it turns round to face the way it goes.
+/// </summary>
+public sealed class PiratePlanetRot : Behaviour
+{
+    public const string AnimationId = "PlanetAnimation";
+    public const string FlipId = "PlanetFlip";
+
+    public float rotSpeed = 20f;
+    public int loopTime = 3;
+    public bool PingPong = true;
+    public bool rotRight;
+    public RectTransform? pirateCrew;
+    public RectTransform?[] planet = new RectTransform?[2];
+
+    protected override void Start()
+    {
+        rotSpeed = -rotSpeed;
+        Cycle();
+    }
+
+    private void Cycle()
+    {
+        if (IsDestroyed) return;
+        if (PingPong) rotSpeed = -rotSpeed;
+        var tweens = Engine.Tweens;
+        foreach (var p in planet)
+        {
+            if (p is not null) tweens.KillTarget(p.Transform);
+        }
+        if (pirateCrew is not null) tweens.KillTarget(pirateCrew.Transform);
+
+        var seq = tweens.Sequence().SetId(AnimationId).SetTarget(this);
+        bool first = true;
+        foreach (var p in planet)
+        {
+            if (p is null) continue;
+            var t = p.Transform;
+            float step = rotSpeed;
+            var turn = tweens.To(() => t.LocalRotation, v => t.LocalRotation = v, t.LocalRotation + step, 1f)
+                .SetEase(Ease.Linear).SetLoops(loopTime, LoopType.Incremental);
+            if (first) seq.Append(turn); else seq.Join(turn);
+            first = false;
+        }
+        if (pirateCrew is not null)
+        {
+            var crew = pirateCrew.Transform;
+            seq.AppendCallback(() =>
+            {
+                var s = crew.LocalScale;
+                crew.LocalScale = new System.Numerics.Vector2(PingPong ? -s.X : s.X, s.Y);
+            });
+        }
+        seq.OnComplete(Cycle);
+    }
+
+    protected override void OnDestroy()
+    {
+        Engine.Tweens.Kill(AnimationId);
+        Engine.Tweens.KillTarget(this);
+    }
+}
