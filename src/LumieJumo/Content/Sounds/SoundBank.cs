@@ -256,7 +256,7 @@ public static class SoundBank
     public static IReadOnlyList<string> PlanetSounds(string scene) => [.. PlanetNames, Own(scene, SoundNames.SafariMusic), Own(scene, SoundNames.Ambiance)];
 
     /// <summary>An animal kind's cheer, grumble or hello ("Crab_Happy", "Crab_Sad", "Crab_Idle").</summary>
-    public static AudioClip[] CritterClips(string kind, string mood) => [.. Clips(kind + "_" + mood)];
+    public static AudioClip[] CritterClips(string kind, string mood) => [.. Clips(CritterKey(kind + "_" + mood))];
 
     /// <summary>The clips of a sound, by its name or a scene's own key, made on first use.</summary>
     public static IReadOnlyList<AudioClip> Clips(string key)
@@ -345,13 +345,18 @@ public static class SoundBank
         return both.MixIn(chime).MixIn(words, 0.4f).Fade(0.002f, 0.02f).ToClip(line.SoundName);
     }
 
+    // An animal's voice keeps its plain name unless a boss already speaks by it (the King Crab's
+    // "Pirate_Idle"); then it has a key of its own, which CritterClips finds.
+    private static string CritterKey(string name) =>
+        BossLines.Race.Any(l => l.SoundName == name) || BossLines.Story.Any(l => l.SoundName == name) ? Own("Critters", name) : name;
+
     private static IEnumerable<SoundRecipe> Critters()
     {
         foreach (var critter in CritterVoices.Kinds)
         {
-            yield return new SoundRecipe(critter.Name + "_Happy", () => CritterVoices.Happy(critter));
-            yield return new SoundRecipe(critter.Name + "_Sad", () => CritterVoices.Sad(critter));
-            yield return new SoundRecipe(critter.Name + "_Idle", () => CritterVoices.Idle(critter));
+            yield return new SoundRecipe(critter.Name + "_Happy", () => CritterVoices.Happy(critter)) { Key = CritterKey(critter.Name + "_Happy") };
+            yield return new SoundRecipe(critter.Name + "_Sad", () => CritterVoices.Sad(critter)) { Key = CritterKey(critter.Name + "_Sad") };
+            yield return new SoundRecipe(critter.Name + "_Idle", () => CritterVoices.Idle(critter)) { Key = CritterKey(critter.Name + "_Idle") };
         }
     }
 
