@@ -250,7 +250,7 @@ public static class SoundBank
     public static bool Contains(string key) => Recipes.ContainsKey(key);
 
     /// <summary>The names every planet visit plays, before its own music and ambience (<see cref="PlanetSounds"/>).</summary>
-    public static IReadOnlyList<string> PlanetNames { get; } = [.. Array.ConvertAll(PlanetRecipes, r => r.Key), SoundNames.Click, SoundNames.Pop];
+    public static IReadOnlyList<string> PlanetNames { get; } = [.. Array.ConvertAll(PlanetRecipes, r => r.Key), SoundNames.Blip1, SoundNames.Click, SoundNames.Pop];
 
     /// <summary>A planet's sounds: the shared ones and its own "SafariMusic" and "Ambiance".</summary>
     public static IReadOnlyList<string> PlanetSounds(string scene) => [.. PlanetNames, Own(scene, SoundNames.SafariMusic), Own(scene, SoundNames.Ambiance)];

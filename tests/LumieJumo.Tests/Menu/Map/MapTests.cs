@@ -145,7 +145,7 @@ public sealed class MapTests : IDisposable
     {
         var popup = Popup();
         _game.Step();
-        popup.UpdateInfo(null, "Pirate Island", "PirateIsland_Story", "PirateIsland_Race", "PirateIsland");
+        popup.UpdateInfo(null, "Far Planet", "FarPlanet_Story", "FarPlanet_Race", "FarPlanet");
 
         popup.RaceScene();
         _game.Step(20);
