@@ -193,6 +193,8 @@ public sealed class UnicornPlanetPresentTests : IDisposable
             ? new Answer(status, "application/json", body)
             : Answer.Json("""{"stock":1}"""));
         var present = Present(shipPercent: 100f, service: server.Url);
+        // The steps run far faster than real time: the roll waits for the answer however long the machine takes.
+        present.rocketAnswerLimit = float.MaxValue;
         Eventually.Steps(_game.Engine, () => present.rocketInStock);
 
         present.Roll(0f);

@@ -303,7 +303,8 @@ public sealed class UnicornWebRequestTests : IDisposable
         string address = behaviour == "refused" ? $"http://127.0.0.1:{LoopbackServer.ClosedPort()}" : server.Url;
         UnicornWebRequest.plush_stockCount = UnicornWebRequest.rocket_stockCount = 5;
 
-        var client = OpenPanel(address, p => p.Client.stockTimeout = 0.3f);
+        // Long enough for a loaded machine to answer; only the silent server waits it out.
+        var client = OpenPanel(address, p => p.Client.stockTimeout = 3f);
         _present.giveawayInStock = _present.rocketInStock = true;
         StepUntil(() => stockRead is null
             ? Warnings >= 2

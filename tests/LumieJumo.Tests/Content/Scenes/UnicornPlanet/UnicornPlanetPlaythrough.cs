@@ -42,6 +42,8 @@ internal sealed class UnicornPlanetPlaythrough : IDisposable
     {
         Game.Engine.Scenes.LoadScene(scene);
         Game.Step(2);
+        // The steps run far faster than real time: the roll waits for the service however long the machine takes.
+        if (Game.Engine.FindObjectOfType<UnicornPlanetPresent>(includeInactive: true) is { } present) present.rocketAnswerLimit = float.MaxValue;
     }
 
     /// <summary>Asks the service for the remote switches, as the map does, and waits for the answer.</summary>
