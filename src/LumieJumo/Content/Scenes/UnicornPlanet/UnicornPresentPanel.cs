@@ -124,7 +124,7 @@ internal sealed class UnicornPresentPanel
         var tryLine = UiFactory.CreateLabel(tryGroup, "TryAgainLine", TryAgainLine, new Vector2(1000f, 130f), 36f, style: style,
             position: new Vector2(0f, -110f));
         tryLine.Color = GameStyle.Cream;
-        var consolation = tryGroup.SceneObject.AddComponent(new TryagainPrize
+        tryGroup.SceneObject.AddComponent(new TryagainPrize
         {
             itemDisplay = gift,
             description = tryLine,
@@ -210,7 +210,6 @@ internal sealed class UnicornPresentPanel
         foreach (var prize in new[] { rocketGroup, petGroup, tryGroup }) prize.SceneObject.SetActive(false);
         buttons.SceneObject.SetActive(false);
         invite.SceneObject.SetActive(false);
-        _ = consolation;
         return new UnicornPresentPanel(group, present, claim, claimGroup, invite.SceneObject, gate, box.SceneObject)
         {
             TryAgain = again,

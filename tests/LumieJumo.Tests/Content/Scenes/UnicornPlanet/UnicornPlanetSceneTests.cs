@@ -28,7 +28,8 @@ public sealed class UnicornPlanetSceneTests
         using var run = new UnicornPlanetPlaythrough(server.Url, Key);
         run.Load(SceneNames.PlanetSelect);
         var planet = MapPlanet(run);
-        Assert.True(run.Game.Host.RunUntil(() => planet.ActiveSelf, 60 * 5), "The switched-on unicorn planet never showed on the map.");
+        // The switch comes from the service: wait for its answer in real time, however loaded the machine.
+        Eventually.Steps(run.Game.Engine, () => planet.ActiveSelf);
 
         // The child taps the planet, then the popup's play button.
         planet.GetComponent<PlanetButtonSkin>()!.SetPopup();
