@@ -53,23 +53,6 @@ public static class ArtPaths
         public const string DustLand = "training/dust_land";
     }
 
-    /// <summary>The five bosses, their henchmen and missiles, and the visits and presents of races and chapters.</summary>
-    public static class Bosses
-    {
-        public const string Warning = "bosses/warning";
-        public const string Mothership = "bosses/common/mothership";
-        public const string Astropop = "bosses/common/astropop";
-        public const string FinishBox = "bosses/common/finish_box";
-        public const string Present = "bosses/common/present";
-        public const string LightBeams = "bosses/common/light_beams";
-        public const string Skip = "bosses/common/skip";
-
-        /// <summary>A picture of one boss's folder: "kingcrab", "dragon", "kraken", "cupcake", "snowman".</summary>
-        public static string Of(string boss, string part) => "bosses/" + boss + "/" + part;
-    }
-
-    /// <summary>A picture of a planet's flight world: "ground", "sky", its props and its collectable.</summary>
-    public static string PlanetArt(string planet, string part) => "planets/" + planet.ToLowerInvariant() + "/" + part;
     /// <summary>The pets: recolorable sheets (the picture and its mask side by side) and their plain feet.</summary>
     public static class Pets
     {
@@ -137,6 +120,24 @@ public static class ArtPaths
         /// <summary>A page's line art.</summary>
         public static string Page(string name) => "coloring/" + name;
     }
+
+    /// <summary>The five bosses, their henchmen and missiles, and the visits and presents of races and chapters.</summary>
+    public static class Bosses
+    {
+        public const string Warning = "bosses/warning";
+        public const string Mothership = "bosses/common/mothership";
+        public const string Astropop = "bosses/common/astropop";
+        public const string FinishBox = "bosses/common/finish_box";
+        public const string Present = "bosses/common/present";
+        public const string LightBeams = "bosses/common/light_beams";
+        public const string Skip = "bosses/common/skip";
+
+        /// <summary>A picture of one boss's folder: "kingcrab", "dragon", "kraken", "cupcake", "snowman".</summary>
+        public static string Of(string boss, string part) => "bosses/" + boss + "/" + part;
+    }
+
+    /// <summary>A picture of a planet's flight world: "ground", "sky", its props and its collectable.</summary>
+    public static string PlanetArt(string planet, string part) => "planets/" + planet.ToLowerInvariant() + "/" + part;
 
     /// <summary>The main menu, the space station and the launch pad.</summary>
     public static class Menu

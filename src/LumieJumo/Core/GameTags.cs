@@ -20,10 +20,10 @@ public static class GameTags
 
     /// <summary>A penguin to rescue, which counts as a collectable with its own sound.</summary>
     public const string Penguin = "Penguin";
-    public const string BattleManager = "BattleManager";
 
     /// <summary>On a planet: the sand a coconut cracks on, the sea it splashes into, a pet to tap.</summary>
     public const string SafariGround = "Ground";
     public const string Water = "Water";
     public const string Pet = "Pet";
+    public const string BattleManager = "BattleManager";
 }

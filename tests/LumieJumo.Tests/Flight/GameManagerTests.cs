@@ -270,11 +270,10 @@ public sealed class GameManagerTests : IDisposable
         LumieJumo.Content.Ui.SceneCover.Build(_game.Engine, fadeMusicIn: false);
         _game.Step(30);
         rig.Manager.PauseGame();
-        string run = _game.Engine.Scenes.ActiveSceneName;
 
         rig.Manager.HomeButton();
         _game.Step(5);
-        Assert.Equal(run, _game.Engine.Scenes.ActiveSceneName);
+        Assert.Equal("RigPlanet_Race", _game.Engine.Scenes.ActiveSceneName);
         _game.Step(60);
 
         Assert.Equal(SceneNames.MenuRework, _game.Engine.Scenes.ActiveSceneName);

@@ -214,6 +214,23 @@ public sealed class ColoringBookTests : IDisposable
     }
 
     [Fact]
+    public void ToolBar_FromOnePatternToolToAnother_StillBringsTheFirstColourBack()
+    {
+        var brush = _game.Engine.CreateObject("Brush").AddComponent(new BrushSettings());
+        var green = Color.FromBytes(40, 200, 90);
+        brush.BrushColor = green;
+        var bar = ToolBar(brush, out var pencil, out var pattern);
+        var stamp = UiFactory.CreateRect(_canvas, "PatternStamp", new Vector2(100, 100));
+        bar.tools.Add(stamp);
+
+        bar.SetTool(pattern);
+        bar.SetTool(stamp);
+        bar.SetTool(pencil);
+
+        Assert.Equal(green, brush.BrushColor);
+    }
+
+    [Fact]
     public void ToolBar_TheChosenToolAgain_ChangesNothingVisible()
     {
         var brush = _game.Engine.CreateObject("Brush").AddComponent(new BrushSettings());

@@ -138,6 +138,21 @@ public sealed class PetControllerTests : IDisposable
     }
 
     [Fact]
+    public void ThePatternChosenInThePetHouse_IsLaidOverTheCompanionInFull()
+    {
+        var walker = _game.Engine.CreateObject("Runner").AddComponent(new Walker());
+        MemorySceneManager.petTex = _rig.Textures[1];
+        var pet = Companion(walker.Transform);
+        _game.Step();
+
+        var own = pet.renderer!.material!;
+        Assert.NotSame(_rig.Pets[1].petMaterial, own);
+        Assert.Same(_rig.Textures[1], own.GetTexture(PetMaterials.Texture));
+        Assert.Equal(1f, own.GetFloat(PetMaterials.PrimaryStrength));
+        Assert.Equal(1f, own.GetFloat(PetMaterials.SecondarySourceStrength));
+    }
+
+    [Fact]
     public void TheEmptyPet_NeverMoves_EvenWithATracker()
     {
         Manager(started: true);

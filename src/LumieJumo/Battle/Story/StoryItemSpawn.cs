@@ -57,7 +57,8 @@ public sealed class StoryItemSpawn : Behaviour
         int missing = collectableCount - itemsCollected;
         int n = missing < collcetablesInPlayTarget ? missing : 4;
         _spawnDelay ??= new WaitForSeconds(collectableSpawnDelay);
-        for (int i = 0; i < n; i++)
+        // No more groups than the chapter asks for, however few were picked up meanwhile.
+        for (int i = 0; i < n && totalSpawned < collectableCount; i++)
         {
             float angle = FarSide();
             yield return _spawnDelay;

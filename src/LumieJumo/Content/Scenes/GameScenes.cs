@@ -16,13 +16,13 @@ public static class GameScenes
         new Menu.MenuScene(),
         new Map.PlanetSelectScene(),
         new TrainingScene(),
-        .. Battle.BossPlanets.All.Select(planet => (SceneBuilder)new Battle.StoryScene(planet)),
-        .. Battle.BossPlanets.All.Select(planet => (SceneBuilder)new Battle.RaceScene(planet)),
         new PetHouse.PetHouseScene(),
         new ColoringBook.ColoringBookScene(),
-        new UnicornPlanet.UnicornPlanetScene(),
         new Planets.Pirate.PirateIslandScene(),
         new Planets.Mermaid.MermaidShoreScene(),
+        .. Battle.BossPlanets.All.Select(planet => (SceneBuilder)new Battle.StoryScene(planet)),
+        .. Battle.BossPlanets.All.Select(planet => (SceneBuilder)new Battle.RaceScene(planet)),
+        new UnicornPlanet.UnicornPlanetScene(),
     ];
 
     public static void Register(SceneCatalog catalog) => Register(catalog, Built());

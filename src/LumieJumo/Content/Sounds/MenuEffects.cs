@@ -22,9 +22,6 @@ internal static class MenuEffects
 
     public static AudioClip[] ShipDecrease() => [Lift("ShipDecrease", 440f, 220f, ["A6", "E6"])];
 
-    public static AudioClip[] Blip1() =>
-        [Shaping.Trim(Shaping.Arpeggio(Instruments.Marimba, ["C6", "G6"], 0.07f, 0.05f), 0.5f).ToClip("Blip1")];
-
     // The star rocket's own take-off blip: a bright rising triad.
     public static AudioClip[] StarShipBlip() =>
         [Shaping.Trim(Shaping.Arpeggio(Instruments.Glockenspiel, ["C6", "E6", "G6", "C7"], 0.06f, 0.06f).LowPass(6500f), 0.8f).ToClip("StarShip_Blip")];

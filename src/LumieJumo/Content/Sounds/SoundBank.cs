@@ -38,7 +38,7 @@ public static class SoundBank
     // The races' and chapters' effects and voices, the same on every planet.
     private static readonly SoundRecipe[] BattleRecipes =
     [
-        new("StarPower_Music", PlanetTunes.StarPower, Volume: 0.6f, Loop: true, IsMusic: true),
+        new("StarPower_Music", BossTunes.StarPower, Volume: 0.6f, Loop: true, IsMusic: true),
         new("BoatSounds", BossEffects.BoatSounds, Volume: 0.35f, Loop: true),
         new("Footsteps", BossEffects.Footsteps, Volume: 0.45f, Loop: true),
         new("Stomp", BossEffects.Stomp, Volume: 0.5f, Loop: true),
@@ -54,38 +54,27 @@ public static class SoundBank
         new("Wind", BossEffects.Wind, Volume: 0.35f, Loop: true),
         new("RipPresent", BossEffects.RipPresent, Volume: 0.7f),
         new("Open", BossEffects.Open, Volume: 0.8f),
-        .. Spoken(BossLines.Race),
-        .. Spoken(BossLines.Story),
+        // The bosses' lines are the races' and chapters' own: a planet's crew may say other words under the same name.
+        .. Spoken(BossLines.Race).Select(r => r with { Key = Own(RacesKey, r.Name) }),
+        .. Spoken(BossLines.Story).Select(r => r with { Key = Own(ChaptersKey, r.Name) }),
     ];
+
+    private const string RacesKey = "Races";
+    private const string ChaptersKey = "Chapters";
 
     // Names a race plays besides the flight run's: the planet's music, then the shared ones.
     private static readonly string[] RaceShared =
     [
-        "StarPower_Music", "MothershipEnter1st", "MothershipEnter", "BoatSounds", "Footsteps", "Stomp", "FireballSpawn", "FireballLand",
+        "StarPower_Music", "BoatSounds", "Footsteps", "Stomp", "FireballSpawn", "FireballLand",
         "HenchmanSpawn", "SpawnHenchmen", "Cupcake_Spawn", "CupcakeDefeat", "Woosh", "Impact", "Whoosh", "GameOver", "Click",
-        "Pirate_Idle", "Pirate_Cats", "Crew_Cats", "Pirate_Stinky", "Lumie_Stinky", "KrakenSpawn_General", "Astropop_Race",
+        .. BossLines.Race.Select(line => Own(RacesKey, line.SoundName)),
     ];
 
     private static readonly string[] StoryShared =
     [
-        "Idle_Crab", "SnowmanBanter(Lumie)", "SnowmanBanter(Jumo)", "BoatSounds", "Footsteps", "Stomp", "FireballSpawn", "HazardThrow",
-        "Wind", "GameOver", "Fanfare", "RipPresent", "Open", "LumieRocket", "JumoRocket", "Click", "Whoosh", "Woosh",
-    ];
-
-    private static readonly SoundRecipe[] PetHouseRecipes =
-    [
-        new(SoundNames.LoopMusic, PetHouseTune.Loop, Volume: 0.55f, Loop: true, IsMusic: true) { Key = Own(SceneNames.PetHouse, SoundNames.LoopMusic) },
-        new(SoundNames.EggCrack, PetEffects.EggCrack, Volume: 0.8f),
-        new(SoundNames.PetSound, PetEffects.PetSound, Volume: 0.7f),
-    ];
-
-    private static readonly SoundRecipe[] ColoringBookRecipes =
-    [
-        new(SoundNames.LoopMusic, ColoringBookTune.Loop, Volume: 0.5f, Loop: true, IsMusic: true) { Key = Own(SceneNames.ColoringBook, SoundNames.LoopMusic) },
-        new(SoundNames.Screenshot, PetEffects.Screenshot, Volume: 0.8f),
-        new(SoundNames.Swatch, PetEffects.Swatch, Volume: 0.6f),
-        new(SoundNames.Fill, PetEffects.Fill, Volume: 0.6f),
-        new(SoundNames.Hang, PetEffects.Hang, Volume: 0.7f),
+        "BoatSounds", "Footsteps", "Stomp", "FireballSpawn", "HazardThrow",
+        "Wind", "GameOver", "Fanfare", "RipPresent", "Open", "Click", "Whoosh", "Woosh",
+        .. BossLines.Story.Select(line => Own(ChaptersKey, line.SoundName)),
     ];
 
     private static readonly SoundRecipe[] MenuRecipes =
@@ -95,7 +84,6 @@ public static class SoundBank
         new(SoundNames.Launch, MenuEffects.Launch, Volume: 0.8f),
         new(SoundNames.ShipIncrease, MenuEffects.ShipIncrease, Volume: 0.6f),
         new(SoundNames.ShipDecrease, MenuEffects.ShipDecrease, Volume: 0.6f),
-        new(SoundNames.Blip1, MenuEffects.Blip1, Volume: 0.7f),
         new(SoundNames.StarShip_Blip, MenuEffects.StarShipBlip, Volume: 0.7f),
         new(SoundNames.Pad_Tones, MenuEffects.PadTones, Volume: 0.6f),
         new(SoundNames.Thruster, MenuEffects.Thruster, Volume: 0.35f, Loop: true),
@@ -126,6 +114,7 @@ public static class SoundBank
         new(SoundNames.InBag, PlanetEffects.InBag, Volume: 0.7f),
         new(SoundNames.BagOut, PlanetEffects.BagOut, Volume: 0.45f),
         new(SoundNames.BagAway, PlanetEffects.BagAway, Volume: 0.45f),
+        new(SoundNames.Blip1, PlanetEffects.Blip, Volume: 0.6f),
         new(SoundNames.CoconutThrow, PlanetEffects.CoconutThrow, Volume: 0.7f),
         new(SoundNames.CoconutSplash, PlanetEffects.CoconutSplash, Volume: 0.7f),
         new(SoundNames.CoconutCrack, PlanetEffects.CoconutCrack, Volume: 0.8f),
@@ -148,9 +137,24 @@ public static class SoundBank
 
     private static readonly SoundRecipe[] CritterRecipes = [.. Critters()];
 
-    // One "Blip1" for the whole game: the menu's, which the planets play too.
-    private static readonly Dictionary<string, SoundRecipe> Recipes = Index(FlightRecipes, TrainingRecipes, BattleRecipes, MenuRecipes, MenuMusicRecipes,
-        PetHouseRecipes, ColoringBookRecipes, PlanetRecipes, PlanetSoundscapes, CritterRecipes);
+    private static readonly SoundRecipe[] PetHouseRecipes =
+    [
+        new(SoundNames.LoopMusic, PetHouseTune.Loop, Volume: 0.55f, Loop: true, IsMusic: true) { Key = Own(SceneNames.PetHouse, SoundNames.LoopMusic) },
+        new(SoundNames.EggCrack, PetEffects.EggCrack, Volume: 0.8f),
+        new(SoundNames.PetSound, PetEffects.PetSound, Volume: 0.7f),
+    ];
+
+    private static readonly SoundRecipe[] ColoringBookRecipes =
+    [
+        new(SoundNames.LoopMusic, ColoringBookTune.Loop, Volume: 0.5f, Loop: true, IsMusic: true) { Key = Own(SceneNames.ColoringBook, SoundNames.LoopMusic) },
+        new(SoundNames.Screenshot, PetEffects.Screenshot, Volume: 0.8f),
+        new(SoundNames.Swatch, PetEffects.Swatch, Volume: 0.6f),
+        new(SoundNames.Fill, PetEffects.Fill, Volume: 0.6f),
+        new(SoundNames.Hang, PetEffects.Hang, Volume: 0.7f),
+    ];
+
+    private static readonly Dictionary<string, SoundRecipe> Recipes =
+        Index(FlightRecipes, TrainingRecipes, PlanetRecipes, PlanetSoundscapes, CritterRecipes, MenuRecipes, MenuMusicRecipes, PetHouseRecipes, ColoringBookRecipes, BattleRecipes);
 
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip[]>> Cache = new(StringComparer.Ordinal);
 
@@ -185,10 +189,10 @@ public static class SoundBank
     /// <summary>A race's own on <paramref name="planet"/>: its music, and the words of the bosses' and the visits' lines.</summary>
     public static void AuthorRace(AudioManager manager, string planet)
     {
-        var theme = PlanetTunes.For(planet);
+        var theme = BossTunes.For(planet);
         manager.sounds.AddRange(RegistryOf([
-            new(AudioManager.LoopMusic, () => PlanetTunes.RaceLoop(theme), Volume: 0.55f, Loop: true, IsMusic: true) { Key = Own(planet + "_Race", AudioManager.LoopMusic) },
-            new(AudioManager.IntroMusic, () => PlanetTunes.Intro(theme, theme.RaceTempo), Volume: 0.7f, IsMusic: true) { Key = Own(planet + "_Race", AudioManager.IntroMusic) },
+            new(AudioManager.LoopMusic, () => BossTunes.RaceLoop(theme), Volume: 0.55f, Loop: true, IsMusic: true) { Key = Own(planet + "_Race", AudioManager.LoopMusic) },
+            new(AudioManager.IntroMusic, () => BossTunes.Intro(theme, theme.RaceTempo), Volume: 0.7f, IsMusic: true) { Key = Own(planet + "_Race", AudioManager.IntroMusic) },
         ]));
         manager.voiceLines.AddRange(BossLines.Race);
     }
@@ -196,12 +200,12 @@ public static class SoundBank
     /// <summary>A chapter's own on <paramref name="planet"/>: its story and cutscene music, and its clips' lines.</summary>
     public static void AuthorStory(AudioManager manager, string planet)
     {
-        var theme = PlanetTunes.For(planet);
+        var theme = BossTunes.For(planet);
         var lines = Story.ChapterScripts.VoiceLines(planet).ToList();
         manager.sounds.AddRange(RegistryOf([
-            new(AudioManager.LoopMusic, () => PlanetTunes.StoryLoop(theme), Volume: 0.55f, Loop: true, IsMusic: true) { Key = Own(planet + "_Story", AudioManager.LoopMusic) },
-            new(AudioManager.IntroMusic, () => PlanetTunes.Intro(theme, theme.StoryTempo), Volume: 0.7f, IsMusic: true) { Key = Own(planet + "_Story", AudioManager.IntroMusic) },
-            new(CutsceneMusic, () => PlanetTunes.Cutscene(theme), Volume: 0.6f, Loop: true, IsMusic: true) { Key = Own(planet + "_Story", CutsceneMusic) },
+            new(AudioManager.LoopMusic, () => BossTunes.StoryLoop(theme), Volume: 0.55f, Loop: true, IsMusic: true) { Key = Own(planet + "_Story", AudioManager.LoopMusic) },
+            new(AudioManager.IntroMusic, () => BossTunes.Intro(theme, theme.StoryTempo), Volume: 0.7f, IsMusic: true) { Key = Own(planet + "_Story", AudioManager.IntroMusic) },
+            new(CutsceneMusic, () => BossTunes.Cutscene(theme), Volume: 0.6f, Loop: true, IsMusic: true) { Key = Own(planet + "_Story", CutsceneMusic) },
             .. lines.Select(line => new SoundRecipe(line.SoundName, () => [Speak(line)])),
         ]));
         manager.voiceLines.AddRange(BossLines.Story);
@@ -212,27 +216,26 @@ public static class SoundBank
     public static IReadOnlyList<string> UnicornPlanetNames { get; } =
         [.. FlightNames, "GameOver", "Fanfare", "RipPresent", "Open", "Click", "Whoosh", "Woosh", "Pop"];
 
-    /// <summary>The unicorn planet's own music: a sparkly loop in F over its own chords, its fanfare, and the present's tune.</summary>
+    /// <summary>The unicorn planet's own music: a sparkly loop in F over its own chords, and its fanfare.</summary>
     public static void AuthorUnicornPlanet(AudioManager manager)
     {
-        var theme = PlanetTunes.UnicornPlanet;
+        var theme = BossTunes.UnicornPlanet;
         manager.sounds.AddRange(RegistryOf([
-            new(AudioManager.LoopMusic, () => PlanetTunes.StoryLoop(theme), Volume: 0.55f, Loop: true, IsMusic: true) { Key = Own(SceneNames.UnicornPlanet, AudioManager.LoopMusic) },
-            new(AudioManager.IntroMusic, () => PlanetTunes.Intro(theme, theme.StoryTempo), Volume: 0.7f, IsMusic: true) { Key = Own(SceneNames.UnicornPlanet, AudioManager.IntroMusic) },
+            new(AudioManager.LoopMusic, () => BossTunes.StoryLoop(theme), Volume: 0.55f, Loop: true, IsMusic: true) { Key = Own(SceneNames.UnicornPlanet, AudioManager.LoopMusic) },
+            new(AudioManager.IntroMusic, () => BossTunes.Intro(theme, theme.StoryTempo), Volume: 0.7f, IsMusic: true) { Key = Own(SceneNames.UnicornPlanet, AudioManager.IntroMusic) },
         ]));
     }
 
     /// <summary>The present's tune on the unicorn planet, for the run's own audio source.</summary>
     public static AudioClip UnicornPresentClip() =>
-        Cache.GetOrAdd(Own(SceneNames.UnicornPlanet, CutsceneMusic),
-            _ => new Lazy<AudioClip[]>(() => PlanetTunes.Cutscene(PlanetTunes.UnicornPlanet))).Value[0];
+        Cache.GetOrAdd(Own(SceneNames.UnicornPlanet, CutsceneMusic), _ => new Lazy<AudioClip[]>(() => BossTunes.Cutscene(BossTunes.UnicornPlanet))).Value[0];
 
     /// <summary>The slow tune of a chapter's clips and its ending.</summary>
     public const string CutsceneMusic = "Cutscene_Music";
 
     /// <summary>The clips of a chapter's cutscene tune, for the chapter's own audio source.</summary>
     public static AudioClip CutsceneClip(string planet) =>
-        Cache.GetOrAdd(Own(planet + "_Story", CutsceneMusic), _ => new Lazy<AudioClip[]>(() => PlanetTunes.Cutscene(PlanetTunes.For(planet)))).Value[0];
+        Cache.GetOrAdd(Own(planet + "_Story", CutsceneMusic), _ => new Lazy<AudioClip[]>(() => BossTunes.Cutscene(BossTunes.For(planet)))).Value[0];
 
     /// <summary>
     /// Fills a scene's manager with the sounds of <paramref name="keys"/> (names, or a scene's
@@ -250,13 +253,13 @@ public static class SoundBank
     public static bool Contains(string key) => Recipes.ContainsKey(key);
 
     /// <summary>The names every planet visit plays, before its own music and ambience (<see cref="PlanetSounds"/>).</summary>
-    public static IReadOnlyList<string> PlanetNames { get; } = [.. Array.ConvertAll(PlanetRecipes, r => r.Key), SoundNames.Blip1, SoundNames.Click, SoundNames.Pop];
+    public static IReadOnlyList<string> PlanetNames { get; } = [.. Array.ConvertAll(PlanetRecipes, r => r.Key), SoundNames.Click, SoundNames.Pop];
 
     /// <summary>A planet's sounds: the shared ones and its own "SafariMusic" and "Ambiance".</summary>
     public static IReadOnlyList<string> PlanetSounds(string scene) => [.. PlanetNames, Own(scene, SoundNames.SafariMusic), Own(scene, SoundNames.Ambiance)];
 
     /// <summary>An animal kind's cheer, grumble or hello ("Crab_Happy", "Crab_Sad", "Crab_Idle").</summary>
-    public static AudioClip[] CritterClips(string kind, string mood) => [.. Clips(CritterKey(kind + "_" + mood))];
+    public static AudioClip[] CritterClips(string kind, string mood) => [.. Clips(kind + "_" + mood)];
 
     /// <summary>The clips of a sound, by its name or a scene's own key, made on first use.</summary>
     public static IReadOnlyList<AudioClip> Clips(string key)
@@ -345,18 +348,13 @@ public static class SoundBank
         return both.MixIn(chime).MixIn(words, 0.4f).Fade(0.002f, 0.02f).ToClip(line.SoundName);
     }
 
-    // An animal's voice keeps its plain name unless a boss already speaks by it (the King Crab's
-    // "Pirate_Idle"); then it has a key of its own, which CritterClips finds.
-    private static string CritterKey(string name) =>
-        BossLines.Race.Any(l => l.SoundName == name) || BossLines.Story.Any(l => l.SoundName == name) ? Own("Critters", name) : name;
-
     private static IEnumerable<SoundRecipe> Critters()
     {
         foreach (var critter in CritterVoices.Kinds)
         {
-            yield return new SoundRecipe(critter.Name + "_Happy", () => CritterVoices.Happy(critter)) { Key = CritterKey(critter.Name + "_Happy") };
-            yield return new SoundRecipe(critter.Name + "_Sad", () => CritterVoices.Sad(critter)) { Key = CritterKey(critter.Name + "_Sad") };
-            yield return new SoundRecipe(critter.Name + "_Idle", () => CritterVoices.Idle(critter)) { Key = CritterKey(critter.Name + "_Idle") };
+            yield return new SoundRecipe(critter.Name + "_Happy", () => CritterVoices.Happy(critter));
+            yield return new SoundRecipe(critter.Name + "_Sad", () => CritterVoices.Sad(critter));
+            yield return new SoundRecipe(critter.Name + "_Idle", () => CritterVoices.Idle(critter));
         }
     }
 

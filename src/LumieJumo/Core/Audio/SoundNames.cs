@@ -39,14 +39,6 @@ public static class SoundNames
     public const string LumieFinish = "LumieFinish";
     public const string JumoFinish = "JumoFinish";
 
-    // The pet house and the coloring book.
-    public const string EggCrack = "EggCrack";
-    public const string PetSound = "PetSound";
-    public const string Screenshot = "Screenshot";
-    public const string Swatch = "Swatch";
-    public const string Fill = "Fill";
-    public const string Hang = "Hang";
-
     // The menu, the garage and the launch.
     public const string GarageMusic = "Garage_Music";
     public const string IdleVoicelines = "IdleVoicelines";
@@ -58,7 +50,6 @@ public static class SoundNames
     public const string Launch = "Launch";
     public const string ShipIncrease = "ShipIncrease";
     public const string ShipDecrease = "ShipDecrease";
-    public const string Blip1 = "Blip1";
     public const string StarShip_Blip = "StarShip_Blip";
     public const string Astropop_Welcome = "Astropop_Welcome";
     public const string Astropop_Welcome1st = "Astropop_Welcome1st";
@@ -81,6 +72,7 @@ public static class SoundNames
     public const string InBag = "InBag";
     public const string BagAway = "BagAway";
     public const string BagOut = "BagOut";
+    public const string Blip1 = "Blip1";
     public const string CoconutThrow = "CoconutThrow";
     public const string CoconutSplash = "CoconutSplash";
     public const string CoconutCrack = "CoconutCrack";
@@ -92,4 +84,12 @@ public static class SoundNames
     public const string ChestCreak = "ChestCreak";
     public const string RockTap = "RockTap";
     public const string Shimmer = "Shimmer";
+
+    // The pet house and the coloring book.
+    public const string EggCrack = "EggCrack";
+    public const string PetSound = "PetSound";
+    public const string Screenshot = "Screenshot";
+    public const string Swatch = "Swatch";
+    public const string Fill = "Fill";
+    public const string Hang = "Hang";
 }

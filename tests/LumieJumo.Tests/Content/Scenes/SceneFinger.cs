@@ -37,6 +37,14 @@ internal sealed class SceneFinger : IDisposable
         return rect.LocalToScreenPoint(rect.Rect.Center);
     }
 
+    /// <summary>The middle of a UI object found by its path under a named object.</summary>
+    public Vector2 CenterOfChild(string name, string path)
+    {
+        var rect = Find(name).Transform.Find(path)?.SceneObject.GetComponent<RectTransform>()
+            ?? throw new InvalidOperationException($"No \"{path}\" under \"{name}\".");
+        return rect.LocalToScreenPoint(rect.Rect.Center);
+    }
+
     public void Tap(string name, int settle = 2) => Tap(CenterOf(name), settle);
 
     public void Tap(Vector2 screen, int settle = 2)

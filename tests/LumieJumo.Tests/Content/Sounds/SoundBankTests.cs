@@ -124,7 +124,7 @@ public sealed class MenuSoundBankTests
     public static TheoryData<string> FrontNames =>
     [
         SoundBank.MenuMusic, "Garage_Music", "Space_Music", "PirateIsland_Loop", "FairyForest_Loop", "MermaidShore_Loop",
-        "PenguinPlayground_Loop", "UnicornUniverse_Loop", "PanelWoosh", "Launch", "ShipIncrease", "ShipDecrease", "Blip1",
+        "PenguinPlayground_Loop", "UnicornUniverse_Loop", "PanelWoosh", "Launch", "ShipIncrease", "ShipDecrease",
         "StarShip_Blip", "Pad_Tones", "Thruster", "BlastOff_Lumie", "BlastOff_Jumo", "Astropop_Welcome1st", "IdleVoicelines",
     ];
 

@@ -46,9 +46,9 @@ internal static class RaceCards
     public static SceneObject RaceOver(SceneContext context, GameManager manager, string boss)
     {
         var (art, audio) = (context.Art, context.Audio);
-        var modal = ModalCard.Build(context.Engine, context.Style, "RaceOverCanvas", 60, "RaceOverPanel", new Vector2(680f, 470f),
+        var modal = ModalCard.Build(context.Engine, context.Style, "RaceOverCanvas", 60, "RaceOverPanel", new Vector2(680f, 540f),
             "Race over!", GameStyle.CandyHeader, dimAlpha: 0.45f);
-        modal.Panel.SceneObject.AddComponent(new LumieJumo.Flight.UI.GameOverPanel { targetPos = new Vector2(0f, 40f), panelDuration = 0.9f });
+        modal.Panel.SceneObject.AddComponent(new LumieJumo.Flight.UI.GameOverPanel { targetPos = new Vector2(0f, 10f), panelDuration = 0.9f });
         var body = modal.Body;
         var face = UiParts.Picture(body, "Face", art.Sprite(ArtPaths.LifeOf(context.Character)), 104f);
         face.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(-225f, -6f), new Vector2(0.5f, 1f));
@@ -63,9 +63,9 @@ internal static class RaceCards
         record.Color = GameStyle.WarningInk;
         record.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, -44f), new Vector2(0.5f, 0.5f));
         var bestLabel = UiFactory.CreateLabel(body, "BestLabel", "Best", new Vector2(120f, 44f), 32f, style: context.Style);
-        bestLabel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(-100f, -176f), new Vector2(0.5f, 1f));
+        bestLabel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(-100f, -206f), new Vector2(0.5f, 1f));
         var best = UiFactory.CreateLabel(body, "HighScore", "", new Vector2(260f, 44f), 34f, style: context.Style);
-        best.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(70f, -176f), new Vector2(0.5f, 1f));
+        best.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(70f, -206f), new Vector2(0.5f, 1f));
 
         var replay = UiButtons.Replay(body, art, audio, 112f, manager.Replay);
         var home = UiButtons.Home(body, art, audio, 112f, manager.HomeButton);

@@ -48,7 +48,7 @@ internal static class ColoringBookUi
         right.Place(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(1f, 0.5f));
 
         var topLeft = new Vector2(0f, 1f);
-        Round(left, "Home", ArtPaths.Ui.HomeButton, 96f, topLeft, new Vector2(66f, -62f), () => GoHome(engine));
+        Round(left, "HomeButton", ArtPaths.Ui.HomeButton, 96f, topLeft, new Vector2(66f, -62f), () => GoHome(engine));
 
         // The tools: the chosen one slides out and grows.
         var toolBar = engine.CreateObject("ToolBar").AddComponent(new ToolBarShift

@@ -100,6 +100,8 @@ internal sealed record LaunchScreen(Action Start, MenuTransition Launch)
             if (started || transitions.IsTransitioning()) return;
             started = true;
             MemorySceneManager.prevPanel = MenuPanels.Play;
+            // The garage settles the chosen rocket as the menu opens; its trail is hung behind it now.
+            transitions.UpdateTrail();
             launch.StartGame();
         }
         return new LaunchScreen(Start, launch);

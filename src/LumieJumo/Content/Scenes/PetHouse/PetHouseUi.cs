@@ -96,6 +96,13 @@ internal sealed class PetHouseUi
         big.RectTransform.AnchoredPosition = new Vector2(126f, -96f);
         var size = UiFactory.CreateSlider(body, "SizeSlider", new Vector2(190f, 88f), PetHouseTuning.MinSize, PetHouseTuning.MaxSize, 1f,
             style: context.Style, position: new Vector2(0f, -96f));
+        // The slider answers too: a crack as the egg hatches, a pop as the pet curls back into it
+        // (heard before the size is kept, so the record still holds the size before).
+        size.OnValueChanged.AddListener(value =>
+        {
+            bool wasEgg = PetObject.IsEgg(Core.Save.PetData.current.petSize);
+            if (PetObject.IsEgg(value) != wasEgg && house.currentPet is { IsEmpty: false }) audio.Play(wasEgg ? SoundNames.EggCrack : SoundNames.Pop);
+        });
         size.OnValueChanged.AddListener(house.SetSize);
         if (size.HandleRect is { } handle)
         {

@@ -1,6 +1,6 @@
-using LumieJumo.Flight;
 using LumieJumo.Battle.Story;
 using LumieJumo.Core;
+using LumieJumo.Flight;
 using LumieJumo.Garage;
 using LumieJumo.Pets;
 using Orbit.UI;
@@ -27,10 +27,9 @@ public sealed class BossScenesTests
 
         // A shorter best on record: this race beats it.
         PlayerPrefs.SetFloat(PrefKeys.RaceScore(scene), 1f);
-        var before = play.Manager;
-        play.Manager.Replay();
-        // The replay leaves through the scene's cover, then the race loads afresh.
-        Assert.True(play.Game.Host.RunUntil(() => GameManager.Instance is { } now && now != before, 60 * 5));
+        var firstRace = play.Manager;
+        firstRace.Replay();
+        Assert.True(play.Game.Host.RunUntil(() => GameManager.Instance is { } next && next != firstRace, 60 * 5), "The race did not start again.");
         play.Game.Step(2);
         Assert.True(play.Play(240f, () => play.Manager.gameOverCanvas_race!.ActiveSelf, jump: false), "The second race never ended.");
         Assert.True(play.Manager.recordBroke);
@@ -71,8 +70,8 @@ public sealed class BossScenesTests
         // Playing it again goes straight to the run: the intro is skipped once.
         play.Game.Step(90);
         var lost = play.Manager;
-        play.TapControl(play.Manager.gameOverCanvas!.GetComponentsInChildren<Button>()[0]);
-        Assert.True(play.Game.Host.RunUntil(() => GameManager.Instance is { } now && now != lost, 60 * 5));
+        play.TapControl(lost.gameOverCanvas!.GetComponentsInChildren<Button>()[0]);
+        Assert.True(play.Game.Host.RunUntil(() => GameManager.Instance is { } next && next != lost, 60 * 5), "The chapter did not start again.");
         play.Game.Step(3);
         Assert.True(play.Game.Engine.FindObjectOfType<VideoManager>()!.introFinished);
         Assert.False(MemorySceneManager.replayed);
