@@ -85,7 +85,7 @@ public sealed class UnicornPlanetSceneTests
         PlayerPrefs.SetInt(PrefKeys.Unlocked(RocketNames.BMyValentine), 1);
         run.FetchConfig();
         run.Load(SceneNames.UnicornPlanet);
-        Assert.True(run.Game.Host.RunUntil(() => run.Present.rocketInStock && run.Present.giveawayInStock, 60 * 10));
+        Eventually.Steps(run.Game.Engine, () => run.Present.rocketInStock && run.Present.giveawayInStock);
 
         await service.DisposeAsync();
         Assert.True(run.PlayToThePrize(), "The run never reached the present: " + run.Status());
