@@ -99,6 +99,29 @@ public sealed partial class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         return texture;
     }
 
+    public void UploadTexture(Texture texture, ReadOnlySpan<byte> premultipliedRgba, bool mipmaps)
+    {
+        if (texture.IsReleased || texture.Handle is not null) return;
+        int bytes = texture.Width * texture.Height * 4;
+        if (!premultipliedRgba.IsEmpty && premultipliedRgba.Length < bytes)
+            throw new ArgumentException($"{premultipliedRgba.Length} bytes cannot fill {texture}.", nameof(premultipliedRgba));
+        int chain = MipChain.ByteCount(texture.Width, texture.Height);
+        bool levelsGiven = mipmaps && premultipliedRgba.Length >= chain;
+        // An empty upload is a clear texture: the GPU is handed no pixels to copy.
+        var gpu = Upload(premultipliedRgba.IsEmpty ? [] : premultipliedRgba[..(levelsGiven ? chain : bytes)], texture.Width, texture.Height,
+            levelsGiven ? MipChain.LevelCount(texture.Width, texture.Height) : 1);
+        if (gpu.Id == 0)
+        {
+            Log?.Warning($"Texture \"{texture.Name}\" ({texture.Width}×{texture.Height}) could not be made on the GPU.");
+            return;
+        }
+        if (mipmaps && !levelsGiven) Rl.GenTextureMipmaps(ref gpu);
+        Rl.SetTextureFilter(gpu, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Rl.SetTextureWrap(gpu, TextureWrap.Clamp);
+        texture.Handle = new DeviceTexture(gpu);
+        _textures.Add(texture);
+    }
+
     public Texture CreateDynamicTexture(string name, Image pixels)
     {
         var texture = new Texture(name, pixels.Width, pixels.Height);
@@ -271,12 +294,13 @@ public sealed partial class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         _screenCopy = null;
     }
 
-    private static unsafe Texture2D Upload(byte[] rgba, int width, int height)
+    private static unsafe Texture2D Upload(ReadOnlySpan<byte> rgba, int width, int height, int levels = 1)
     {
         fixed (byte* p = rgba)
         {
-            var image = new Raylib_cs.Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            return Rl.LoadTextureFromImage(image);
+            // rlgl reads the pixels straight from this memory, level after level; empty makes the texture without any.
+            uint id = Rlgl.LoadTexture(p, width, height, PixelFormat.UncompressedR8G8B8A8, levels);
+            return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         }
     }
 

@@ -17,6 +17,16 @@ public interface IGraphicsDevice
     /// <summary>Makes a texture of that size; <paramref name="pixels"/> may be null where nothing will be shown (headless).</summary>
     Texture CreateTexture(string name, int width, int height, Image? pixels);
 
+    /// <summary>
+    /// Puts pixels on the device for a texture made before its pixels were drawn (the art
+    /// library knows a picture's size at once and draws it later, with the rest of a scene's
+    /// art). The pixels are premultiplied RGBA, top row first; empty leaves it transparent.
+    /// Mipmaps are made only when asked for (art never drawn smaller needs none); they may
+    /// follow the picture in <paramref name="premultipliedRgba"/>, each level half the one
+    /// before down to one pixel, else the device makes them.
+    /// </summary>
+    void UploadTexture(Texture texture, ReadOnlySpan<byte> premultipliedRgba, bool mipmaps) { }
+
     void ReleaseTexture(Texture texture);
 
     /// <summary>

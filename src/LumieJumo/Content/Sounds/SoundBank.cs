@@ -133,6 +133,42 @@ public static class SoundBank
         new(SoundNames.Ambiance, PlanetEffects.Waves, Volume: 0.5f, Loop: true) { Key = Own(SceneNames.PirateIsland, SoundNames.Ambiance) },
         new(SoundNames.SafariMusic, PlanetTunes.Mermaid, Volume: 0.55f, IsMusic: true) { Key = Own(SceneNames.MermaidShore, SoundNames.SafariMusic) },
         new(SoundNames.Ambiance, PlanetEffects.Deep, Volume: 0.5f, Loop: true) { Key = Own(SceneNames.MermaidShore, SoundNames.Ambiance) },
+        new(SoundNames.SafariMusic, SafariSounds.Fairy, Volume: 0.55f, IsMusic: true) { Key = Own(SceneNames.FairyForest, SoundNames.SafariMusic) },
+        new(SoundNames.Ambiance, SafariSounds.Forest, Volume: 0.5f, Loop: true) { Key = Own(SceneNames.FairyForest, SoundNames.Ambiance) },
+        new(SoundNames.SafariMusic, SafariSounds.Penguin, Volume: 0.55f, IsMusic: true) { Key = Own(SceneNames.PenguinPlayground, SoundNames.SafariMusic) },
+        new(SoundNames.Ambiance, SafariSounds.Wind, Volume: 0.45f, Loop: true) { Key = Own(SceneNames.PenguinPlayground, SoundNames.Ambiance) },
+        new(SoundNames.SafariDrums, SafariSounds.PenguinDrums, Volume: 0.5f, Loop: true, IsMusic: true) { Key = Own(SceneNames.PenguinPlayground, SoundNames.SafariDrums) },
+        new(SoundNames.SafariMusic, SafariSounds.Unicorn, Volume: 0.55f, IsMusic: true) { Key = Own(SceneNames.UnicornUniverse, SoundNames.SafariMusic) },
+        new(SoundNames.Ambiance, SafariSounds.CandyAir, Volume: 0.45f, Loop: true) { Key = Own(SceneNames.UnicornUniverse, SoundNames.Ambiance) },
+    ];
+
+    // The safari camera, the photo book and the bigger sights: played on their own sources.
+    private static readonly SoundRecipe[] SafariRecipes =
+    [
+        new(SoundNames.Shutter, SafariSounds.Shutter, Volume: 0.8f),
+        new(SoundNames.PhoneOut, SafariSounds.PhoneOut, Volume: 0.6f),
+        new(SoundNames.PhoneIn, SafariSounds.PhoneIn, Volume: 0.6f),
+        new(SoundNames.PhotoLost, SafariSounds.PhotoLost, Volume: 0.7f),
+        new(SoundNames.PageTurn, SafariSounds.PageTurn, Volume: 0.6f),
+        new(SoundNames.BookOpen, SafariSounds.BookOpen, Volume: 0.6f),
+        new(SoundNames.BookClose, SafariSounds.BookClose, Volume: 0.6f),
+        new(SoundNames.PhotoDelete, SafariSounds.PhotoDelete, Volume: 0.6f),
+        new(SoundNames.PhotoExport, SafariSounds.PhotoExport, Volume: 0.6f),
+        new(SoundNames.FairyChime, SafariSounds.FairyChime, Volume: 0.6f),
+        new(SoundNames.Fireflies, SafariSounds.Fireflies, Volume: 0.6f),
+        new(SoundNames.Fountain, SafariSounds.Fountain, Volume: 0.5f, Loop: true),
+        new(SoundNames.Sparkles, SafariSounds.Sparkles, Volume: 0.5f),
+        new(SoundNames.Dig, SafariSounds.Dig, Volume: 0.7f),
+        new(SoundNames.Crack, SafariSounds.Crack, Volume: 0.7f),
+        new(SoundNames.SnowCrunch, SafariSounds.SnowCrunch, Volume: 0.6f),
+        new(SoundNames.SunSwap, SafariSounds.SunSwap, Volume: 0.6f),
+        new(SoundNames.Whee, SafariSounds.Whee, Volume: 0.6f),
+        new(SoundNames.CarFloat, SafariSounds.CarFloat, Volume: 0.6f),
+        new(SoundNames.CarLand, SafariSounds.CarLand, Volume: 0.6f),
+        new(SoundNames.CarHum, SafariSounds.CarHum, Volume: 0.4f, Loop: true),
+        new(SoundNames.FlowerSpin, SafariSounds.FlowerSpin, Volume: 0.6f),
+        new(SoundNames.FlowerBoing, SafariSounds.FlowerBoing, Volume: 0.6f),
+        new(SoundNames.Treehouse, SafariSounds.Treehouse, Volume: 0.6f),
     ];
 
     private static readonly SoundRecipe[] CritterRecipes = [.. Critters()];
@@ -154,7 +190,7 @@ public static class SoundBank
     ];
 
     private static readonly Dictionary<string, SoundRecipe> Recipes =
-        Index(FlightRecipes, TrainingRecipes, PlanetRecipes, PlanetSoundscapes, CritterRecipes, MenuRecipes, MenuMusicRecipes, PetHouseRecipes, ColoringBookRecipes, BattleRecipes);
+        Index(FlightRecipes, TrainingRecipes, PlanetRecipes, PlanetSoundscapes, CritterRecipes, MenuRecipes, MenuMusicRecipes, PetHouseRecipes, ColoringBookRecipes, BattleRecipes, SafariRecipes);
 
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip[]>> Cache = new(StringComparer.Ordinal);
 
@@ -251,6 +287,13 @@ public static class SoundBank
     }
 
     public static bool Contains(string key) => Recipes.ContainsKey(key);
+
+    /// <summary>
+    /// Starts synthesizing these sounds on worker threads and returns at once, so a host can
+    /// have them made while its window opens; a scene's build then finds them ready (or waits
+    /// only for what is still being made).
+    /// </summary>
+    public static Task WarmUp(IReadOnlyList<string> keys) => Task.Run(() => Parallel.ForEach(keys, key => Clips(key)));
 
     /// <summary>The names every planet visit plays, before its own music and ambience (<see cref="PlanetSounds"/>).</summary>
     public static IReadOnlyList<string> PlanetNames { get; } = [.. Array.ConvertAll(PlanetRecipes, r => r.Key), SoundNames.Click, SoundNames.Pop];

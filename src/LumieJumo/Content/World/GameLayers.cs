@@ -26,6 +26,9 @@ public static class GameLayers
     /// <summary>A boss's catching area: it takes home the hazards it rides over.</summary>
     public const int Boss = 18;
 
+    /// <summary>The safari camera's viewfinder: the main camera draws it, its own photo camera never does.</summary>
+    public const int Viewfinder = 19;
+
     /// <summary>Drawn by no camera: particle effects that only tell the UI when to sparkle.</summary>
     public const int Hidden = 31;
 
