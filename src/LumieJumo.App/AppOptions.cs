@@ -5,6 +5,7 @@ internal sealed record AppOptions
 {
     public string? Scene { get; init; }
     public string? DataDir { get; init; }
+    public string? CacheDir { get; init; }
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public float? FixedDt { get; init; }

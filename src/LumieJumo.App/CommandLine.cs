@@ -9,6 +9,7 @@ internal static class CommandLine
         Usage: LumieJumo.App [options]
           --scene NAME          start in that scene
           --data-dir DIR        keep preferences, saves and photos in DIR
+          --cache-dir DIR       keep rasterized art in DIR (default: the user's cache folder)
           --headless            no window and no audio device
           --frames N            quit after N frames
           --fixed-dt S          step every frame by S seconds (deterministic)
@@ -39,6 +40,7 @@ internal static class CommandLine
                 {
                     "--scene" => o with { Scene = NonEmpty(arg, Value()) },
                     "--data-dir" => o with { DataDir = NonEmpty(arg, Value()) },
+                    "--cache-dir" => o with { CacheDir = NonEmpty(arg, Value()) },
                     "--headless" => o with { Headless = true },
                     "--frames" => o with { Frames = PositiveInt(arg, Value()) },
                     "--fixed-dt" => o with { FixedDt = PositiveSeconds(arg, Value()) },

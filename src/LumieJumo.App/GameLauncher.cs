@@ -18,6 +18,7 @@ internal static class GameLauncher
             DataFolder = dataFolder,
             Graphics = graphics,
             Rasterizer = rasterizer,
+            ArtCacheFolder = rasterizer is null ? null : Orbit.Storage.CacheFolder.Resolve(LumieJumoGame.DataFolderName, options.CacheDir),
             Audio = audio,
         });
         LumieJumoGame.Install(engine, new GameSettings

@@ -4,6 +4,7 @@ using Orbit.Diagnostics;
 using Orbit.Hosting;
 using Orbit.Storage;
 
+ProcessClock.MillisecondsSinceStart();
 var (options, error) = CommandLine.Parse(args);
 if (options is null)
 {
@@ -16,6 +17,9 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+
+// The sounds are made on other cores while the window opens and the engine starts.
+_ = LumieJumoGame.WarmUp();
 
 var log = new Log();
 log.AddSink(new ConsoleLogSink());
@@ -54,6 +58,8 @@ static int RunHeadless(AppOptions options, Log log, string dataFolder)
         double totalMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         double drawMs = render.LastDrawSeconds * 1000.0;
         stats.Add(Math.Max(0, totalMs - drawMs), drawMs);
+        // Headless, the first frame stepped is both the first shown and the first that takes input.
+        if (i == 0) stats.StartMilliseconds = stats.ReadyMilliseconds = ProcessClock.MillisecondsSinceStart();
     }
     engine.Quit();
     return GameLauncher.FinishReport(options, engine, stats);

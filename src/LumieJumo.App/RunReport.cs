@@ -14,6 +14,7 @@ internal static class RunReport
     {
         var update = stats.UpdateSummary;
         var draw = stats.DrawSummary;
+        var frame = stats.FrameSummary;
         var report = new Report(
             stats.Frames,
             engine.Scenes.ActiveSceneName,
@@ -22,7 +23,10 @@ internal static class RunReport
             Math.Round(System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), 1),
             CountObjects(engine),
             engine.Log.ErrorCount,
-            engine.Log.WarningCount);
+            engine.Log.WarningCount,
+            new Figures(frame.Mean, frame.P99, frame.Max),
+            Rounded(stats.StartMilliseconds),
+            Rounded(stats.ReadyMilliseconds));
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -35,6 +39,8 @@ internal static class RunReport
             return $"--report: the report could not be written to \"{path}\" ({e.Message}).";
         }
     }
+
+    private static double? Rounded(double? ms) => ms is { } v ? Math.Round(v, 1) : null;
 
     private static int CountObjects(Engine engine)
     {
@@ -57,5 +63,6 @@ internal static class RunReport
 
     private sealed record Figures(double Mean, double P99, double Max);
 
-    private sealed record Report(int Frames, string Scene, Figures UpdateMs, Figures DrawMs, double PeakMemoryMb, int Objects, int Errors, int Warnings);
+    private sealed record Report(int Frames, string Scene, Figures UpdateMs, Figures DrawMs, double PeakMemoryMb, int Objects, int Errors, int Warnings,
+        Figures FrameMs, double? StartMs, double? ReadyMs);
 }

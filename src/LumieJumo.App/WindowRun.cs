@@ -20,9 +20,17 @@ internal static class WindowRun
                 MaxFrames = options.Frames,
                 FixedDeltaTime = options.FixedDt,
                 ScreenshotPath = options.Screenshot,
+                // Only a screenshot reads the screen back.
+                CapturesScreen = false,
                 // Presenting counts as drawing: it is where the GPU finishes the frame.
-                FrameCompleted = t => stats.Add(t.UpdateMilliseconds, t.DrawMilliseconds + t.PresentMilliseconds),
+                FrameCompleted = t =>
+                {
+                    stats.Add(t.UpdateMilliseconds, t.DrawMilliseconds + t.PresentMilliseconds);
+                    if (t.Frame == 1) stats.ReadyMilliseconds = ProcessClock.MillisecondsSinceStart();
+                },
             });
+            // The window has shown its first (empty) frame.
+            stats.StartMilliseconds = ProcessClock.MillisecondsSinceStart();
         }
         catch (Exception ex) when (ex is InvalidOperationException or DllNotFoundException or TypeInitializationException)
         {

@@ -23,6 +23,12 @@ public static class LumieJumoGame
         GiveawaySettings.Apply(engine, settings);
     }
 
+    /// <summary>
+    /// Starts making, in the background and before any engine exists, the sounds the first
+    /// scene builds from: the training run's, which every flight shares.
+    /// </summary>
+    public static Task WarmUp() => Content.Sounds.SoundBank.WarmUp(Content.Sounds.SoundBank.TrainingNames);
+
     /// <summary>The engine the game runs in; the game's static state (preferences, saves) lives there.</summary>
     public static Engine Engine => GameState.Current.Engine ?? throw new InvalidOperationException("The game has not been installed into an engine.");
 

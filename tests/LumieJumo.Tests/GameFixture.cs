@@ -60,6 +60,17 @@ public sealed class GameFixture : IDisposable
 
     public void Step(int frames = 1) => Host.Run(frames);
 
+    /// <summary>
+    /// The game started again on the same data folder, as after quitting: a new engine and
+    /// fresh process state. This fixture still owns (and deletes) the folder.
+    /// </summary>
+    public GameFixture Relaunch(int seed = 1234)
+    {
+        Step();
+        Engine.Quit();
+        return new GameFixture(seed, dataFolder: DataFolder);
+    }
+
     public void Dispose()
     {
         if (!_ownsFolder) return;

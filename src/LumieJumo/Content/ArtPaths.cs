@@ -53,6 +53,92 @@ public static class ArtPaths
         public const string DustLand = "training/dust_land";
     }
 
+    /// <summary>The pets: recolorable sheets (the picture and its mask side by side) and their plain feet.</summary>
+    public static class Pets
+    {
+        public const string PenguinBody = "pets/penguin_body";
+        public const string PenguinEgg = "pets/penguin_egg";
+        public const string PenguinFoot = "pets/penguin_foot";
+        public const string DragonBody = "pets/dragon_body";
+        public const string DragonEgg = "pets/dragon_egg";
+        public const string DragonFoot = "pets/dragon_foot";
+        public const string SeahorsicornBody = "pets/seahorsicorn_body";
+        public const string SeahorsicornEgg = "pets/seahorsicorn_egg";
+        public const string SeahorsicornFin = "pets/seahorsicorn_fin";
+        public const string UnicornBody = "pets/unicorn_body";
+        public const string UnicornEgg = "pets/unicorn_egg";
+        public const string UnicornHoof = "pets/unicorn_hoof";
+    }
+
+    /// <summary>The pattern tiles, for the pets and the pattern brush.</summary>
+    public static class Patterns
+    {
+        public const string Stripes = "patterns/stripes";
+        public const string Dots = "patterns/dots";
+        public const string Stars = "patterns/stars";
+        public const string Hearts = "patterns/hearts";
+        public const string Zigzag = "patterns/zigzag";
+        public const string Swirls = "patterns/swirls";
+    }
+
+    /// <summary>The sparks of the pets' trails.</summary>
+    public static class Trails
+    {
+        public const string Sparkle = "trails/sparkle";
+        public const string Bubble = "trails/bubble";
+        public const string Rainbow = "trails/rainbow";
+    }
+
+    /// <summary>The pet house's room and buttons.</summary>
+    public static class PetHouse
+    {
+        public const string Room = "pethouse/room";
+        public const string Clear = "pethouse/clear";
+        public const string Lock = "pethouse/lock";
+        public const string None = "pethouse/none";
+    }
+
+    /// <summary>The coloring book: the desk, tools, swatches, the frame and the pages' line art.</summary>
+    public static class ColoringBook
+    {
+        public const string Desk = "coloringbook/desk";
+        public const string ToolBrush = "coloringbook/tool_brush";
+        public const string ToolPattern = "coloringbook/tool_pattern";
+        public const string ToolFill = "coloringbook/tool_fill";
+        public const string Undo = "coloringbook/undo";
+        public const string Camera = "coloringbook/camera";
+        public const string Clear = "coloringbook/clear";
+        public const string Hang = "coloringbook/hang";
+        public const string Pages = "coloringbook/pages";
+        public const string SizeSmall = "coloringbook/size_small";
+        public const string SizeMedium = "coloringbook/size_medium";
+        public const string SizeLarge = "coloringbook/size_large";
+        public const string Swatch = "coloringbook/swatch";
+        public const string Glow = "coloringbook/glow";
+        public const string Frame = "coloringbook/frame";
+
+        /// <summary>A page's line art.</summary>
+        public static string Page(string name) => "coloring/" + name;
+    }
+
+    /// <summary>The five bosses, their henchmen and missiles, and the visits and presents of races and chapters.</summary>
+    public static class Bosses
+    {
+        public const string Warning = "bosses/warning";
+        public const string Mothership = "bosses/common/mothership";
+        public const string Astropop = "bosses/common/astropop";
+        public const string FinishBox = "bosses/common/finish_box";
+        public const string Present = "bosses/common/present";
+        public const string LightBeams = "bosses/common/light_beams";
+        public const string Skip = "bosses/common/skip";
+
+        /// <summary>A picture of one boss's folder: "kingcrab", "dragon", "kraken", "cupcake", "snowman".</summary>
+        public static string Of(string boss, string part) => "bosses/" + boss + "/" + part;
+    }
+
+    /// <summary>A picture of a planet's flight world: "ground", "sky", its props and its collectable.</summary>
+    public static string PlanetArt(string planet, string part) => "planets/" + planet.ToLowerInvariant() + "/" + part;
+
     /// <summary>The main menu, the space station and the launch pad.</summary>
     public static class Menu
     {

@@ -25,4 +25,5 @@ public static class GameTags
     public const string SafariGround = "Ground";
     public const string Water = "Water";
     public const string Pet = "Pet";
+    public const string BattleManager = "BattleManager";
 }

@@ -58,6 +58,9 @@ public sealed class WindowHost : IDisposable
     public static WindowHost Open(WindowOptions? options = null)
     {
         options ??= new WindowOptions();
+        // Skia starts, and the font is baked, on workers while the window and its GL context come up.
+        SkiaArtRasterizer.WarmUp();
+        Text.FontBaker.StartDefault(Text.FontLocator.Shared);
         lock (OpenLock)
         {
             if (_current is not null) throw new InvalidOperationException("A window is already open; there is one per process.");
@@ -106,6 +109,10 @@ public sealed class WindowHost : IDisposable
                 throw;
             }
             if (remembered?.Fullscreen == true) Rl.ToggleBorderlessWindowed();
+            // Something to see while the first scene loads, instead of whatever the driver left.
+            Rl.BeginDrawing();
+            Rl.ClearBackground(options.ClearColor);
+            Rl.EndDrawing();
             _current = host;
             return host;
         }
@@ -119,12 +126,18 @@ public sealed class WindowHost : IDisposable
         _engine = engine;
         engine.Input.Device ??= _inputDevice;
         Device.Log = engine.Log;
+        Device.CapturesScreen = Options.CapturesScreen || Options.ScreenshotPath is not null;
         Device.Shaders.Folder = Path.Combine(engine.AssetsFolder, "shaders");
         Device.ShaderClock = () => engine.Time.Time;
         engine.Screen.Dpi = 96f * Rl.GetWindowScaleDPI().X;
         engine.Screen.FullScreen = IsFullscreen;
         if (Audio is RaylibAudioBackend sound) sound.Log = engine.Log;
         else if (Options.Audio) engine.Log.Warning("No sound device could be opened; the game plays silently.");
+
+        // What the first scene's load left behind (pixel buffers, parsed pictures) goes back to
+        // the system before the first frame, and so after every later load.
+        HandBackMemory();
+        engine.Scenes.SceneLoaded += _ => HandBackMemory();
 
         int frames = 0;
         long previousStart = 0;
@@ -203,6 +216,12 @@ public sealed class WindowHost : IDisposable
     }
 
     public void Dispose() => Close();
+
+    private static void HandBackMemory()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
 
     private void ApplyFullscreen(bool wanted)
     {

@@ -23,8 +23,15 @@ public sealed class WindowOptions
 
     public bool Vsync { get; init; } = true;
 
-    /// <summary>Four samples per pixel smooth the edges of rotated shapes.</summary>
-    public bool Multisampling { get; init; } = true;
+    /// <summary>
+    /// Four samples per pixel. Off by default: the art arrives antialiased from Skia and its
+    /// edges are filtered, so the samples smooth only the straight edges of solid quads, and
+    /// they cost a slow GPU a fifth of its frame and tens of megabytes.
+    /// </summary>
+    public bool Multisampling { get; init; }
+
+    /// <summary>The colour the window shows from the moment it opens until the first frame is drawn.</summary>
+    public Raylib_cs.Color ClearColor { get; init; } = new(20, 12, 60, 255);
 
     /// <summary>Open the sound device; where there is none the game plays silently all the same.</summary>
     public bool Audio { get; init; } = true;
@@ -34,6 +41,13 @@ public sealed class WindowOptions
 
     /// <summary>Step every frame by this many seconds instead of the real frame time.</summary>
     public float? FixedDeltaTime { get; init; }
+
+    /// <summary>
+    /// Keep a copy of each presented frame so the screen can be read back (screenshots,
+    /// tests). A full-screen copy a frame is dear on a slow GPU: a game that reads nothing back
+    /// turns it off. A <see cref="ScreenshotPath"/> keeps it on.
+    /// </summary>
+    public bool CapturesScreen { get; init; } = true;
 
     /// <summary>Save the last frame here as a PNG picture when the loop ends.</summary>
     public string? ScreenshotPath { get; init; }

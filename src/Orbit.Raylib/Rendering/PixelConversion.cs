@@ -24,6 +24,25 @@ internal static class PixelConversion
         return dst;
     }
 
+    /// <summary>A rectangle of <paramref name="image"/>, premultiplied, packed row by row into <paramref name="destination"/>.</summary>
+    public static void CopyPremultiplied(Image image, int x, int y, int width, int height, byte[] destination)
+    {
+        var src = image.Pixels;
+        int o = 0;
+        for (int row = y; row < y + height; row++)
+        {
+            int i = (row * image.Width + x) * 4, end = i + width * 4;
+            for (; i < end; i += 4)
+            {
+                int a = src[i + 3];
+                destination[o++] = Scale(src[i], a);
+                destination[o++] = Scale(src[i + 1], a);
+                destination[o++] = Scale(src[i + 2], a);
+                destination[o++] = (byte)a;
+            }
+        }
+    }
+
     /// <summary>
     /// Copies GPU pixels (bottom row first, premultiplied) into an image, top row first and
     /// straight. <paramref name="opaque"/> forces full alpha, as the screen always is.

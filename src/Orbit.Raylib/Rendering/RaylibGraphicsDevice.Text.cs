@@ -20,6 +20,27 @@ public sealed partial class RaylibGraphicsDevice
     public FontHandle LoadFont(IReadOnlyList<string> families)
     {
         var wanted = families.Count > 0 ? families : FontLibrary.PreferredFamilies;
+        if (FontBaker.TakeDefault(wanted) is { } baked)
+        {
+            if (_fonts.TryGetValue(baked.Path, out var had))
+            {
+                baked.Discard();
+                return had;
+            }
+            var texture = Rl.LoadTextureFromImage(baked.Atlas);
+            Rl.UnloadImage(baked.Atlas);
+            if (texture.Id != 0)
+            {
+                Rl.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+                Rl.SetTextureWrap(texture, TextureWrap.Clamp);
+                var bakedHandle = new FontHandle(Path.GetFileNameWithoutExtension(baked.Path), baked.Path)
+                {
+                    Handle = new DeviceFont(baked.ToFont(texture), isBuiltIn: false),
+                };
+                return _fonts[baked.Path] = bakedHandle;
+            }
+            baked.DiscardGlyphs();
+        }
         string? path = _locator.Find(wanted);
         if (path is not null && _fonts.TryGetValue(path, out var known)) return known;
         var loaded = path is null ? null : LoadFile(path);

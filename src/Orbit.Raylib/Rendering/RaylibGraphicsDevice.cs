@@ -75,6 +75,8 @@ public sealed partial class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     public int TextureCount => _textures.Count;
 
+    private byte[] _uploadScratch = [];
+
     public Texture CreateTexture(string name, int width, int height, Image? pixels)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
@@ -95,6 +97,62 @@ public sealed partial class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         texture.Handle = new DeviceTexture(gpu);
         _textures.Add(texture);
         return texture;
+    }
+
+    public void UploadTexture(Texture texture, ReadOnlySpan<byte> premultipliedRgba, bool mipmaps)
+    {
+        if (texture.IsReleased || texture.Handle is not null) return;
+        int bytes = texture.Width * texture.Height * 4;
+        if (!premultipliedRgba.IsEmpty && premultipliedRgba.Length < bytes)
+            throw new ArgumentException($"{premultipliedRgba.Length} bytes cannot fill {texture}.", nameof(premultipliedRgba));
+        int chain = MipChain.ByteCount(texture.Width, texture.Height);
+        bool levelsGiven = mipmaps && premultipliedRgba.Length >= chain;
+        // An empty upload is a clear texture: the GPU is handed no pixels to copy.
+        var gpu = Upload(premultipliedRgba.IsEmpty ? [] : premultipliedRgba[..(levelsGiven ? chain : bytes)], texture.Width, texture.Height,
+            levelsGiven ? MipChain.LevelCount(texture.Width, texture.Height) : 1);
+        if (gpu.Id == 0)
+        {
+            Log?.Warning($"Texture \"{texture.Name}\" ({texture.Width}×{texture.Height}) could not be made on the GPU.");
+            return;
+        }
+        if (mipmaps && !levelsGiven) Rl.GenTextureMipmaps(ref gpu);
+        Rl.SetTextureFilter(gpu, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Rl.SetTextureWrap(gpu, TextureWrap.Clamp);
+        texture.Handle = new DeviceTexture(gpu);
+        _textures.Add(texture);
+    }
+
+    public Texture CreateDynamicTexture(string name, Image pixels)
+    {
+        var texture = new Texture(name, pixels.Width, pixels.Height);
+        var gpu = Upload(PixelConversion.ToPremultiplied(pixels), pixels.Width, pixels.Height);
+        if (gpu.Id == 0)
+        {
+            Log?.Warning($"Texture \"{name}\" ({pixels.Width}×{pixels.Height}) could not be made on the GPU.");
+            return texture;
+        }
+        // No mipmaps: a rectangle uploaded later would leave the smaller levels stale.
+        Rl.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        Rl.SetTextureWrap(gpu, TextureWrap.Clamp);
+        texture.Handle = new DeviceTexture(gpu);
+        _textures.Add(texture);
+        return texture;
+    }
+
+    public void UpdateTexture(Texture texture, Image pixels, int x, int y, int width, int height)
+    {
+        if (texture.IsReleased || texture.Handle is not DeviceTexture { IsRenderTarget: false } gpu) return;
+        if (pixels.Width != texture.Width || pixels.Height != texture.Height) return;
+        int x0 = Math.Max(0, x), y0 = Math.Max(0, y);
+        int x1 = Math.Min(texture.Width, x + width), y1 = Math.Min(texture.Height, y + height);
+        if (x1 <= x0 || y1 <= y0) return;
+        int w = x1 - x0, h = y1 - y0;
+        // One scratch buffer, grown to the largest rectangle seen, so painting allocates nothing per frame.
+        if (_uploadScratch.Length < w * h * 4) _uploadScratch = new byte[w * h * 4];
+        PixelConversion.CopyPremultiplied(pixels, x0, y0, w, h, _uploadScratch);
+        // Quads still batched sample the old pixels.
+        Rlgl.DrawRenderBatchActive();
+        Rl.UpdateTextureRec(gpu.Texture, new Rectangle(x0, y0, w, h), _uploadScratch.AsSpan(0, w * h * 4));
     }
 
     public void ReleaseTexture(Texture texture)
@@ -236,12 +294,13 @@ public sealed partial class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         _screenCopy = null;
     }
 
-    private static unsafe Texture2D Upload(byte[] rgba, int width, int height)
+    private static unsafe Texture2D Upload(ReadOnlySpan<byte> rgba, int width, int height, int levels = 1)
     {
         fixed (byte* p = rgba)
         {
-            var image = new Raylib_cs.Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            return Rl.LoadTextureFromImage(image);
+            // rlgl reads the pixels straight from this memory, level after level; empty makes the texture without any.
+            uint id = Rlgl.LoadTexture(p, width, height, PixelFormat.UncompressedR8G8B8A8, levels);
+            return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         }
     }
 

@@ -16,7 +16,12 @@ public sealed partial class Engine
     /// <summary>The folder holding the game's art, sounds and shaders.</summary>
     public string AssetsFolder { get; private set; } = Path.Combine(AppContext.BaseDirectory, "assets");
 
-    public ArtLibrary Art => _art ??= new ArtLibrary(Path.Combine(AssetsFolder, "art"), Graphics, Rasterizer, Log);
+    public ArtLibrary Art => _art ??= MakeArt();
+
+    /// <summary>The art library if anything made it yet: nothing to prepare or release otherwise.</summary>
+    internal ArtLibrary? ArtIfMade => _art;
+
+    private string? _artCacheFolder;
 
     public FontLibrary Fonts => _fonts ??= new FontLibrary(Graphics);
 
@@ -25,11 +30,21 @@ public sealed partial class Engine
     /// <summary>The camera tagged "MainCamera" (else the first enabled camera), or null.</summary>
     public Camera? MainCamera => FindSystem<RenderSystem>()?.MainCamera;
 
+    private ArtLibrary MakeArt() => new(Path.Combine(AssetsFolder, "art"), Graphics, Rasterizer, Log)
+    {
+        // Pixels are worth keeping only where something draws them.
+        Cache = _artCacheFolder is not null && Rasterizer is not null ? new ArtCache(_artCacheFolder) : null,
+        // A scene's art is drawn together when its build ends; what a running frame asks for is late.
+        DefersRequests = () => (IsBuilding || ClosingBuild) && !InFrame,
+        InFrame = () => InFrame,
+    };
+
     private void ConfigureRendering(EngineOptions options)
     {
         if (options.Graphics is not null) Graphics = options.Graphics;
         Rasterizer = options.Rasterizer;
         if (options.AssetsFolder is not null) AssetsFolder = options.AssetsFolder;
+        _artCacheFolder = options.ArtCacheFolder;
         Screen.SetSize(Graphics.Width, Graphics.Height);
     }
 }

@@ -77,6 +77,9 @@ public sealed partial class Engine
 
     public bool IsBuilding => _buildDepth > 0;
 
+    /// <summary>True while the objects of a build that just closed wake.</summary>
+    internal bool ClosingBuild { get; private set; }
+
     /// <summary>Set by <see cref="Quit"/>; hosts stop after the current frame.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -260,7 +263,18 @@ public sealed partial class Engine
     {
         if (_buildDepth == 0) return;
         if (--_buildDepth > 0) return;
-        WakeQueued(_buildQueueStart);
+        bool outermost = !ClosingBuild;
+        ClosingBuild = true;
+        try
+        {
+            WakeQueued(_buildQueueStart);
+        }
+        finally
+        {
+            ClosingBuild = !outermost;
+        }
+        // Everything the build and its Awakes asked for is drawn together, before any frame shows it.
+        if (outermost && !InFrame) _art?.Prepare();
     }
 
     /// <summary>

@@ -23,6 +23,9 @@ public sealed class EngineOptions
 
     public IArtRasterizer? Rasterizer { get; init; }
 
+    /// <summary>Where rasterized art is kept between runs (the user's cache folder); null keeps none.</summary>
+    public string? ArtCacheFolder { get; init; }
+
     /// <summary>The sound device; without one, sounds keep time on a device that plays nothing.</summary>
     public IAudioBackend? Audio { get; init; }
 

@@ -49,5 +49,38 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public (byte R, byte G, byte B, byte A) ToBytes() => (ToByte(R), ToByte(G), ToByte(B), ToByte(A));
 
+    /// <summary>Hue, saturation and value, each 0..1 (hue 0 is red).</summary>
+    public static void RGBToHSV(Color color, out float h, out float s, out float v)
+    {
+        float max = MathF.Max(color.R, MathF.Max(color.G, color.B)), min = MathF.Min(color.R, MathF.Min(color.G, color.B));
+        float d = max - min;
+        v = max;
+        s = max > 0f ? d / max : 0f;
+        if (d <= 0f) h = 0f;
+        else if (max == color.R) h = ((color.G - color.B) / d + 6f) % 6f / 6f;
+        else if (max == color.G) h = ((color.B - color.R) / d + 2f) / 6f;
+        else h = ((color.R - color.G) / d + 4f) / 6f;
+    }
+
+    /// <summary>The opaque colour of a hue, saturation and value; saturation and value are clamped to 0..1.</summary>
+    public static Color HSVToRGB(float h, float s, float v)
+    {
+        s = Math.Clamp(s, 0f, 1f);
+        v = Math.Clamp(v, 0f, 1f);
+        float hh = (h - MathF.Floor(h)) * 6f;
+        int sector = (int)hh % 6;
+        float f = hh - MathF.Floor(hh);
+        float p = v * (1f - s), q = v * (1f - s * f), t = v * (1f - s * (1f - f));
+        return sector switch
+        {
+            0 => new Color(v, t, p),
+            1 => new Color(q, v, p),
+            2 => new Color(p, v, t),
+            3 => new Color(p, q, v),
+            4 => new Color(t, p, v),
+            _ => new Color(v, p, q),
+        };
+    }
+
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

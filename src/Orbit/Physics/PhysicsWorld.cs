@@ -285,6 +285,8 @@ public sealed partial class PhysicsWorld : EngineSystem
             if (c.OwnBody is null)
             {
                 c.OwnBody = _world.CreateBody(t.Position.ToAether(), PhysicsUnits.ToRadians(t.Rotation), BodyType.Static);
+                // Scenery sweeps nothing: only a body set to continuous detection is swept against it.
+                c.OwnBody.IgnoreCCD = true;
                 c.OwnBody.Tag = c;
             }
             else
@@ -334,9 +336,12 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         for (var t = c.Transform; t is not null; t = t.Parent)
         {
-            foreach (var component in t.SceneObject.Components)
+            // By index: a foreach over the read-only list would box its enumerator, and this runs
+            // for every collider that moved, every step.
+            var components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (component is Rigidbody2D rb && rb.World == this && rb.IsActiveAndEnabled) return rb;
+                if (components[i] is Rigidbody2D rb && rb.World == this && rb.IsActiveAndEnabled) return rb;
             }
         }
         return null;

@@ -29,6 +29,8 @@ public sealed class Rigidbody2D : Component
     private bool _moving;
     private AVector2 _frozenPosition;
 
+    private CollisionDetectionMode2D _collisionDetection;
+
     internal Body? Body;
     internal PhysicsWorld? World;
     internal readonly List<Collider2D> Colliders = new();
@@ -49,6 +51,20 @@ public sealed class Rigidbody2D : Component
             Body.BodyType = ToAether(value);
             ApplyMass();
             Body.Awake = true;
+        }
+    }
+
+    /// <summary>
+    /// Discrete by default: sweeping every body against everything it touches costs each
+    /// step a time-of-impact search (and, in Aether, allocations) that slow bodies never need.
+    /// </summary>
+    public CollisionDetectionMode2D CollisionDetection
+    {
+        get => _collisionDetection;
+        set
+        {
+            _collisionDetection = value;
+            if (Body is { } body) ApplyCollisionDetection(body);
         }
     }
 
@@ -249,10 +265,19 @@ public sealed class Rigidbody2D : Component
         body.AngularDamping = _angularDrag;
         body.FixedRotation = FreezeRotation;
         body.Enabled = _simulated;
+        ApplyCollisionDetection(body);
         SyncedVersion = Transform.Version;
         SyncedPosition = body.Position;
         SyncedAngle = body.Rotation;
         ApplyMass();
+    }
+
+    private void ApplyCollisionDetection(Body body)
+    {
+        bool continuous = _collisionDetection == CollisionDetectionMode2D.Continuous;
+        // Aether sweeps a pair when either side is a bullet or not dynamic, unless that side ignores sweeping.
+        body.IsBullet = continuous;
+        body.IgnoreCCD = !continuous;
     }
 
     /// <summary>

@@ -10,6 +10,7 @@ namespace Orbit.Rendering;
 public sealed class HeadlessGraphicsDevice : IGraphicsDevice
 {
     private readonly List<string> _frameTexts = new();
+    private readonly HashSet<Texture> _textures = new(ReferenceEqualityComparer.Instance);
 
     public HeadlessGraphicsDevice(int width = 1280, int height = 720) => Resize(width, height);
 
@@ -26,11 +27,46 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
     /// <summary>The texts drawn in the last frame, for tests that read the screen.</summary>
     public List<string> LastFrameTexts { get; } = new();
 
-    public Texture CreateTexture(string name, int width, int height, Image? pixels) => new(name, width, height);
+    /// <summary>Textures made (or given pixels) and not released yet, render textures included.</summary>
+    public int TextureCount => _textures.Count;
 
-    public void ReleaseTexture(Texture texture) => texture.IsReleased = true;
+    public Texture CreateTexture(string name, int width, int height, Image? pixels)
+    {
+        var texture = new Texture(name, width, height);
+        _textures.Add(texture);
+        return texture;
+    }
 
-    public RenderTexture CreateRenderTexture(string name, int width, int height) => new(name, width, height);
+    public void UploadTexture(Texture texture, ReadOnlySpan<byte> premultipliedRgba, bool mipmaps)
+    {
+        if (!texture.IsReleased) _textures.Add(texture);
+    }
+
+    public void ReleaseTexture(Texture texture)
+    {
+        texture.IsReleased = true;
+        _textures.Remove(texture);
+    }
+
+    public Texture CreateDynamicTexture(string name, Image pixels)
+    {
+        var texture = new Texture(name, pixels.Width, pixels.Height);
+        _textures.Add(texture);
+        return texture;
+    }
+
+    /// <summary>Pixels uploaded by <see cref="UpdateTexture"/> since the device was made.</summary>
+    public long PixelsUploaded { get; private set; }
+
+    public void UpdateTexture(Texture texture, Image pixels, int x, int y, int width, int height) =>
+        PixelsUploaded += (long)Math.Max(0, width) * Math.Max(0, height);
+
+    public RenderTexture CreateRenderTexture(string name, int width, int height)
+    {
+        var texture = new RenderTexture(name, width, height);
+        _textures.Add(texture);
+        return texture;
+    }
 
     public FontHandle LoadFont(IReadOnlyList<string> families) => new(families.Count > 0 ? families[0] : "default", null);
 

@@ -17,7 +17,29 @@ public interface IGraphicsDevice
     /// <summary>Makes a texture of that size; <paramref name="pixels"/> may be null where nothing will be shown (headless).</summary>
     Texture CreateTexture(string name, int width, int height, Image? pixels);
 
+    /// <summary>
+    /// Puts pixels on the device for a texture made before its pixels were drawn (the art
+    /// library knows a picture's size at once and draws it later, with the rest of a scene's
+    /// art). The pixels are premultiplied RGBA, top row first; empty leaves it transparent.
+    /// Mipmaps are made only when asked for (art never drawn smaller needs none); they may
+    /// follow the picture in <paramref name="premultipliedRgba"/>, each level half the one
+    /// before down to one pixel, else the device makes them.
+    /// </summary>
+    void UploadTexture(Texture texture, ReadOnlySpan<byte> premultipliedRgba, bool mipmaps) { }
+
     void ReleaseTexture(Texture texture);
+
+    /// <summary>
+    /// Makes a texture whose pixels change while it is shown (a painting): no mipmaps, so
+    /// <see cref="UpdateTexture"/> of one rectangle is all it takes to keep it right.
+    /// </summary>
+    Texture CreateDynamicTexture(string name, Image pixels) => CreateTexture(name, pixels.Width, pixels.Height, pixels);
+
+    /// <summary>
+    /// Uploads one rectangle of <paramref name="pixels"/> (the texture's own size, top row first)
+    /// into a texture made by <see cref="CreateDynamicTexture"/>; the rest stays as it was.
+    /// </summary>
+    void UpdateTexture(Texture texture, Image pixels, int x, int y, int width, int height) { }
 
     RenderTexture CreateRenderTexture(string name, int width, int height);
 

@@ -25,10 +25,40 @@ public sealed class RenderContext
     {
         var bounds = sprite.LocalBounds;
         var toDevice = localToWorld * WorldToDevice;
+        if (sprite.Tiles is { } tiles)
+        {
+            DrawTiles(sprite, tiles, bounds, toDevice, tint, flipX, flipY, material, blend);
+            return;
+        }
         var src = sprite.Source;
         float tw = sprite.Texture.Width, th = sprite.Texture.Height;
         float u0 = src.X / tw, u1 = (src.X + src.Width) / tw;
         float v0 = src.Y / th, v1 = (src.Y + src.Height) / th;
+        DrawPiece(sprite.Texture, bounds, u0, v0, u1, v1, toDevice, tint, flipX, flipY, material, blend);
+    }
+
+    /// <summary>Each tile where its part of the source lies in the sprite; a flip mirrors the tiles' places too.</summary>
+    private void DrawTiles(Sprite sprite, IReadOnlyList<SpriteTile> tiles, Rect bounds, Matrix3x2 toDevice, Color tint,
+        bool flipX, bool flipY, Material? material, BlendMode blend)
+    {
+        float ppu = sprite.PixelsPerUnit;
+        var src = sprite.Source;
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            var tile = tiles[i];
+            float x0 = bounds.XMin + (tile.Source.X - src.X) / ppu, x1 = x0 + tile.Source.Width / ppu;
+            float y1 = bounds.YMax - (tile.Source.Y - src.Y) / ppu, y0 = y1 - tile.Source.Height / ppu;
+            if (flipX) (x0, x1) = (bounds.XMin + bounds.XMax - x1, bounds.XMin + bounds.XMax - x0);
+            if (flipY) (y0, y1) = (bounds.YMin + bounds.YMax - y1, bounds.YMin + bounds.YMax - y0);
+            var uv = tile.Uv;
+            DrawPiece(tile.Texture, new Rect(x0, y0, x1 - x0, y1 - y0), uv.XMin, uv.YMin, uv.XMax, uv.YMax,
+                toDevice, tint, flipX, flipY, material, blend);
+        }
+    }
+
+    private void DrawPiece(Texture texture, Rect bounds, float u0, float v0, float u1, float v1, Matrix3x2 toDevice, Color tint,
+        bool flipX, bool flipY, Material? material, BlendMode blend)
+    {
         if (flipX) (u0, u1) = (u1, u0);
         if (flipY) (v0, v1) = (v1, v0);
         var quad = new Quad
@@ -42,7 +72,7 @@ public sealed class RenderContext
             Uv2 = new Vector2(u1, v0),
             Uv3 = new Vector2(u0, v0),
         };
-        Device.DrawQuad(sprite.Texture, quad, tint, material, blend);
+        Device.DrawQuad(texture, quad, tint, material, blend);
         DrawCalls++;
     }
 

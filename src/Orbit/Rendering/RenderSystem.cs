@@ -145,20 +145,26 @@ public sealed class RenderSystem : EngineSystem
         }
     }
 
+    private static readonly Mathematics.Rect FullViewport = new(0f, 0f, 1f, 1f);
+
     private void DrawCamera(IGraphicsDevice device, Camera camera)
     {
         var pixel = camera.PixelRect;
-        device.BeginTarget(camera.TargetTexture, null);
+        var background = camera.BackgroundColor;
+        // A camera over its whole target with an opaque background clears it: a clear is far
+        // cheaper than a blended quad over every pixel on a GPU without fill rate to spare.
+        bool clearsAll = camera.ClearsBackground && background.A >= 1f && camera.ViewportRect == FullViewport;
+        device.BeginTarget(camera.TargetTexture, clearsAll ? background : null);
         var clip = new Mathematics.Rect(pixel.X, camera.TargetHeight - pixel.Y - pixel.Height, pixel.Width, pixel.Height);
         device.SetClip(clip);
-        if (camera.ClearsBackground)
+        if (camera.ClearsBackground && !clearsAll)
         {
             var full = new Quad
             {
                 P0 = new(clip.XMin, clip.YMax), P1 = new(clip.XMax, clip.YMax),
                 P2 = new(clip.XMax, clip.YMin), P3 = new(clip.XMin, clip.YMin),
             };
-            device.DrawSolidQuad(full, camera.BackgroundColor);
+            device.DrawSolidQuad(full, background);
         }
         _context.Camera = camera;
         _context.WorldToDevice = camera.WorldToDevice;

@@ -32,6 +32,12 @@ public sealed class Sprite
 
     public float PixelsPerUnit { get; }
 
+    /// <summary>
+    /// A big picture is held as several textures side by side; then these are its pieces and
+    /// <see cref="Texture"/> is only the first of them. Null for a sprite of one texture.
+    /// </summary>
+    public IReadOnlyList<SpriteTile>? Tiles { get; init; }
+
     /// <summary>Size in world units.</summary>
     public Vector2 Size => new(Source.Width / PixelsPerUnit, Source.Height / PixelsPerUnit);
 

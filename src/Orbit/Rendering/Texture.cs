@@ -19,6 +19,16 @@ public class Texture
     /// <summary>The device's own handle; only the device that made the texture reads it.</summary>
     public object? Handle { get; set; }
 
+    /// <summary>
+    /// A copy of the pixels kept in memory for reading (<see cref="GetPixel"/>), when the
+    /// texture was made readable; the GPU's copy cannot be read cheaply.
+    /// </summary>
+    public Image? Pixels { get; set; }
+
+    /// <summary>The colour at a pixel (top-left origin) of a readable texture; white when it keeps no pixels.</summary>
+    public Mathematics.Color GetPixel(int x, int y) =>
+        Pixels is { } p ? p.GetPixel(Math.Clamp(x, 0, p.Width - 1), Math.Clamp(y, 0, p.Height - 1)) : Mathematics.Color.White;
+
     /// <summary>Set once the device released it.</summary>
     public bool IsReleased { get; internal set; }
 

@@ -89,11 +89,14 @@ public sealed class SceneManager
         if (ActiveSceneName.Length > 0) SceneUnloading?.Invoke(ActiveSceneName);
         _engine.UnloadAll();
         ActiveSceneName = scene.Name;
+        _engine.ArtIfMade?.BeginScene();
         using (_engine.BeginBuild())
         {
             try { scene.Build(_engine); }
             catch (Exception ex) { _engine.Log.Error($"Building scene \"{scene.Name}\" failed: {ex}"); }
         }
+        // The old scene's pictures that the new one did not ask for leave the GPU with it.
+        _engine.ArtIfMade?.ReleaseUnused();
         _engine.Log.Info($"Scene \"{scene.Name}\" loaded.");
         SceneLoaded?.Invoke(scene.Name);
     }

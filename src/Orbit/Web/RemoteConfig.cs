@@ -92,7 +92,13 @@ public sealed class RemoteConfig : EngineSystem
             _request = null;
             Take(done);
         }
-        if (_unannounced is not { } response) return;
+        if (_unannounced is not null) Announce();
+    }
+
+    // Apart from the frame's check: a lambda's captured local would be allocated on every frame.
+    private void Announce()
+    {
+        var response = _unannounced!;
         _unannounced = null;
         if (FetchCompleted is not { } listeners) return;
         // One listener's fault must not keep the others from hearing.

@@ -15,9 +15,9 @@ namespace LumieJumo.Tests.Flight;
 /// </summary>
 internal sealed class FlightRig
 {
-    public FlightRig(Engine engine, bool storyMode = true, string scene = "PirateIsland_Race")
+    public FlightRig(Engine engine, bool storyMode = true, string scene = "RigPlanet_Race")
     {
-        // A scene of its own, so the race's best time has a key.
+        // An empty scene of its own (not one of the game's), so the race's best time has a key.
         if (!engine.Scenes.Catalog.Contains(scene)) engine.Scenes.Catalog.Add(scene, _ => { });
         engine.Scenes.LoadScene(scene);
 

@@ -105,7 +105,7 @@ public sealed class GameManagerTests : IDisposable
     public void RaceGameOver_KeepsTheLongestRace(float? best, float race, float storedAfter, bool record)
     {
         var rig = new FlightRig(_game.Engine, storyMode: false);
-        string key = "PirateIsland_Race_RaceScore";
+        string key = "RigPlanet_Race_RaceScore";
         if (best is { } b) PlayerPrefs.SetFloat(key, b);
         _game.Step();
         rig.Manager.StartGame();
@@ -273,7 +273,7 @@ public sealed class GameManagerTests : IDisposable
 
         rig.Manager.HomeButton();
         _game.Step(5);
-        Assert.Equal("PirateIsland_Race", _game.Engine.Scenes.ActiveSceneName);
+        Assert.Equal("RigPlanet_Race", _game.Engine.Scenes.ActiveSceneName);
         _game.Step(60);
 
         Assert.Equal(SceneNames.MenuRework, _game.Engine.Scenes.ActiveSceneName);
@@ -323,7 +323,7 @@ public sealed class GameManagerTests : IDisposable
         _game.Step();
 
         Assert.True(rig.Manager.SceneObject.IsDestroyed);
-        Assert.Equal("PirateIsland_Race", _game.Engine.Scenes.ActiveSceneName);
+        Assert.Equal("RigPlanet_Race", _game.Engine.Scenes.ActiveSceneName);
         Assert.Equal(1f, _game.Engine.Time.TimeScale);
         Assert.Equal(0.02f, _game.Engine.Time.FixedDeltaTime);
     }

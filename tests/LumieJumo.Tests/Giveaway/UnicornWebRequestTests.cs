@@ -302,7 +302,8 @@ public sealed class UnicornWebRequestTests : IDisposable
         string address = behaviour == "refused" ? $"http://127.0.0.1:{LoopbackServer.ClosedPort()}" : server.Url;
         UnicornWebRequest.plush_stockCount = UnicornWebRequest.rocket_stockCount = 5;
 
-        var client = OpenPanel(address, p => p.Client.stockTimeout = 0.3f);
+        // Only the silent server needs a short wait; a loaded machine may take longer than that to answer.
+        var client = OpenPanel(address, p => p.Client.stockTimeout = behaviour == "silent" ? 0.3f : 10f);
         _present.giveawayInStock = _present.rocketInStock = true;
         StepUntil(() => stockRead is null
             ? Warnings >= 2

@@ -71,13 +71,13 @@ public sealed class MenuManagerSceneTests : IDisposable
     [Fact]
     public void ChangeScene_ToASceneTheGameLacks_StaysAndSaysWhy()
     {
-        bool changed = Manager.ChangeScene("PirateIsland_Story");
+        bool changed = Manager.ChangeScene(SceneNames.UnicornPlanet);
         _game.Step(Second);
 
         Assert.False(changed);
         Assert.Equal("First", Active);
         Assert.False(Manager.IsChanging);
-        Assert.Contains(_game.Lines.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("PirateIsland_Story"));
+        Assert.Contains(_game.Lines.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(SceneNames.UnicornPlanet));
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public sealed class ArtLibraryTests : IDisposable
 
         var sprite = art.Sprite("space/moon", detail: detail);
 
-        Assert.Equal((width, height), (sprite.Texture.Width, sprite.Texture.Height));
+        Assert.Equal((width, height), ((int)sprite.Source.Width, (int)sprite.Source.Height));
         Assert.Equal(4f, sprite.Size.X, 3);
         Assert.Equal(2f, sprite.Size.Y, 3);
     }

@@ -16,9 +16,11 @@ public sealed class AppBadInputTests
 
         Assert.True(code == 0, output);
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
-        Assert.Equal(0, doc.RootElement.GetProperty("errors").GetInt32());
+        // The one error is the damaged pet save, which the run's pet set-up reads (and plays on without a pet).
+        Assert.Equal(1, doc.RootElement.GetProperty("errors").GetInt32());
         Assert.Equal("Training", doc.RootElement.GetProperty("scene").GetString());
         var log = File.ReadAllText(Path.Combine(dir, "logs", "game.log"));
+        Assert.Contains("Faliled to load file at " + Path.Combine(dir, "saves", "PetData.APS").Replace('\\', '/'), log.Replace('\\', '/'));
         foreach (var file in new[] { "prefs.json", "giveaway.json" })
         {
             Assert.Contains(Path.Combine(dir, file) + " was damaged", log);

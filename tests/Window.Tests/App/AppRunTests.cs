@@ -18,9 +18,37 @@ public sealed class AppRunTests
         var root = doc.RootElement;
         Assert.Equal(120, root.GetProperty("frames").GetInt32());
         Assert.Equal(0, root.GetProperty("errors").GetInt32());
-        foreach (var member in new[] { "scene", "updateMs", "drawMs", "peakMemoryMb", "objects", "warnings" })
+        foreach (var member in new[] { "scene", "updateMs", "drawMs", "frameMs", "startMs", "readyMs", "peakMemoryMb", "objects", "warnings" })
             Assert.True(root.TryGetProperty(member, out _), member);
         Assert.True(root.GetProperty("updateMs").TryGetProperty("p99", out _));
+        // A frame is its update and its draw: its worst is no better than either's worst.
+        double frameMax = root.GetProperty("frameMs").GetProperty("max").GetDouble();
+        Assert.True(frameMax >= root.GetProperty("updateMs").GetProperty("max").GetDouble());
+        Assert.True(frameMax >= root.GetProperty("drawMs").GetProperty("max").GetDouble());
+        Assert.InRange(root.GetProperty("startMs").GetDouble(), 1, root.GetProperty("readyMs").GetDouble());
+    }
+
+    [WindowFact]
+    public void Window_ReportsItsStart_AndASecondStartReadsItsArtFromTheCache()
+    {
+        var dir = AppProcess.TempFolder();
+        var cache = Path.Combine(dir, "cache");
+        var report = Path.Combine(dir, "r.json");
+        string[] args = ["--scene", "Training", "--frames", "10", "--data-dir", dir, "--cache-dir", cache, "--report", report];
+
+        var (code, output) = AppProcess.Run(args);
+        Assert.True(code == 0, output);
+        var entries = Directory.GetFiles(cache, "*.px", SearchOption.AllDirectories);
+        var written = entries.Select(File.GetLastWriteTimeUtc).Max();
+        (code, output) = AppProcess.Run(args);
+
+        Assert.True(code == 0, output);
+        Assert.NotEmpty(entries);
+        Assert.Equal(entries.Length, Directory.GetFiles(cache, "*.px", SearchOption.AllDirectories).Length);
+        Assert.Equal(written, Directory.GetFiles(cache, "*.px", SearchOption.AllDirectories).Select(File.GetLastWriteTimeUtc).Max());
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var root = doc.RootElement;
+        Assert.InRange(root.GetProperty("startMs").GetDouble(), 1, root.GetProperty("readyMs").GetDouble());
     }
 
     [WindowFact]

@@ -16,8 +16,15 @@ public static class GameScenes
         new Menu.MenuScene(),
         new Map.PlanetSelectScene(),
         new TrainingScene(),
+        new PetHouse.PetHouseScene(),
+        new ColoringBook.ColoringBookScene(),
         new Planets.Pirate.PirateIslandScene(),
         new Planets.Mermaid.MermaidShoreScene(),
+        new Planets.Fairy.FairyForestScene(),
+        new Planets.Penguin.PenguinPlaygroundScene(),
+        new Planets.Unicorn.UnicornUniverseScene(),
+        .. Battle.BossPlanets.All.Select(planet => (SceneBuilder)new Battle.StoryScene(planet)),
+        .. Battle.BossPlanets.All.Select(planet => (SceneBuilder)new Battle.RaceScene(planet)),
     ];
 
     public static void Register(SceneCatalog catalog) => Register(catalog, Built());

@@ -28,6 +28,15 @@ internal static class CritterVoices
         new("Seahorsicorn", 480f, 9f, 1.35f, Wobble: 2f),
         new("Cat", 600f, 6f, 1.5f, Wobble: 4f),
         new("Parrot", 700f, 12f, 1.5f, Breath: 0.02f),
+        new("Fairy", 760f, 11f, 1.55f, Wobble: 2f, Breath: 0.12f),
+        new("Mushroom", 260f, 7f, 1.05f, Breath: 0.1f),
+        new("Butterfly", 820f, 13f, 1.6f, Breath: 0.15f),
+        new("Hedgehog", 440f, 12f, 1.3f, Wobble: 3f),
+        new("Penguin", 390f, 10f, 1.2f, Wobble: 4f),
+        new("Seal", 200f, 6f, 1f, Wobble: 6f),
+        new("Snowman", 120f, 4f, 0.85f, Breath: 0.18f),
+        new("Unicorn", 560f, 8f, 1.4f, Wobble: 2f),
+        new("Cupcake", 640f, 12f, 1.45f, Breath: 0.04f),
     ];
 
     public static AudioClip[] Happy(Critter c) => [Say(c, "yum yum!", c.Name + "_Happy", 1.12f, 1)];

@@ -35,6 +35,48 @@ public static class SoundBank
         new(SoundNames.Click, FlightEffects.Click, Volume: 0.6f),
     ];
 
+    // The races' and chapters' effects and voices, the same on every planet.
+    private static readonly SoundRecipe[] BattleRecipes =
+    [
+        new("StarPower_Music", BossTunes.StarPower, Volume: 0.6f, Loop: true, IsMusic: true),
+        new("BoatSounds", BossEffects.BoatSounds, Volume: 0.35f, Loop: true),
+        new("Footsteps", BossEffects.Footsteps, Volume: 0.45f, Loop: true),
+        new("Stomp", BossEffects.Stomp, Volume: 0.5f, Loop: true),
+        new("FireballSpawn", BossEffects.FireballSpawn, Volume: 0.6f),
+        new("FireballLand", BossEffects.FireballLand, Volume: 0.6f),
+        new("HenchmanSpawn", BossEffects.HenchmanSpawn, Volume: 0.6f),
+        new("SpawnHenchmen", BossEffects.SpawnHenchmen, Volume: 0.6f),
+        new("Cupcake_Spawn", BossEffects.CupcakeSpawn, Volume: 0.6f),
+        new("CupcakeDefeat", BossEffects.CupcakeDefeat, Volume: 0.6f),
+        new("Woosh", BossEffects.Woosh, Volume: 0.5f),
+        new("HazardThrow", BossEffects.HazardThrow, Volume: 0.5f),
+        new("Impact", BossEffects.Impact, Volume: 0.6f),
+        new("Wind", BossEffects.Wind, Volume: 0.35f, Loop: true),
+        new("RipPresent", BossEffects.RipPresent, Volume: 0.7f),
+        new("Open", BossEffects.Open, Volume: 0.8f),
+        // The bosses' lines are the races' and chapters' own: a planet's crew may say other words under the same name.
+        .. Spoken(BossLines.Race).Select(r => r with { Key = Own(RacesKey, r.Name) }),
+        .. Spoken(BossLines.Story).Select(r => r with { Key = Own(ChaptersKey, r.Name) }),
+    ];
+
+    private const string RacesKey = "Races";
+    private const string ChaptersKey = "Chapters";
+
+    // Names a race plays besides the flight run's: the planet's music, then the shared ones.
+    private static readonly string[] RaceShared =
+    [
+        "StarPower_Music", "BoatSounds", "Footsteps", "Stomp", "FireballSpawn", "FireballLand",
+        "HenchmanSpawn", "SpawnHenchmen", "Cupcake_Spawn", "CupcakeDefeat", "Woosh", "Impact", "Whoosh", "GameOver", "Click",
+        .. BossLines.Race.Select(line => Own(RacesKey, line.SoundName)),
+    ];
+
+    private static readonly string[] StoryShared =
+    [
+        "BoatSounds", "Footsteps", "Stomp", "FireballSpawn", "HazardThrow",
+        "Wind", "GameOver", "Fanfare", "RipPresent", "Open", "Click", "Whoosh", "Woosh",
+        .. BossLines.Story.Select(line => Own(ChaptersKey, line.SoundName)),
+    ];
+
     private static readonly SoundRecipe[] MenuRecipes =
     [
         new(SoundNames.GarageMusic, MenuTunes.Garage, Volume: 0.55f, Loop: true, IsMusic: true),
@@ -91,11 +133,64 @@ public static class SoundBank
         new(SoundNames.Ambiance, PlanetEffects.Waves, Volume: 0.5f, Loop: true) { Key = Own(SceneNames.PirateIsland, SoundNames.Ambiance) },
         new(SoundNames.SafariMusic, PlanetTunes.Mermaid, Volume: 0.55f, IsMusic: true) { Key = Own(SceneNames.MermaidShore, SoundNames.SafariMusic) },
         new(SoundNames.Ambiance, PlanetEffects.Deep, Volume: 0.5f, Loop: true) { Key = Own(SceneNames.MermaidShore, SoundNames.Ambiance) },
+        new(SoundNames.SafariMusic, SafariSounds.Fairy, Volume: 0.55f, IsMusic: true) { Key = Own(SceneNames.FairyForest, SoundNames.SafariMusic) },
+        new(SoundNames.Ambiance, SafariSounds.Forest, Volume: 0.5f, Loop: true) { Key = Own(SceneNames.FairyForest, SoundNames.Ambiance) },
+        new(SoundNames.SafariMusic, SafariSounds.Penguin, Volume: 0.55f, IsMusic: true) { Key = Own(SceneNames.PenguinPlayground, SoundNames.SafariMusic) },
+        new(SoundNames.Ambiance, SafariSounds.Wind, Volume: 0.45f, Loop: true) { Key = Own(SceneNames.PenguinPlayground, SoundNames.Ambiance) },
+        new(SoundNames.SafariDrums, SafariSounds.PenguinDrums, Volume: 0.5f, Loop: true, IsMusic: true) { Key = Own(SceneNames.PenguinPlayground, SoundNames.SafariDrums) },
+        new(SoundNames.SafariMusic, SafariSounds.Unicorn, Volume: 0.55f, IsMusic: true) { Key = Own(SceneNames.UnicornUniverse, SoundNames.SafariMusic) },
+        new(SoundNames.Ambiance, SafariSounds.CandyAir, Volume: 0.45f, Loop: true) { Key = Own(SceneNames.UnicornUniverse, SoundNames.Ambiance) },
+    ];
+
+    // The safari camera, the photo book and the bigger sights: played on their own sources.
+    private static readonly SoundRecipe[] SafariRecipes =
+    [
+        new(SoundNames.Shutter, SafariSounds.Shutter, Volume: 0.8f),
+        new(SoundNames.PhoneOut, SafariSounds.PhoneOut, Volume: 0.6f),
+        new(SoundNames.PhoneIn, SafariSounds.PhoneIn, Volume: 0.6f),
+        new(SoundNames.PhotoLost, SafariSounds.PhotoLost, Volume: 0.7f),
+        new(SoundNames.PageTurn, SafariSounds.PageTurn, Volume: 0.6f),
+        new(SoundNames.BookOpen, SafariSounds.BookOpen, Volume: 0.6f),
+        new(SoundNames.BookClose, SafariSounds.BookClose, Volume: 0.6f),
+        new(SoundNames.PhotoDelete, SafariSounds.PhotoDelete, Volume: 0.6f),
+        new(SoundNames.PhotoExport, SafariSounds.PhotoExport, Volume: 0.6f),
+        new(SoundNames.FairyChime, SafariSounds.FairyChime, Volume: 0.6f),
+        new(SoundNames.Fireflies, SafariSounds.Fireflies, Volume: 0.6f),
+        new(SoundNames.Fountain, SafariSounds.Fountain, Volume: 0.5f, Loop: true),
+        new(SoundNames.Sparkles, SafariSounds.Sparkles, Volume: 0.5f),
+        new(SoundNames.Dig, SafariSounds.Dig, Volume: 0.7f),
+        new(SoundNames.Crack, SafariSounds.Crack, Volume: 0.7f),
+        new(SoundNames.SnowCrunch, SafariSounds.SnowCrunch, Volume: 0.6f),
+        new(SoundNames.SunSwap, SafariSounds.SunSwap, Volume: 0.6f),
+        new(SoundNames.Whee, SafariSounds.Whee, Volume: 0.6f),
+        new(SoundNames.CarFloat, SafariSounds.CarFloat, Volume: 0.6f),
+        new(SoundNames.CarLand, SafariSounds.CarLand, Volume: 0.6f),
+        new(SoundNames.CarHum, SafariSounds.CarHum, Volume: 0.4f, Loop: true),
+        new(SoundNames.FlowerSpin, SafariSounds.FlowerSpin, Volume: 0.6f),
+        new(SoundNames.FlowerBoing, SafariSounds.FlowerBoing, Volume: 0.6f),
+        new(SoundNames.Treehouse, SafariSounds.Treehouse, Volume: 0.6f),
     ];
 
     private static readonly SoundRecipe[] CritterRecipes = [.. Critters()];
 
-    private static readonly Dictionary<string, SoundRecipe> Recipes = Index(FlightRecipes, TrainingRecipes, PlanetRecipes, PlanetSoundscapes, CritterRecipes, MenuRecipes, MenuMusicRecipes);
+    private static readonly SoundRecipe[] PetHouseRecipes =
+    [
+        new(SoundNames.LoopMusic, PetHouseTune.Loop, Volume: 0.55f, Loop: true, IsMusic: true) { Key = Own(SceneNames.PetHouse, SoundNames.LoopMusic) },
+        new(SoundNames.EggCrack, PetEffects.EggCrack, Volume: 0.8f),
+        new(SoundNames.PetSound, PetEffects.PetSound, Volume: 0.7f),
+    ];
+
+    private static readonly SoundRecipe[] ColoringBookRecipes =
+    [
+        new(SoundNames.LoopMusic, ColoringBookTune.Loop, Volume: 0.5f, Loop: true, IsMusic: true) { Key = Own(SceneNames.ColoringBook, SoundNames.LoopMusic) },
+        new(SoundNames.Screenshot, PetEffects.Screenshot, Volume: 0.8f),
+        new(SoundNames.Swatch, PetEffects.Swatch, Volume: 0.6f),
+        new(SoundNames.Fill, PetEffects.Fill, Volume: 0.6f),
+        new(SoundNames.Hang, PetEffects.Hang, Volume: 0.7f),
+    ];
+
+    private static readonly Dictionary<string, SoundRecipe> Recipes =
+        Index(FlightRecipes, TrainingRecipes, PlanetRecipes, PlanetSoundscapes, CritterRecipes, MenuRecipes, MenuMusicRecipes, PetHouseRecipes, ColoringBookRecipes, BattleRecipes, SafariRecipes);
 
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip[]>> Cache = new(StringComparer.Ordinal);
 
@@ -121,6 +216,45 @@ public static class SoundBank
 
     public static void AuthorTraining(AudioManager manager) => Author(manager, Training());
 
+    /// <summary>The shared names a race plays: the flight run's, then the bosses' and the visits'.</summary>
+    public static IReadOnlyList<string> RaceNames { get; } = [.. FlightNames, .. RaceShared];
+
+    /// <summary>The shared names a chapter plays: the flight run's, then the story bosses' and the present's.</summary>
+    public static IReadOnlyList<string> StoryNames { get; } = [.. FlightNames, .. StoryShared];
+
+    /// <summary>A race's own on <paramref name="planet"/>: its music, and the words of the bosses' and the visits' lines.</summary>
+    public static void AuthorRace(AudioManager manager, string planet)
+    {
+        var theme = BossTunes.For(planet);
+        manager.sounds.AddRange(RegistryOf([
+            new(AudioManager.LoopMusic, () => BossTunes.RaceLoop(theme), Volume: 0.55f, Loop: true, IsMusic: true) { Key = Own(planet + "_Race", AudioManager.LoopMusic) },
+            new(AudioManager.IntroMusic, () => BossTunes.Intro(theme, theme.RaceTempo), Volume: 0.7f, IsMusic: true) { Key = Own(planet + "_Race", AudioManager.IntroMusic) },
+        ]));
+        manager.voiceLines.AddRange(BossLines.Race);
+    }
+
+    /// <summary>A chapter's own on <paramref name="planet"/>: its story and cutscene music, and its clips' lines.</summary>
+    public static void AuthorStory(AudioManager manager, string planet)
+    {
+        var theme = BossTunes.For(planet);
+        var lines = Story.ChapterScripts.VoiceLines(planet).ToList();
+        manager.sounds.AddRange(RegistryOf([
+            new(AudioManager.LoopMusic, () => BossTunes.StoryLoop(theme), Volume: 0.55f, Loop: true, IsMusic: true) { Key = Own(planet + "_Story", AudioManager.LoopMusic) },
+            new(AudioManager.IntroMusic, () => BossTunes.Intro(theme, theme.StoryTempo), Volume: 0.7f, IsMusic: true) { Key = Own(planet + "_Story", AudioManager.IntroMusic) },
+            new(CutsceneMusic, () => BossTunes.Cutscene(theme), Volume: 0.6f, Loop: true, IsMusic: true) { Key = Own(planet + "_Story", CutsceneMusic) },
+            .. lines.Select(line => new SoundRecipe(line.SoundName, () => [Speak(line)])),
+        ]));
+        manager.voiceLines.AddRange(BossLines.Story);
+        manager.voiceLines.AddRange(lines);
+    }
+
+    /// <summary>The slow tune of a chapter's clips and its ending.</summary>
+    public const string CutsceneMusic = "Cutscene_Music";
+
+    /// <summary>The clips of a chapter's cutscene tune, for the chapter's own audio source.</summary>
+    public static AudioClip CutsceneClip(string planet) =>
+        Cache.GetOrAdd(Own(planet + "_Story", CutsceneMusic), _ => new Lazy<AudioClip[]>(() => BossTunes.Cutscene(BossTunes.For(planet)))).Value[0];
+
     /// <summary>
     /// Fills a scene's manager with the sounds of <paramref name="keys"/> (names, or a scene's
     /// own keys) and the words of the spoken ones among them. Every key must be one of the bank's.
@@ -135,6 +269,13 @@ public static class SoundBank
     }
 
     public static bool Contains(string key) => Recipes.ContainsKey(key);
+
+    /// <summary>
+    /// Starts synthesizing these sounds on worker threads and returns at once, so a host can
+    /// have them made while its window opens; a scene's build then finds them ready (or waits
+    /// only for what is still being made).
+    /// </summary>
+    public static Task WarmUp(IReadOnlyList<string> keys) => Task.Run(() => Parallel.ForEach(keys, key => Clips(key)));
 
     /// <summary>The names every planet visit plays, before its own music and ambience (<see cref="PlanetSounds"/>).</summary>
     public static IReadOnlyList<string> PlanetNames { get; } = [.. Array.ConvertAll(PlanetRecipes, r => r.Key), SoundNames.Click, SoundNames.Pop];
@@ -151,6 +292,32 @@ public static class SoundBank
         if (!Recipes.TryGetValue(key, out var recipe)) throw new KeyNotFoundException($"The sound bank has no sound \"{key}\".");
         return Cache.GetOrAdd(key, static (_, r) => new Lazy<AudioClip[]>(r.Make), recipe).Value;
     }
+
+    private static IEnumerable<SoundRecipe> Named(IEnumerable<string> names)
+    {
+        foreach (var name in names) yield return Recipes[name];
+    }
+
+    private static List<Sound> RegistryOf(IReadOnlyList<SoundRecipe> recipes)
+    {
+        Parallel.ForEach(recipes, recipe => ClipsOf(recipe));
+        var sounds = new List<Sound>(recipes.Count);
+        foreach (var recipe in recipes)
+        {
+            sounds.Add(new Sound
+            {
+                name = recipe.Name,
+                clips = [.. ClipsOf(recipe)],
+                volume = recipe.Volume,
+                loop = recipe.Loop,
+                isMusic = recipe.IsMusic,
+            });
+        }
+        return sounds;
+    }
+
+    private static AudioClip[] ClipsOf(SoundRecipe recipe) =>
+        Cache.GetOrAdd(recipe.Key, static (_, r) => new Lazy<AudioClip[]>(r.Make), recipe).Value;
 
     private static void Author(AudioManager manager, List<Sound> sounds)
     {

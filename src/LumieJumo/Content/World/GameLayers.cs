@@ -23,16 +23,23 @@ public static class GameLayers
     public const int Middleground = 16;
     public const int Background = 17;
 
+    /// <summary>A boss's catching area: it takes home the hazards it rides over.</summary>
+    public const int Boss = 18;
+
+    /// <summary>The safari camera's viewfinder: the main camera draws it, its own photo camera never does.</summary>
+    public const int Viewfinder = 19;
+
     /// <summary>Drawn by no camera: particle effects that only tell the UI when to sparkle.</summary>
     public const int Hidden = 31;
 
-    private static readonly int[] Ours = [Ground, Player, PlayerHit, Hazard, Collectable, TapArea];
+    private static readonly int[] Ours = [Ground, Player, PlayerHit, Hazard, Collectable, TapArea, Boss];
 
     private static readonly (int A, int B)[] Touching =
     [
         (Ground, Player),
         (PlayerHit, Hazard),
         (Player, Collectable),
+        (Boss, Hazard),
     ];
 
     /// <summary>Sets the contacts of every layer of the game.</summary>

@@ -84,4 +84,39 @@ public static class SoundNames
     public const string ChestCreak = "ChestCreak";
     public const string RockTap = "RockTap";
     public const string Shimmer = "Shimmer";
+
+    // The pet house and the coloring book.
+    public const string EggCrack = "EggCrack";
+    public const string PetSound = "PetSound";
+    public const string Screenshot = "Screenshot";
+    public const string Swatch = "Swatch";
+    public const string Fill = "Fill";
+    public const string Hang = "Hang";
+
+    // The safari camera and the photo book, and the planets' bigger sights.
+    public const string Shutter = "Shutter";
+    public const string PhoneOut = "PhoneOut";
+    public const string PhoneIn = "PhoneIn";
+    public const string PhotoLost = "PhotoLost";
+    public const string PageTurn = "PageTurn";
+    public const string BookOpen = "BookOpen";
+    public const string BookClose = "BookClose";
+    public const string PhotoDelete = "PhotoDelete";
+    public const string PhotoExport = "PhotoExport";
+    public const string SafariDrums = "SafariDrums";
+    public const string FairyChime = "FairyChime";
+    public const string Fireflies = "Fireflies";
+    public const string Fountain = "Fountain";
+    public const string Sparkles = "Sparkles";
+    public const string Dig = "Dig";
+    public const string Crack = "Crack";
+    public const string SnowCrunch = "SnowCrunch";
+    public const string SunSwap = "SunSwap";
+    public const string Whee = "Whee";
+    public const string CarFloat = "CarFloat";
+    public const string CarLand = "CarLand";
+    public const string CarHum = "CarHum";
+    public const string FlowerSpin = "FlowerSpin";
+    public const string FlowerBoing = "FlowerBoing";
+    public const string Treehouse = "Treehouse";
 }

@@ -23,6 +23,9 @@ public sealed class SubtitleView : Behaviour
     public Sprite? lumieFace;
     public Sprite? jumoFace;
 
+    /// <summary>Faces of other speakers by their voice's name (a scene's boss and its crew); the rest show Astropop.</summary>
+    public Dictionary<string, Sprite> faces = new(StringComparer.Ordinal);
+
     private bool _shown;
 
     protected override void Start()
@@ -61,6 +64,6 @@ public sealed class SubtitleView : Behaviour
     {
         nameof(Player.Lumie) => lumieFace,
         nameof(Player.Jumo) => jumoFace,
-        _ => astropopFace,
+        _ => faces.GetValueOrDefault(speaker, astropopFace!),
     };
 }

@@ -30,10 +30,15 @@ public sealed class PauseDimmer : Behaviour
         if (paused == _shown || dim is null) return;
         _shown = paused;
         dim.RaycastTarget = paused;
-        var image = dim;
+        Fade(dim, paused ? alpha : 0f);
+    }
+
+    // Its own method: the tween's captured image would otherwise be allocated every frame.
+    private void Fade(Image image, float to)
+    {
         Engine.Tweens.Kill(this);
         // Real time: the run's clock stands still while paused.
-        Engine.Tweens.ToAlpha(() => image.Color, c => image.Color = c, paused ? alpha : 0f, 0.3f).SetId(this).SetRealTime();
+        Engine.Tweens.ToAlpha(() => image.Color, c => image.Color = c, to, 0.3f).SetId(this).SetRealTime();
     }
 
     protected override void OnDestroy() => Engine.Tweens.Kill(this);

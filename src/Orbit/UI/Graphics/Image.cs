@@ -65,6 +65,7 @@ public sealed partial class Image : Graphic
                 break;
             default:
                 if (sprite is null) context.DrawSolid(rect, color);
+                else if (sprite.Tiles is { } tiles) DrawTiles(context, rect, sprite, tiles, color);
                 else context.DrawTexture(sprite.Texture, rect, UvRect(sprite), color, Material);
                 break;
         }
@@ -76,6 +77,20 @@ public sealed partial class Image : Graphic
         float tw = MathF.Max(1, sprite.Texture.Width), th = MathF.Max(1, sprite.Texture.Height);
         var src = sprite.Source;
         return new Rect(src.X / tw, src.Y / th, src.Width / tw, src.Height / th);
+    }
+
+    /// <summary>A big picture held as tiles: each in its share of the rectangle.</summary>
+    private void DrawTiles(UiDrawContext context, Rect rect, Sprite sprite, IReadOnlyList<SpriteTile> tiles, Color color)
+    {
+        var src = sprite.Source;
+        float sx = rect.Width / MathF.Max(1, src.Width), sy = rect.Height / MathF.Max(1, src.Height);
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            var tile = tiles[i];
+            float top = rect.YMax - (tile.Source.Y - src.Y) * sy, height = tile.Source.Height * sy;
+            var piece = new Rect(rect.XMin + (tile.Source.X - src.X) * sx, top - height, tile.Source.Width * sx, height);
+            context.DrawTexture(tile.Texture, piece, tile.Uv, color, Material);
+        }
     }
 
     private static Rect Fit(Rect rect, Sprite sprite)

@@ -9,7 +9,8 @@ namespace LumieJumo.Tests.Content.Scenes;
 /// Loads a scene, plays it with <see cref="RandomPlay"/> at a fixed step, loads it again
 /// and plays as long once more. A scene change during play is fine: the play goes on
 /// wherever the game is. The first exception, error or warning ends the soak, and so does
-/// a second round that leaves clearly more objects than the first.
+/// a second round that leaves clearly more objects than the first (each counted in the
+/// soaked scene loaded once more and left to settle).
 /// </summary>
 internal static class SceneSoak
 {
@@ -52,6 +53,13 @@ internal static class SceneSoak
             if (trouble.First is { } line)
                 return $"{scene} (seed {play.Seed}) logged at frame {line.Frame}, in {line.Scene}: {line.Level} {line.Message}";
         }
+        // Play may end anywhere (home on the menu, a panel open, a burst of puffs): both rounds
+        // are counted alike, in the soaked scene loaded once more and left alone five seconds,
+        // so what the count shows is what loading the scene again kept.
+        game.Engine.Scenes.LoadScene(scene);
+        game.Step(300);
+        if (trouble.First is { } late)
+            return $"{scene} (seed {play.Seed}) logged at frame {late.Frame}, in {late.Scene}: {late.Level} {late.Message}";
         objects = CountObjects(game.Engine);
         return null;
     }

@@ -44,6 +44,12 @@ internal sealed class TrainingPlaythrough : IDisposable
     /// <summary>Taps made by <see cref="Play"/>.</summary>
     public int Taps { get; private set; }
 
+    /// <summary>Bytes the game allocated in the frames <see cref="Play"/> stepped (the player's own looking around not counted).</summary>
+    public long StepAllocations { get; private set; }
+
+    /// <summary>Frames <see cref="Play"/> stepped that allocated anything.</summary>
+    public int AllocatingFrames { get; private set; }
+
     public void Load()
     {
         Game.Engine.Scenes.LoadScene(TrainingScene.SceneName);
@@ -71,7 +77,11 @@ internal sealed class TrainingPlaythrough : IDisposable
                 TapScreen(new Vector2(640f, 300f));
                 Taps++;
             }
+            long before = GC.GetAllocatedBytesForCurrentThread();
             Game.Step();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            StepAllocations += allocated;
+            if (allocated > 0) AllocatingFrames++;
         }
         return until?.Invoke() == true;
     }

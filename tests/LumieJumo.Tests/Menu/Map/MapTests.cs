@@ -145,7 +145,8 @@ public sealed class MapTests : IDisposable
     {
         var popup = Popup();
         _game.Step();
-        popup.UpdateInfo(null, "Pirate Island", "PirateIsland_Story", "PirateIsland_Race", "PirateIsland");
+        // A race by a name no scene of the game has.
+        popup.UpdateInfo(null, "Pirate Island", "PirateIsland_Story", "ComingSoon_Race", "PirateIsland");
 
         popup.RaceScene();
         _game.Step(20);

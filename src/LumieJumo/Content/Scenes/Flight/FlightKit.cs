@@ -27,6 +27,9 @@ public sealed class FlightKit
 
     public FlightPlayer Player { get; internal set; } = null!;
 
+    /// <summary>The pet that follows the runner (it hides itself when no pet is saved).</summary>
+    public LumieJumo.Pets.PetController Pet { get; internal set; } = null!;
+
     public FlightCameras Cameras { get; internal set; } = null!;
 
     /// <summary>The run manager, made before the HUD and wired once everything is built.</summary>

@@ -41,6 +41,7 @@ public abstract class FlightScene : GameScene
         var controller = CharacterAnimations.CreateController();
         kit.Player = FlightPlayer.Build(engine, context.Character, controller, kit.Tuning, kit.World.SurfaceRadius);
         if (kit.World.SkyTurn is { } sky) sky.player = kit.Player.Movement;
+        kit.Pet = FlightPet.Build(kit, FlightPlayer.HalfHeight);
         kit.Cameras = FlightCameras.Build(engine, kit.Player.CamTarget, kit.Tuning, kit.World.Spec.Sky);
 
         kit.Manager = engine.CreateObject("GameManager").AddComponent(new GameManager());

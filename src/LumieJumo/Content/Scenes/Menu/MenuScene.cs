@@ -81,6 +81,7 @@ public sealed class MenuScene : GameScene
         var gate = MenuOverlays.Gate(c);
         SettingsScreen.Build(c, settings, transitions, gate);
         var mainParts = MainScreen.Build(c, main, transitions, launchParts, mainCamera);
+        Pets.MenuPetCorner.Fill(c);
         MenuOverlays.Holidays(c, mainParts.Decorations, transitions, lift);
         Subtitles.Build(engine, 800);
         if (MemorySceneManager.playSplash) MenuOverlays.Splash(c, mainParts.Wheel);

@@ -9,6 +9,7 @@ using LumieJumo.Planets;
 using LumieJumo.Planets.Animals;
 using LumieJumo.Planets.Camera;
 using LumieJumo.Planets.Items;
+using LumieJumo.Planets.Safari;
 using LumieJumo.Planets.Scenery;
 using Orbit.Mathematics;
 using Orbit.Physics;
@@ -58,6 +59,8 @@ internal abstract class PlanetScene : GameScene
         var spawner = BuildSpawner(kit);
         var (collection, bag) = BuildBag(kit, distributor);
         BuildOwn(kit);
+        Tuning.Sights?.Invoke(kit);
+        SafariKit.Build(kit, cameraObject, distributor, Enum.TryParse<PictureLocation>(Name, out var location) ? location : PictureLocation.NULL);
         FirstFind(kit, spawner);
         // Made last, so it starts after the populators: before the first frame is drawn every panel counts as out of view.
         engine.CreateObject("FirstFill").AddComponent(new LandscapeFirstFill { populator = populator, clouds = drifters.Clouds });

@@ -40,4 +40,7 @@ internal sealed record PlanetTuning
 
     /// <summary>Seconds of quiet between two plays of the planet's tune.</summary>
     public Vector2 MusicPause { get; init; } = new(3f, 8f);
+
+    /// <summary>The planet's bigger sights and its rare photo events, built once its panels are filled.</summary>
+    public Action<PlanetKit>? Sights { get; init; }
 }

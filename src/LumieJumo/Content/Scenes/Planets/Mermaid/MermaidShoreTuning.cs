@@ -34,5 +34,6 @@ internal static class MermaidShoreTuning
         SpawnOdds = 70f,
         MaxCollectables = 2,
         MusicPause = new Vector2(2f, 6f),
+        Sights = MermaidShoreSights.Build,
     };
 }

@@ -35,5 +35,6 @@ internal static class PirateIslandTuning
         FirstFind = new Vector2(-4.6f, -3.3f),
         SpawnOdds = 70f,
         MaxCollectables = 2,
+        Sights = PirateIslandSights.Build,
     };
 }

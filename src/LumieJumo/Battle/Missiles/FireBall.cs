@@ -1,0 +1,33 @@
+using Orbit.Particles;
+using Orbit.Paths;
+using Orbit.Rendering;
+using Orbit.Scene;
+
+namespace LumieJumo.Battle.Missiles;
+
+/// <summary>The Dragon's fireball in flight: it whistles down near the end and leaves its flames burning where it lands.</summary>
+public sealed class FireBall : PathMissile
+{
+    public SceneObject? fireballPrefab;
+
+    private bool _whistled;
+
+    protected override void OnTheWay(PathFollower follower)
+    {
+        if (_whistled || MathF.Abs(follower.Distance - follower.Length * 7f / 8f) > 0.1f) return;
+        _whistled = true;
+        audioManager?.PlayInterupted("FireballLand");
+    }
+
+    protected override void Arrive()
+    {
+        if (fireballPrefab.IsAlive())
+        {
+            var landing = fireballPrefab!;
+            LandHere(landing);
+            if (landing.GetComponentInChildren<SpriteRenderer>(includeInactive: true) is { } sprite) sprite.SortingOrder = 0;
+            if (landing.GetComponentInChildren<ParticleEmitter>(includeInactive: true) is { } flames) flames.SortingOrder = -2;
+        }
+        Destroy(SceneObject);
+    }
+}

@@ -1,0 +1,11 @@
+using LumieJumo.Battle.Bosses;
+
+namespace LumieJumo.Battle.Story;
+
+/// <summary>The Kraken of the story: it drops in and swims quietly after the player.</summary>
+public sealed class StoryKraken : StoryBoss
+{
+    protected override BossEntry Entry => BossEntry.Drop;
+
+    protected override float SettleAngle => 55f;
+}

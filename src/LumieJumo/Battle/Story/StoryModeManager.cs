@@ -1,0 +1,91 @@
+using System.Collections;
+using LumieJumo.Core.Audio;
+using LumieJumo.Flight;
+using LumieJumo.Flight.Collectables;
+using Orbit.Audio;
+using Orbit.Scene;
+
+namespace LumieJumo.Battle.Story;
+
+/// <summary>
+/// A story chapter: it runs the chapter's frame and, when every item asked for has been
+/// collected, completes the level, brings in the cutscene music over the loop and plays
+/// the outro.
+/// </summary>
+/// <remarks>Wire: <see cref="collectableManager"/> (the player's), <see cref="videoManager"/>, <see cref="finishBox"/>; its own <see cref="AudioSource"/> holds the cutscene music.</remarks>
+public sealed class StoryModeManager : Behaviour
+{
+    public GameManager? gameManager;
+    public bool storyComplete;
+    public CollectableHit? collectableManager;
+    public VideoManager? videoManager;
+    public StoryFinishBox? finishBox;
+    public AudioSource? audioSource;
+    public float volSpeed = 0.6f;
+    public AudioManager? audioManager;
+
+    protected override void Start()
+    {
+        audioManager = SceneAudio.Of(this);
+        gameManager = GameManager.Instance;
+        gameManager?.StoryStart();
+        audioSource ??= GetComponent<AudioSource>();
+    }
+
+    protected override void Update()
+    {
+        var manager = gameManager;
+        manager?.StoryUpdate();
+        var counter = collectableManager;
+        // Nothing asked for yet is not everything found: the spawner sets the total once it runs.
+        if (storyComplete || manager is null || counter is null || counter.totalCollectables <= 0) return;
+        if (counter.collectableCount != counter.totalCollectables || manager.b_gameOver) return;
+        StartCutsceneMusic();
+        storyComplete = true;
+        manager.LevelComplete();
+        videoManager?.PlayOutro();
+    }
+
+    /// <summary>The intro tune, then the chapter's loop, as in a race.</summary>
+    public void StartMusic()
+    {
+        if (audioManager is null) return;
+        if (audioManager.SoundDefined(AudioManager.IntroMusic))
+        {
+            audioManager.Play(AudioManager.IntroMusic);
+            audioManager.FadeMusicIn(AudioManager.IntroMusic, 0.2f);
+        }
+        StartRoutine(MusicLoop());
+    }
+
+    private void StartCutsceneMusic()
+    {
+        if (audioSource is null) return;
+        audioSource.Volume = 0f;
+        audioSource.Play();
+        StartRoutine(CutsceneMusic(audioSource));
+    }
+
+    private IEnumerator CutsceneMusic(AudioSource own)
+    {
+        while (audioManager is not null && audioManager.GetVolume(AudioManager.LoopMusic) > 0f && own.Volume < 1f)
+        {
+            float step = Time.DeltaTime * volSpeed;
+            audioManager.SetVolume(AudioManager.LoopMusic, Math.Max(0f, audioManager.GetVolume(AudioManager.LoopMusic) - step));
+            own.Volume = Math.Min(1f, own.Volume + step);
+            yield return null;
+        }
+        audioManager?.Stop(AudioManager.LoopMusic);
+    }
+
+    private IEnumerator MusicLoop()
+    {
+        var audio = audioManager!;
+        if (audio.SoundDefined(AudioManager.IntroMusic))
+        {
+            while (audio.IsPlaying(AudioManager.IntroMusic)) yield return null;
+        }
+        audio.Play(AudioManager.LoopMusic);
+        audio.FadeMusicIn(AudioManager.LoopMusic, 0.3f);
+    }
+}

@@ -1,0 +1,396 @@
+using System.Collections;
+using LumieJumo.Planets.Safari;
+using Orbit.Audio;
+using Orbit.Mathematics;
+using Orbit.Rendering;
+using Orbit.Routines;
+using Orbit.Scene;
+using Orbit.UI;
+
+namespace LumieJumo.Media;
+
+/// <summary>
+/// The photo book: two pages of three photos, filtered by planet and favourites, with the
+/// enlarged photo and the page turns. It reads the photo folder as it finds it: files the
+/// camera did not write, damaged pictures and files gone meanwhile are skipped and logged.
+/// Pictures are decoded off the frame and only for the open spread, so a full folder costs
+/// six pictures of memory, not a hundred.
+/// </summary>
+public sealed class GalleryManager : Behaviour
+{
+    public const int PerPage = 3;
+    public const float FillDelay = 0.5f;
+
+    public List<Photo> photoList = new();
+    public int photoLimit = 100;
+    public int currentPhotoCount;
+    public int currentVisablePhotos;
+    public int selectedPage;
+    public PhotoBehavior[] leftPagePhotos = [];
+    public PhotoBehavior[] rightPagePhotos = [];
+    public SceneObject? leftPage, rightPage;
+    public CanvasGroup? canvasGroup;
+    public string PATH = "";
+    public bool displayFavorites;
+    public PictureLocation locationFilter;
+    public SceneObject? exitButton;
+    public SafariCamera? safariCamera;
+    public Sprite? tabOn, tabOff;
+    public Orbit.UI.Image? allImagesTab, favoritesTab;
+    public List<Orbit.UI.Image> locationFilters = new();
+    public Orbit.UI.Image? focusPanel;
+    public PhotoBehavior? focusImage;
+    public AudioClip? pageTurnClip, openBook, closeBook, deletePhoto, exported;
+    public AudioSource? audioSource;
+
+    /// <summary>The panning camera, held still while the book is open; and the words shown while the spread is empty.</summary>
+    public LumieJumo.Planets.Camera.CameraMovement? cameraMovement;
+    public SceneObject? emptyNote;
+
+    private readonly Dictionary<string, Texture> _pictures = new();
+    private readonly HashSet<string> _loading = new();
+    private readonly HashSet<string> _keep = new();
+    private Routine? _fill;
+
+    public bool IsOpen => canvasGroup is { Alpha: >= 1f };
+
+    /// <summary>Pictures decoded and held now (the open spread and the enlarged photo).</summary>
+    public int PicturesHeld => _pictures.Count;
+
+    /// <summary>A fill is waiting or a picture is still decoding.</summary>
+    public bool Busy => _fill is { IsRunning: true } || _loading.Count > 0;
+
+    public void ToggleGallery()
+    {
+        if (canvasGroup is null) return;
+        bool open = canvasGroup.Alpha < 1f;
+        canvasGroup.Alpha = open ? 1f : 0f;
+        canvasGroup.Interactable = open;
+        canvasGroup.BlocksRaycasts = open;
+        if (safariCamera is not null) safariCamera.cameraInput = !open;
+        cameraMovement?.SetCanPan(!open);
+        exitButton?.SetActive(!(exitButton.ActiveSelf));
+        Play(open ? openBook : closeBook);
+        if (open) PopulatePhotos(selectedPage);
+        else UnfocusPhotoQuiet();
+    }
+
+    public void PageUp()
+    {
+        if (currentVisablePhotos / PerPage < selectedPage + 2) return;
+        Play(pageTurnClip);
+        selectedPage += 2;
+        Fill(selectedPage * PerPage, displayFavorites, locationFilter);
+    }
+
+    public void PageDown()
+    {
+        if (selectedPage - 2 < 0) return;
+        Play(pageTurnClip);
+        selectedPage -= 2;
+        Fill(selectedPage * PerPage, displayFavorites, locationFilter);
+    }
+
+    public void FilterFavorites() => SetFavorite(!displayFavorites);
+
+    public void SetFavorite(bool favoritesOnly)
+    {
+        displayFavorites = favoritesOnly;
+        Play(pageTurnClip);
+        Fill(selectedPage * PerPage, displayFavorites, locationFilter);
+    }
+
+    public void SetFilter(PictureLocation location)
+    {
+        locationFilter = location;
+        Play(pageTurnClip);
+        Fill(selectedPage * PerPage, displayFavorites, locationFilter);
+    }
+
+    public void FocusPhoto(Photo photo)
+    {
+        if (focusImage is null || photo.imagePath is null) return;
+        focusImage.Initialize(photo.imagePath, photo, photo.isFavorite, photo.score);
+        focusImage.Transform.LocalScale = System.Numerics.Vector2.One;
+        if (focusPanel is not null)
+        {
+            focusPanel.SceneObject.SetActive(true);
+            focusPanel.RaycastTarget = true;
+            focusPanel.Color = new Color(0f, 0f, 0f, 0.3f);
+        }
+        Play(pageTurnClip);
+    }
+
+    public void UnfocusPhoto()
+    {
+        UnfocusPhotoQuiet();
+        Play(pageTurnClip);
+    }
+
+    public void UnfocusPhotoQuiet()
+    {
+        if (focusImage is not null)
+        {
+            focusImage.ShowSprite(null);
+            focusImage.Transform.LocalScale = System.Numerics.Vector2.Zero;
+            focusImage.SceneObject.SetActive(false);
+        }
+        if (focusPanel is not null)
+        {
+            focusPanel.RaycastTarget = false;
+            focusPanel.Color = new Color(0f, 0f, 0f, 0f);
+            focusPanel.SceneObject.SetActive(false);
+        }
+    }
+
+    /// <summary>A photo was just taken: at the limit the oldest goes, then the book reads the folder again.</summary>
+    public void AddNewPhoto()
+    {
+        if (photoList.Count > 0 && currentPhotoCount >= photoList.Count)
+        {
+            var oldest = photoList[0];
+            if (oldest.imagePath is { } path) DeleteFile(path);
+            oldest.Clear();
+            photoList.RemoveAt(0);
+            photoList.Add(oldest);
+        }
+        Invoke(() => PopulatePhotos(), FillDelay);
+    }
+
+    public void DeletePhoto(Photo photo)
+    {
+        Play(deletePhoto);
+        if (photo.imagePath is { } path) Forget(path);
+        photo.Clear();
+        if (focusImage is { } focus && focus.SceneObject.ActiveSelf) UnfocusPhotoQuiet();
+        PopulatePhotos(selectedPage);
+    }
+
+    /// <summary>The album answered: a click when the photo is in the album, the sad one when not.</summary>
+    public void Exported(bool saved, string? path)
+    {
+        Play(saved ? exported : deletePhoto);
+        // Gone from the folder meanwhile: read it again so the book stops showing it.
+        if (!saved && path is not null && !File.Exists(path)) PopulatePhotos(selectedPage);
+    }
+
+    public void PopulatePhotos() => PopulatePhotos(0);
+
+    /// <summary>Reads the folder into the records and fills the spread that starts at <paramref name="page"/>.</summary>
+    public void PopulatePhotos(int page)
+    {
+        var files = ListPhotos();
+        foreach (var record in photoList) record.Clear();
+        int slot = 0;
+        foreach (var (path, score, stamp, location) in files)
+        {
+            if (slot >= photoList.Count)
+            {
+                Log.Warning($"The photo folder {PATH} holds more than {photoList.Count} photos; the rest are not shown.");
+                break;
+            }
+            var record = photoList[slot++];
+            record.imagePath = path;
+            record.imageName = stamp;
+            record.isFavorite = Engine.Prefs.HasKey(stamp);
+            record.score = score;
+            record.photoLocation = location;
+            if (_pictures.TryGetValue(path, out var texture)) record.imageSprite = SpriteOf(texture, path);
+        }
+        currentPhotoCount = currentVisablePhotos = slot;
+        Fill(page * PerPage, false, locationFilter);
+    }
+
+    /// <summary>Fills both pages from record <paramref name="offset"/>: up to six that pass the filters.</summary>
+    public void EvaluateGallery(int offset, bool favoritesOnly, PictureLocation location) => Fill(offset, favoritesOnly, location);
+
+    protected override void Start()
+    {
+        PATH = PhotoFile.Folder(Engine.DataFolder);
+        photoList.Clear();
+        for (int i = 0; i < photoLimit; i++) photoList.Add(new Photo("PhotoUI_" + i));
+        audioSource ??= GetComponent<AudioSource>();
+        if (leftPagePhotos.Length == 0 && leftPage is not null) leftPagePhotos = Frames(leftPage);
+        if (rightPagePhotos.Length == 0 && rightPage is not null) rightPagePhotos = Frames(rightPage);
+        try { Directory.CreateDirectory(PATH); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The photo folder {PATH} could not be made: {e.Message}");
+        }
+        ShowTabs(false);
+        UnfocusPhotoQuiet();
+        PopulatePhotos();
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var texture in _pictures.Values) Engine.Graphics.ReleaseTexture(texture);
+        _pictures.Clear();
+    }
+
+    private void Fill(int offset, bool favoritesOnly, PictureLocation location)
+    {
+        ShowTabs(favoritesOnly);
+        StopRoutine(_fill);
+        _fill = StartRoutine(FillLater(offset, favoritesOnly, location));
+    }
+
+    private IEnumerator FillLater(int offset, bool favoritesOnly, PictureLocation location)
+    {
+        yield return new WaitForSeconds(FillDelay);
+        currentVisablePhotos = 0;
+        foreach (var frame in leftPagePhotos) frame.ClearPhotoData();
+        foreach (var frame in rightPagePhotos) frame.ClearPhotoData();
+        foreach (var record in photoList) record.imageRef = null;
+        _keep.Clear();
+        int placed = 0;
+        for (int i = Math.Max(0, offset); i < photoList.Count; i++)
+        {
+            var record = photoList[i];
+            if (favoritesOnly && !record.isFavorite) continue;
+            if (location != PictureLocation.NULL && record.photoLocation != location) continue;
+            if (record.imagePath is null) break;
+            if (placed > 5) break;
+            var frame = placed < PerPage ? At(leftPagePhotos, placed) : At(rightPagePhotos, placed - PerPage);
+            if (frame is not null)
+            {
+                frame.galleryManager = this;
+                frame.Initialize(record.imagePath, record, record.isFavorite, record.score);
+                record.imageRef = frame;
+                _keep.Add(record.imagePath);
+                LoadTex(record.imagePath, record);
+            }
+            placed++;
+            currentVisablePhotos = offset + placed;
+        }
+        emptyNote?.SetActive(placed == 0);
+        if (focusImage?.photo?.imagePath is { } focused) _keep.Add(focused);
+        ReleaseUnshown();
+    }
+
+    /// <summary>Decodes the picture on a pool thread and makes its texture back on the main thread.</summary>
+    private void LoadTex(string path, Photo record)
+    {
+        if (_pictures.TryGetValue(path, out var held))
+        {
+            record.imageSprite = SpriteOf(held, path);
+            record.imageRef?.ShowSprite(record.imageSprite);
+            return;
+        }
+        if (!_loading.Add(path)) return;
+        var decode = Task.Run(() => File.Exists(path) ? Orbit.Rendering.PngCodec.Decode(File.ReadAllBytes(path)) : null);
+        StartRoutine(Loaded(path, decode));
+    }
+
+    private IEnumerator Loaded(string path, Task<Orbit.Rendering.Image?> decode)
+    {
+        yield return new WaitUntil(() => decode.IsCompleted);
+        _loading.Remove(path);
+        var pixels = decode.IsCompletedSuccessfully ? decode.Result : null;
+        if (pixels is null)
+        {
+            // Gone since the folder was read (deleted meanwhile) is no fault; a picture that cannot be read is.
+            if (File.Exists(path)) Log.Warning(path + " error");
+            else
+            {
+                Log.Info(path + " is gone; the book reads the folder again.");
+                PopulatePhotos(selectedPage);
+            }
+            yield break;
+        }
+        if (!_keep.Contains(path)) yield break;
+        var texture = Engine.Graphics.CreateTexture("Photo " + Path.GetFileName(path), pixels.Width, pixels.Height, pixels);
+        _pictures[path] = texture;
+        foreach (var record in photoList)
+        {
+            if (record.imagePath != path) continue;
+            record.imageSprite = SpriteOf(texture, path);
+            record.imageRef?.ShowSprite(record.imageSprite);
+        }
+    }
+
+    private static Sprite SpriteOf(Texture texture, string path) => Sprite.Whole(Path.GetFileName(path), texture, 100f);
+
+    private void ReleaseUnshown()
+    {
+        List<string>? gone = null;
+        foreach (var path in _pictures.Keys)
+            if (!_keep.Contains(path)) (gone ??= new()).Add(path);
+        if (gone is null) return;
+        foreach (var path in gone) Forget(path);
+    }
+
+    private void Forget(string path)
+    {
+        if (!_pictures.Remove(path, out var texture)) return;
+        Engine.Graphics.ReleaseTexture(texture);
+        foreach (var record in photoList)
+            if (record.imagePath == path) record.imageSprite = null;
+    }
+
+    /// <summary>The camera's photos in the folder, oldest first; everything else is logged and left alone.</summary>
+    private List<(string Path, int Score, string Stamp, PictureLocation Location)> ListPhotos()
+    {
+        var photos = new List<(string, int, string, PictureLocation)>();
+        string[] files;
+        try { files = Directory.Exists(PATH) ? Directory.GetFiles(PATH) : []; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The photo folder {PATH} could not be read: {e.Message}");
+            return photos;
+        }
+        foreach (var file in files)
+        {
+            if (file.Contains("meta", StringComparison.Ordinal) || file.EndsWith(Orbit.Storage.AtomicFile.TemporarySuffix, StringComparison.Ordinal)) continue;
+            if (PhotoFile.TryParse(file, out int score, out string stamp, out var location)) photos.Add((file, score, stamp, location));
+            else Log.Warning($"{file} is not one of the camera's photos; the gallery skips it.");
+        }
+        photos.Sort(static (a, b) =>
+        {
+            int c = Stamp(a.Item3).CompareTo(Stamp(b.Item3));
+            return c != 0 ? c : string.CompareOrdinal(a.Item1, b.Item1);
+        });
+        return photos;
+    }
+
+    private static DateTime Stamp(string stamp) =>
+        DateTime.ParseExact(stamp, PhotoFile.StampFormat, System.Globalization.CultureInfo.InvariantCulture);
+
+    private void DeleteFile(string path)
+    {
+        Forget(path);
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+            if (File.Exists(path + ".meta")) File.Delete(path + ".meta");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Photo {path} could not be deleted: {e.Message}");
+        }
+    }
+
+    private void ShowTabs(bool favoritesOnly)
+    {
+        if (allImagesTab is not null) allImagesTab.Sprite = favoritesOnly ? tabOff : tabOn;
+        if (favoritesTab is not null) favoritesTab.Sprite = favoritesOnly ? tabOn : tabOff;
+        foreach (var tab in locationFilters)
+            tab.Sprite = locationFilter != PictureLocation.NULL && tab.SceneObject.Name == locationFilter.ToString() ? tabOn : tabOff;
+    }
+
+    private static PhotoBehavior? At(PhotoBehavior[] frames, int index) => index >= 0 && index < frames.Length ? frames[index] : null;
+
+    private static PhotoBehavior[] Frames(SceneObject page)
+    {
+        var frames = new List<PhotoBehavior>();
+        var children = page.Transform.Children;
+        for (int i = 0; i < children.Count && frames.Count < PerPage; i++)
+            if (children[i].SceneObject.GetComponent<PhotoBehavior>() is { } frame) frames.Add(frame);
+        return frames.ToArray();
+    }
+
+    private void Play(AudioClip? clip)
+    {
+        if (clip is not null) audioSource?.PlayOneShot(clip);
+    }
+}

@@ -1,0 +1,103 @@
+using System.Collections;
+using System.Numerics;
+using Orbit.Mathematics;
+using Orbit.Rendering;
+using Orbit.Routines;
+using Orbit.Scene;
+using Orbit.Tweening;
+
+namespace LumieJumo.Planets.Scenery;
+
+/// <summary>
+/// The night sky: now and then, as the child pans to a new panel, the sky darkens, the sun
+/// sinks away, the aurora glows and the drums take over the tune; after a while day returns.
+/// A night never starts while one runs.
+/// </summary>
+public sealed class AuroraController : Behaviour
+{
+    public const string ColorProperty = "_Color1";
+
+    public float duration = 10f;
+    public float fadeAmount = 0.5f;
+    public Transform? sun;
+    public Material? auroraBorealis;
+    public Orbit.UI.Image? sky;
+    public float sunMoveDistance = 10f;
+    public float eventOdds = 20f;
+    public Orbit.UI.Image? darkPanelImage;
+    public float transitionDuration = 1f;
+    public bool initialDisable = true;
+    public bool eventHappening;
+    public Color cameraColor, darkCameraColor;
+    public Color auroraTransparent, auroraNormal;
+    public Color panelColorTransparent, panelColor;
+    public Vector2 sunUpDistance, sunDownDistance;
+    public string nightMusic = "SafariDrums";
+    public string dayMusic = "SafariMusic";
+
+    /// <summary>The starry night picture in the world, faded like the sky image (a planet may have either).</summary>
+    public Orbit.Rendering.SpriteRenderer? nightSky;
+
+    /// <summary>The camera whose background darkens; the main one unless set.</summary>
+    public Orbit.Rendering.Camera? skyCamera;
+
+    /// <summary>Tried by the panel system on every panel change.</summary>
+    public void AttemptEvent()
+    {
+        if (eventHappening) return;
+        if (Random.Range(0f, 100f) > eventOdds) return;
+        StartRoutine(Night());
+    }
+
+    protected override void Start()
+    {
+        skyCamera ??= Engine.MainCamera;
+        cameraColor = skyCamera?.BackgroundColor ?? Color.Black;
+        darkCameraColor = new Color(cameraColor.R - fadeAmount, cameraColor.G - fadeAmount, cameraColor.B - fadeAmount, 1f);
+        var aurora = auroraBorealis?.GetColor(ColorProperty) ?? Color.White;
+        auroraNormal = aurora with { A = 1f };
+        auroraTransparent = aurora with { A = 0f };
+        auroraBorealis?.SetColor(ColorProperty, auroraTransparent);
+        panelColor = darkPanelImage?.Color ?? Color.Black;
+        panelColorTransparent = panelColor with { A = 0f };
+        if (darkPanelImage is not null) darkPanelImage.Color = panelColorTransparent;
+        if (sky is not null) sky.Color = sky.Color with { A = 0f };
+        if (nightSky is not null) nightSky.Color = nightSky.Color with { A = 0f };
+        sunUpDistance = new Vector2(0f, sunMoveDistance);
+        sunDownDistance = new Vector2(0f, -sunMoveDistance);
+        initialDisable = false;
+    }
+
+    private IEnumerator Night()
+    {
+        eventHappening = true;
+        var audio = PlanetServices.Audio(this);
+        audio?.Play_FadeBetween(nightMusic, dayMusic, 1f);
+        Transition(panelColor, darkCameraColor, sunUpDistance, auroraNormal, 1f);
+        yield return new WaitForSeconds(duration);
+        Transition(panelColorTransparent, cameraColor, sunDownDistance, auroraTransparent, 0f);
+        audio?.Play_FadeBetween(dayMusic, nightMusic, 1f);
+        yield return new WaitForSeconds(1f);
+        eventHappening = false;
+    }
+
+    private void Transition(Color panel, Color background, Vector2 sunMove, Color aurora, float skyAlpha)
+    {
+        var tweens = Engine.Tweens;
+        if (darkPanelImage is { } overlay)
+            tweens.To(() => overlay.Color, c => overlay.Color = c, panel, transitionDuration).SetTarget(this);
+        if (skyCamera is { } camera)
+            tweens.To(() => camera.BackgroundColor, c => camera.BackgroundColor = c, background, transitionDuration).SetTarget(this);
+        if (sun is not null)
+        {
+            // Additive: the sun keeps any other motion it has.
+            var moved = Vector2.Zero;
+            var target = sun;
+            tweens.To(() => moved, v => { target.Position += v - moved; moved = v; }, sunMove, transitionDuration).SetTarget(this);
+        }
+        if (auroraBorealis is { } material)
+            tweens.To(() => material.GetColor(ColorProperty), c => material.SetColor(ColorProperty, c), aurora, transitionDuration).SetTarget(this);
+        if (sky is { } image) tweens.ToAlpha(() => image.Color, c => image.Color = c, skyAlpha, 1f).SetTarget(this);
+        if (nightSky is { } stars) tweens.ToAlpha(() => stars.Color, c => stars.Color = c, skyAlpha, 1f).SetTarget(this);
+    }
+}

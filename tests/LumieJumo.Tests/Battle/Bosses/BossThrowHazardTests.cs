@@ -1,0 +1,143 @@
+using LumieJumo.Battle.Bosses;
+using Orbit.Rendering;
+
+namespace LumieJumo.Tests.Battle.Bosses;
+
+public sealed class BossThrowHazardTests : IDisposable
+{
+    private readonly GameFixture _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void IncreaseDifficulty_FourCalls_RaisesTheWaveTwiceEvenPastTheCap()
+    {
+        var rig = new BossRig(_game.Engine, "KingCrab");
+        rig.Attack.spawnTimes = 2;
+        rig.Attack.maxSpawn = 3;
+        for (int i = 0; i < 4; i++) rig.Attack.IncreaseDifficulty();
+        Assert.Equal(4, rig.Attack.spawnTimes);
+        for (int i = 0; i < 4; i++) rig.Attack.IncreaseDifficulty();
+        Assert.Equal(4, rig.Attack.spawnTimes);
+    }
+
+    [Fact]
+    public void Waves_ComeEveryThrowTarget_AndFillThePlanetToTheWaveSize()
+    {
+        var rig = new BossRig(_game.Engine, "Dragon");
+        rig.Attack.throwTarget = 3f;
+        rig.Attack.spawnTimes = 3;
+        rig.Attack.timeBetween = 0.5f;
+        _game.Step();
+        rig.Movement.started = true;
+
+        _game.Host.RunSeconds(2.9f);
+        Assert.Empty(rig.Attack.hazardsInPlay);
+        _game.Host.RunSeconds(0.2f);
+        Assert.Single(rig.Attack.hazardsInPlay);
+        _game.Host.RunSeconds(1.5f);
+        Assert.Equal(3, rig.Attack.hazardsInPlay.Count);
+        _game.Host.RunSeconds(4f);
+        Assert.Equal(3, rig.Attack.hazardsInPlay.Count);
+
+        // One gone: the next wave throws exactly one.
+        _game.Engine.Destroy(rig.Attack.hazardsInPlay[0]);
+        _game.Host.RunSeconds(3.1f);
+        Assert.Equal(3, rig.Attack.hazardsInPlay.Count);
+    }
+
+    [Fact]
+    public void KingCrab_HenchmanLands1Point4SecondsAfterTheThrow_HiddenBehindThePlanetUntilThen()
+    {
+        var rig = new BossRig(_game.Engine, "KingCrab", 100f, "HenchmanSpawn", "Pirate_Idle");
+        rig.Attack.throwTarget = 1f;
+        rig.Attack.spawnTimes = 1;
+        rig.Attack.spawnPosOffest = -1f;
+        rig.Henchman.GetType();
+        _game.Step();
+        rig.Movement.r = 8.5f;
+        rig.Movement.started = true;
+
+        _game.Host.RunSeconds(1.0f + 1.3f);
+        Assert.Empty(rig.Attack.hazardsInPlay);
+        _game.Host.RunSeconds(0.2f);
+        var henchman = Assert.Single(rig.Attack.hazardsInPlay);
+        Assert.Equal(System.Numerics.Vector2.Zero, henchman.Transform.Position);
+        _game.Host.RunSeconds(1.1f);
+        Assert.Equal(8.5f, henchman.Transform.Position.Length(), 2);
+        Assert.True(rig.Sounds.Played("HenchmanSpawn"));
+    }
+
+    [Fact]
+    public void KingCrab_SwitchingMidWave_TheHenchmanStillLands_TheNextWaveWaits()
+    {
+        var rig = new BossRig(_game.Engine, "KingCrab");
+        rig.Attack.throwTarget = 1f;
+        rig.Attack.spawnTimes = 5;
+        rig.Attack.timeBetween = 3f;
+        _game.Step();
+        rig.Movement.started = true;
+        _game.Host.RunSeconds(1.05f);
+        rig.Attack.FlipSwitching();
+        _game.Host.RunSeconds(2.5f);
+        Assert.Single(rig.Attack.hazardsInPlay);
+        Assert.True(rig.Attack.GetSwitching());
+        _game.Host.RunSeconds(3f);
+        // The wave under way goes on (a crab's wave does not look at the switch); no new one starts.
+        Assert.Equal(2, rig.Attack.hazardsInPlay.Count);
+    }
+
+    [Fact]
+    public void KingCrab_ThrowsQuickerThanHenchmenLand_NeverThrowsForEver()
+    {
+        var rig = new BossRig(_game.Engine, "KingCrab");
+        rig.Attack.throwTarget = 2f;
+        rig.Attack.spawnTimes = 2;
+        rig.Attack.timeBetween = 0.5f;
+        _game.Step();
+        rig.Movement.started = true;
+        _game.Host.RunSeconds(30f);
+        Assert.InRange(rig.Attack.hazardsInPlay.Count, 2, 5);
+    }
+
+    [Fact]
+    public void MoveUpAnim_BlinksTheWarningThreeTimesAndLeavesItHidden()
+    {
+        var rig = new BossRig(_game.Engine, "KingCrab");
+        var warning = _game.Engine.CreateObject("Warning").AddComponent<SpriteRenderer>();
+        rig.Attack.warning = warning;
+        _game.Step();
+        rig.Attack.MoveUpAnim();
+        _game.Host.RunSeconds(0.5f);
+        Assert.Equal(1f, warning.Color.A, 2);
+        rig.Attack.MoveUpAnim();
+        _game.Host.RunSeconds(2.6f);
+        Assert.Equal(0f, warning.Color.A, 2);
+        Assert.False(_game.Engine.Tweens.IsTweening("Warning"));
+    }
+
+    [Fact]
+    public void SwitchHazard_CyclesThroughTheLooks()
+    {
+        var rig = new BossRig(_game.Engine, "Snowman");
+        var snowman = (Snowman_ThrowHazard)rig.Attack;
+        snowman.NewHazards = ["Look1", "Look2", "Look3", "Look4"];
+        for (int i = 0; i < 5; i++) snowman.SwitchHazard();
+        Assert.Equal(1, snowman.enemyStage);
+    }
+
+    [Fact]
+    public void Henchman_RiddenOverByTheBoss_GoesHome()
+    {
+        var rig = new BossRig(_game.Engine, "Dragon");
+        _game.Step();
+        var henchman = _game.Engine.CreateObject("Henchman");
+        rig.Attack.hazardsInPlay.Add(henchman);
+        var stranger = _game.Engine.CreateObject("Bear");
+        rig.Attack.OnTriggerEnter2D(henchman.AddComponent(new Orbit.Physics.CircleCollider2D()));
+        rig.Attack.OnTriggerEnter2D(stranger.AddComponent(new Orbit.Physics.CircleCollider2D()));
+        _game.Step();
+        Assert.True(henchman.IsDestroyed);
+        Assert.False(stranger.IsDestroyed);
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Orbit.Mathematics;
+using Orbit.Painting;
+using Orbit.Rendering;
+
+namespace Orbit.Tests.Painting;
+
+public sealed class PaintLayerTests
+{
+    private static readonly Color Red = Color.FromBytes(255, 0, 0);
+
+    /// <summary>A 40×40 page whose lines are a closed square ring from 10 to 29.</summary>
+    private static Image SquareLines()
+    {
+        var lines = new Image(40, 40);
+        for (int i = 10; i < 30; i++)
+        {
+            lines.SetPixel(i, 10, Color.Black);
+            lines.SetPixel(i, 29, Color.Black);
+            lines.SetPixel(10, i, Color.Black);
+            lines.SetPixel(29, i, Color.Black);
+        }
+        return lines;
+    }
+
+    [Fact]
+    public void Segment_AFastLongMove_LeavesNoGapAlongTheLine()
+    {
+        var layer = new PaintLayer(200, 20);
+        layer.Segment(new Vector2(5, 10), new Vector2(195, 10), 3f, Red);
+
+        for (int x = 5; x < 195; x++) Assert.Equal(Red, layer.Pixels.GetPixel(x, 10));
+    }
+
+    [Fact]
+    public void Fill_InsideTheRing_StaysInsideTheLines()
+    {
+        var layer = new PaintLayer(40, 40, SquareLines());
+
+        var box = layer.Fill(new Vector2(20, 20), Red);
+
+        Assert.Equal(Red, layer.Pixels.GetPixel(11, 11));
+        Assert.Equal(Red, layer.Pixels.GetPixel(28, 28));
+        // Under the line itself, so no paper shows at its soft edge; never beyond it.
+        Assert.Equal(Red, layer.Pixels.GetPixel(10, 20));
+        Assert.Equal(PaintLayer.Paper, layer.Pixels.GetPixel(9, 20));
+        Assert.Equal(PaintLayer.Paper, layer.Pixels.GetPixel(5, 5));
+        Assert.Equal(PaintLayer.Paper, layer.Pixels.GetPixel(35, 20));
+        Assert.Equal(new PixelBox(9, 9, 31, 31), box);
+    }
+
+    [Theory]
+    [InlineData(10, 20)] // on the line
+    [InlineData(-1, 5)]
+    [InlineData(40, 5)]
+    public void Fill_OnALineOrOffThePage_PaintsNothing(int x, int y)
+    {
+        var layer = new PaintLayer(40, 40, SquareLines());
+        layer.TakeDirty();
+
+        Assert.True(layer.Fill(new Vector2(x, y), Red).IsEmpty);
+        Assert.True(layer.Dirty.IsEmpty);
+    }
+
+    [Fact]
+    public void Dab_MarksOnlyTheRectangleItTouched()
+    {
+        var layer = new PaintLayer(100, 100);
+        layer.TakeDirty();
+
+        layer.Dab(new Vector2(50, 50), 4f, Red);
+
+        var dirty = layer.TakeDirty();
+        Assert.InRange(dirty.Width, 8, 11);
+        Assert.InRange(dirty.Height, 8, 11);
+        Assert.True(layer.TakeDirty().IsEmpty);
+    }
+
+    [Fact]
+    public void Dab_WithAPattern_PaintsTheTileTintedByTheBrush()
+    {
+        var tile = new Image(2, 1);
+        tile.SetPixel(0, 0, Color.White);
+        tile.SetPixel(1, 0, Color.Black);
+        var layer = new PaintLayer(10, 10);
+
+        layer.Dab(new Vector2(5, 5), 3f, Red, new PaintPattern("Stripes", tile));
+
+        Assert.Equal(Red, layer.Pixels.GetPixel(4, 5));
+        Assert.Equal(Color.FromBytes(0, 0, 0), layer.Pixels.GetPixel(5, 5));
+    }
+
+    [Fact]
+    public void History_UndoTakesBackTheLastStrokeOnly()
+    {
+        var layer = new PaintLayer(50, 50);
+        var history = new PaintHistory(layer);
+        history.Begin();
+        history.Touch(layer.Dab(new Vector2(10, 10), 3f, Red));
+        history.End();
+        history.Begin();
+        history.Touch(layer.Segment(new Vector2(30, 30), new Vector2(40, 40), 3f, Color.FromBytes(0, 0, 255)));
+        history.End();
+
+        Assert.True(history.Undo());
+
+        Assert.Equal(Red, layer.Pixels.GetPixel(10, 10));
+        Assert.Equal(PaintLayer.Paper, layer.Pixels.GetPixel(35, 35));
+        Assert.True(history.Undo());
+        Assert.Equal(PaintLayer.Paper, layer.Pixels.GetPixel(10, 10));
+        Assert.False(history.Undo());
+    }
+
+    [Fact]
+    public void History_KeepsAtMostItsDepth()
+    {
+        var layer = new PaintLayer(20, 20);
+        var history = new PaintHistory(layer, depth: 3);
+        for (int i = 0; i < 5; i++)
+        {
+            history.Begin();
+            history.Touch(layer.Dab(new Vector2(i * 4 + 2, 5), 1f, Red));
+            history.End();
+        }
+
+        Assert.Equal(3, history.Count);
+    }
+}

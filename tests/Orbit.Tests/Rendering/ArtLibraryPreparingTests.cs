@@ -1,0 +1,114 @@
+using Orbit.Core;
+using Orbit.Diagnostics;
+using Orbit.Hosting;
+using Orbit.Rendering;
+using Orbit.Tests.Support;
+
+namespace Orbit.Tests.Rendering;
+
+public sealed class ArtLibraryPreparingTests : IDisposable
+{
+    private readonly string _assets = Path.Combine(Path.GetTempPath(), "orbit-art-prep-tests", Guid.NewGuid().ToString("N"));
+    private readonly MemoryLogSink _lines = new();
+    private readonly HeadlessGraphicsDevice _device = new();
+    private readonly PatternRasterizer _rasterizer = new() { DelayMilliseconds = 20 };
+    private readonly Engine _engine;
+
+    public ArtLibraryPreparingTests()
+    {
+        Directory.CreateDirectory(Path.Combine(_assets, "art"));
+        foreach (var (name, size) in new[] { ("a", 100), ("b", 200), ("c", 300), ("d", 120), ("big", 1100), ("other", 80) })
+        {
+            File.WriteAllText(Path.Combine(_assets, "art", name + ".svg"),
+                $"""<svg xmlns="http://www.w3.org/2000/svg" width="{size}" height="{size}"><circle cx="50" cy="50" r="40"/></svg>""");
+        }
+        var log = new Log { MinimumLevel = LogLevel.Debug };
+        log.AddSink(_lines);
+        _engine = new Engine(new EngineOptions
+        {
+            Seed = 1, Log = log, Graphics = _device, Rasterizer = _rasterizer, AssetsFolder = _assets,
+            DataFolder = Path.Combine(_assets, "data"),
+        });
+        _engine.Scenes.Catalog.Add("Sky", e => Build(e, "a", "b", "c", "d", "big"));
+        _engine.Scenes.Catalog.Add("Meadow", e => Build(e, "a", "other"));
+    }
+
+    public void Dispose() => Directory.Delete(_assets, recursive: true);
+
+    [Fact]
+    public void ASceneBuild_AsksForItsArt_AndGetsItsPixelsWhenItEnds_OnSeveralThreads()
+    {
+        int drawnDuringBuild = -1;
+        _engine.Scenes.Catalog.Add("Watched", e =>
+        {
+            Build(e, "a", "b", "c", "d", "big");
+            drawnDuringBuild = _rasterizer.Calls;
+        });
+
+        _engine.Scenes.LoadScene("Watched");
+
+        Assert.Equal(0, drawnDuringBuild);
+        // Four pictures and the nine tiles of the big one (1,100 pixels, in 512-pixel tiles).
+        Assert.Equal(4 + 9, _rasterizer.Calls);
+        Assert.Equal(0, _engine.Art.PendingCount);
+        Assert.True(_rasterizer.Threads > 1 || Environment.ProcessorCount == 1);
+        Assert.Equal(0, _engine.Art.LateRasterizations);
+    }
+
+    [Fact]
+    public void ABigPicture_IsTiles_ThatCoverItExactlyOnce()
+    {
+        var sprite = _engine.Art.Sprite("big");
+
+        Assert.NotNull(sprite.Tiles);
+        Assert.Equal(9, sprite.Tiles!.Count);
+        Assert.Equal(1100f * 1100f, sprite.Tiles.Sum(t => t.Source.Width * t.Source.Height));
+        Assert.All(sprite.Tiles, t => Assert.InRange(t.Texture.Width, t.Source.Width, t.Source.Width + 8));
+        Assert.Equal(11f, sprite.Size.X, 3);
+    }
+
+    [Fact]
+    public void ArtFirstAskedForDuringPlay_IsDrawnThen_AndLoggedOnceAtDebugLevel()
+    {
+        _engine.Scenes.LoadScene("Meadow");
+        var probe = _engine.CreateObject("Late").AddComponent(new Probe());
+        probe.OnUpdate = p => p.Engine.Art.Sprite("c");
+        var host = new HeadlessHost(_engine);
+
+        host.Run(5);
+
+        Assert.Equal(1, _engine.Art.LateRasterizations);
+        Assert.Equal(1, _lines.Lines.Count(e => e.Level == LogLevel.Debug && e.Message.Contains("\"c\"")));
+        Assert.True(_device.TextureCount >= 3);
+    }
+
+    [Fact]
+    public void TenReloads_KeepTheSameTextures_AndLeavingTheSceneReleasesThem()
+    {
+        _engine.Scenes.LoadScene("Sky");
+        int count = _device.TextureCount;
+        var first = _engine.Art.Sprite("b").Texture;
+
+        for (int i = 0; i < 10; i++)
+        {
+            _engine.Scenes.LoadScene("Sky");
+            Assert.Equal(count, _device.TextureCount);
+        }
+        Assert.Same(first, _engine.Art.Sprite("b").Texture);
+        Assert.Equal(4 + 9, _rasterizer.Calls);
+
+        _engine.Scenes.LoadScene("Meadow");
+        Assert.True(first.IsReleased);
+        Assert.Equal(2, _device.TextureCount);
+        Assert.Equal(2, _engine.Art.TextureCount);
+    }
+
+    private static void Build(Engine engine, params string[] pictures)
+    {
+        foreach (var picture in pictures)
+        {
+            var obj = engine.CreateObject(picture);
+            obj.AddComponent(new SpriteRenderer { Sprite = engine.Art.Sprite(picture) });
+        }
+    }
+}

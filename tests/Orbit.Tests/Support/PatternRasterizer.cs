@@ -1,0 +1,34 @@
+using Orbit.Rendering;
+
+namespace Orbit.Tests.Support;
+
+/// <summary>
+/// A rasterizer with no Skia: it fills every pixel with a colour made from the picture's
+/// file contents, and counts the pictures it was asked to draw and the threads it drew on.
+/// </summary>
+public sealed class PatternRasterizer : IArtRasterizer
+{
+    private int _calls;
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<int, bool> _threads = new();
+
+    public int Calls => _calls;
+
+    public int Threads => _threads.Count;
+
+    /// <summary>Milliseconds each picture takes, so parallel drawing shows.</summary>
+    public int DelayMilliseconds { get; init; }
+
+    public Image? RasterizeSvg(string path, int width, int height) => null;
+
+    public bool RasterizeSvgInto(string path, int width, int height, RasterRegion region, Span<byte> premultipliedRgba)
+    {
+        Interlocked.Increment(ref _calls);
+        _threads[Environment.CurrentManagedThreadId] = true;
+        if (DelayMilliseconds > 0) Thread.Sleep(DelayMilliseconds);
+        byte shade = PatternOf(path);
+        premultipliedRgba[..region.ByteCount].Fill(shade);
+        return true;
+    }
+
+    public static byte PatternOf(string path) => (byte)(File.ReadAllText(path).Length % 251 + 1);
+}
