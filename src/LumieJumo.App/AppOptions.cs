@@ -15,5 +15,7 @@ internal sealed record AppOptions
     public string? Screenshot { get; init; }
     public string? Report { get; init; }
     public string? PrizeService { get; init; }
+    public int? Monkey { get; init; }
+    public string? WriteLoop { get; init; }
     public bool Help { get; init; }
 }

@@ -16,6 +16,7 @@ internal static class CommandLine
           --seed N              seed the game's randomness
           --now ISO-TIME        start the local clock at this time (e.g. 2026-12-24T18:00:00)
           --input FILE          play scripted touches and keys from FILE
+          --monkey SEED         play seeded random touches and keys aimed at what is on screen
           --screenshot FILE     save the last frame as a PNG picture
           --report FILE         write a JSON report of the run
           --prize-service URL   the giveaway service's base address
@@ -47,6 +48,9 @@ internal static class CommandLine
                     "--seed" => o with { Seed = AnyInt(arg, Value()) },
                     "--now" => o with { Now = Time(arg, Value()) },
                     "--input" => o with { InputFile = ExistingFile(arg, Value()) },
+                    "--monkey" => o with { Monkey = AnyInt(arg, Value()) },
+                    // Not for players: see StoreWriteLoop.
+                    "--write-loop" => o with { WriteLoop = StoreName(arg, Value()) },
                     "--screenshot" => o with { Screenshot = NonEmpty(arg, Value()) },
                     "--report" => o with { Report = WritableFile(arg, NonEmpty(arg, Value())) },
                     "--prize-service" => o with { PrizeService = Url(arg, Value()) },
@@ -59,6 +63,8 @@ internal static class CommandLine
                 return (null, ex.Message);
             }
         }
+        if (o.Monkey is not null && o.InputFile is not null)
+            return (null, "--monkey and --input both drive the input: give one of them.");
         if (o.Headless && o.Screenshot is not null)
             return (null, "--screenshot needs the window: it cannot be used with --headless.");
         return (o, null);
@@ -82,6 +88,10 @@ internal static class CommandLine
     private static DateTime Time(string option, string value) =>
         DateTime.TryParse(value, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out var t)
             ? t : throw new OptionException($"{option} needs a date and time such as 2026-12-24T18:00:00, not \"{value}\".");
+
+    private static string StoreName(string option, string value) =>
+        StoreWriteLoop.Stores.ContainsKey(value)
+            ? value : throw new OptionException($"{option}: no store \"{value}\" (stores: {string.Join(", ", StoreWriteLoop.Stores.Keys)}).");
 
     private static string ExistingFile(string option, string value) =>
         File.Exists(value) ? value : throw new OptionException($"{option}: no file at \"{value}\".");

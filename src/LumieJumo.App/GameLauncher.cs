@@ -12,7 +12,8 @@ internal static class GameLauncher
     {
         var engine = new Engine(new EngineOptions
         {
-            Seed = options.Seed ?? Environment.TickCount,
+            // A monkey run replays from its seed alone.
+            Seed = options.Seed ?? options.Monkey ?? Environment.TickCount,
             Now = options.Now,
             Log = log,
             DataFolder = dataFolder,
@@ -30,9 +31,14 @@ internal static class GameLauncher
         return engine;
     }
 
-    /// <summary>Reads the input script, if any; a bad script is reported as an error line.</summary>
+    /// <summary>Reads the input script or lets the monkey loose, if asked; a bad script is reported as an error line.</summary>
     public static string? AttachScript(AppOptions options, Engine engine)
     {
+        if (options.Monkey is { } seed)
+        {
+            engine.Input.Device = new Orbit.Diagnostics.Monkey(engine, seed);
+            return null;
+        }
         if (options.InputFile is null) return null;
         try
         {

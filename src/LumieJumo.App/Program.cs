@@ -41,6 +41,7 @@ return options.Headless ? RunHeadless(options, log, dataFolder) : WindowRun.Run(
 static int RunHeadless(AppOptions options, Log log, string dataFolder)
 {
     var engine = GameLauncher.CreateEngine(options, log, dataFolder);
+    if (options.WriteLoop is { } store) return StoreWriteLoop.Run(engine, store);
     var problem = GameLauncher.AttachScript(options, engine) ?? GameLauncher.StartFirstScene(options, engine);
     if (problem is not null)
     {
@@ -51,10 +52,17 @@ static int RunHeadless(AppOptions options, Log log, string dataFolder)
     var stats = new FrameStatistics();
     int frames = options.Frames ?? int.MaxValue;
     var render = engine.Rendering;
+    var monkey = engine.Input.Device as Orbit.Diagnostics.Monkey;
     for (int i = 0; i < frames && !engine.QuitRequested; i++)
     {
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
-        host.Run(1);
+        if (monkey is null) host.Run(1);
+        else
+        {
+            // The monkey is there to find what breaks: count it and keep going.
+            try { host.Run(1); }
+            catch (Exception ex) { monkey.Tally.RecordEscaped(ex); }
+        }
         double totalMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         double drawMs = render.LastDrawSeconds * 1000.0;
         stats.Add(Math.Max(0, totalMs - drawMs), drawMs);

@@ -26,7 +26,8 @@ internal static class RunReport
             engine.Log.WarningCount,
             new Figures(frame.Mean, frame.P99, frame.Max),
             Rounded(stats.StartMilliseconds),
-            Rounded(stats.ReadyMilliseconds));
+            Rounded(stats.ReadyMilliseconds),
+            MonkeyReport.Of(engine.Input.Device as Orbit.Diagnostics.Monkey));
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -64,5 +65,5 @@ internal static class RunReport
     private sealed record Figures(double Mean, double P99, double Max);
 
     private sealed record Report(int Frames, string Scene, Figures UpdateMs, Figures DrawMs, double PeakMemoryMb, int Objects, int Errors, int Warnings,
-        Figures FrameMs, double? StartMs, double? ReadyMs);
+        Figures FrameMs, double? StartMs, double? ReadyMs, MonkeyReport? Monkey);
 }

@@ -12,11 +12,13 @@ namespace LumieJumo.Tests;
 public sealed class GameFixture : IDisposable
 {
     /// <param name="dataFolder">Another fixture's data folder, to start the game again on what it kept (a restart); that fixture deletes it.</param>
-    public GameFixture(int seed = 1234, DateTime? now = null, string? dataFolder = null)
+    /// <param name="prepare">Fills the data folder before the game starts on it.</param>
+    public GameFixture(int seed = 1234, DateTime? now = null, string? dataFolder = null, Action<string>? prepare = null)
     {
         _ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "lumiejumo-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
+        prepare?.Invoke(DataFolder);
         Log = new Log { MinimumLevel = LogLevel.Debug };
         Log.AddSink(Lines);
         Engine = new Engine(new EngineOptions

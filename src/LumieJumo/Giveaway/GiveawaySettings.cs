@@ -85,7 +85,8 @@ public sealed class GiveawaySettings
     // A damaged file is set aside like any other the game reads; the warning never quotes it, key and all.
     private static GiveawaySettings ReadFile(string path, Log log) =>
         JsonFile.TryRead<JsonElement>(path, log, "giveaway settings file", TakeObject, out var root, ReadOptions)
-            ? None.With(Text(root, "baseAddress"), Text(root, "apiKey"), Text(root, "senderEmail"), Text(root, "receiverEmail"), path, log)
+            ? None.With(Text(root, "baseAddress", path, log), Text(root, "apiKey", path, log), Text(root, "senderEmail", path, log),
+                Text(root, "receiverEmail", path, log), path, log)
             : None;
 
     private static bool TakeObject(JsonElement root, out JsonElement value)
@@ -94,6 +95,12 @@ public sealed class GiveawaySettings
         return root.ValueKind == JsonValueKind.Object;
     }
 
-    private static string? Text(JsonElement root, string name) =>
-        root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+    // A setting that is there but not text is a mistake worth a line; its value is never quoted.
+    private static string? Text(JsonElement root, string name, string path, Log log)
+    {
+        if (!root.TryGetProperty(name, out var value) || value.ValueKind == JsonValueKind.Null) return null;
+        if (value.ValueKind == JsonValueKind.String) return value.GetString();
+        log.Warning($"Ignoring \"{name}\" in {path}: it is not text.");
+        return null;
+    }
 }

@@ -28,6 +28,15 @@ public sealed class VirtualInputDevice : IInputDevice
         _afterRead.Add(() => Release(button));
     }
 
+    /// <summary>Puts down (or moves) an extra finger of a touch screen; the pointer is finger 0.</summary>
+    public void PutFinger(int id, Vector2 position)
+    {
+        if (id <= 0) throw new ArgumentOutOfRangeException(nameof(id), "Finger 0 is the pointer; extra fingers count from 1.");
+        _state.Fingers[id] = position;
+    }
+
+    public void LiftFinger(int id) => _state.Fingers.Remove(id);
+
     public void KeyDown(Key key) => _state.Keys[(int)key] = true;
 
     public void KeyUp(Key key) => _state.Keys[(int)key] = false;

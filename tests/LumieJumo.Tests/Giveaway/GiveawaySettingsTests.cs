@@ -62,6 +62,20 @@ public sealed class GiveawaySettingsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("{ \"baseAddress\": 5080, \"apiKey\": \"secret-key-123\" }", "baseAddress")]
+    [InlineData("{ \"baseAddress\": \"http://127.0.0.1:5080\", \"apiKey\": [\"secret-key-123\"] }", "apiKey")]
+    public void SettingThatIsNotText_IsIgnoredWithAWarningNamingIt(string json, string name)
+    {
+        WriteFile(json);
+
+        var settings = Load();
+
+        Assert.Equal(name == "apiKey" ? "http://127.0.0.1:5080" : null, settings.BaseAddress);
+        Assert.Contains(_lines.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains($"\"{name}\"") && l.Message.Contains(GiveawaySettings.FileName));
+        Assert.DoesNotContain(_lines.Lines, l => l.Message.Contains("secret"));
+    }
+
+    [Theory]
     [InlineData("{ \"apiKey\": \"secret-key-123\", ")]
     [InlineData("[\"secret-key-123\"]")]
     public void DamagedFile_IsIgnoredWithoutQuotingIt(string json)

@@ -8,6 +8,30 @@ namespace Window.Tests.App;
 public sealed class AppRunTests
 {
     [Fact]
+    public void Headless_MonkeyReportsItsInputsScenesFaultsAndObjects_BesideTheUsualMembers()
+    {
+        var dir = AppProcess.TempFolder();
+        var report = Path.Combine(dir, "r.json");
+        var (code, output) = AppProcess.Run("--headless", "--monkey", "42", "--frames", "900", "--fixed-dt", "0.016", "--data-dir", dir, "--report", report);
+        Assert.True(code == 0, output);
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var root = doc.RootElement;
+        Assert.Equal(900, root.GetProperty("frames").GetInt32());
+        Assert.True(root.TryGetProperty("updateMs", out _));
+        var monkey = root.GetProperty("monkey");
+        Assert.Equal(42, monkey.GetProperty("seed").GetInt32());
+        var inputs = monkey.GetProperty("inputs");
+        Assert.True(inputs.GetProperty("total").GetInt32() > 50);
+        foreach (var kind in new[] { "taps", "drags", "longPresses", "twoFingers", "wheel", "keys" }) Assert.True(inputs.TryGetProperty(kind, out _), kind);
+        Assert.True(monkey.GetProperty("scenes").GetArrayLength() >= 1);
+        Assert.Equal(root.GetProperty("errors").GetInt32(), monkey.GetProperty("errors").GetInt32());
+        Assert.Equal(0, monkey.GetProperty("exceptions").GetInt32());
+        var samples = monkey.GetProperty("objectsOverTime");
+        Assert.InRange(samples.GetArrayLength(), 10, 240);
+        Assert.True(samples[0].GetProperty("objects").GetInt32() > 0);
+    }
+
+    [Fact]
     public void Headless_RunsTheAskedFramesAndReports()
     {
         var dir = AppProcess.TempFolder();

@@ -15,6 +15,9 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--input", "/no/such/script.txt" }, "no file")]
     [InlineData(new[] { "--prize-service", "ftp://example.org" }, "http or https")]
     [InlineData(new[] { "--headless", "--screenshot", "x.png" }, "needs the window")]
+    [InlineData(new[] { "--monkey", "many" }, "whole number")]
+    [InlineData(new[] { "--monkey", "3", "--input", "/etc/hostname" }, "give one of them")]
+    [InlineData(new[] { "--write-loop", "diary" }, "no store")]
     public void Parse_RefusesWithAClearMessage(string[] args, string expected)
     {
         var (options, error) = CommandLine.Parse(args);

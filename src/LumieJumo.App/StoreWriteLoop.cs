@@ -1,0 +1,75 @@
+using LumieJumo.Content.Scenes.ColoringBook;
+using LumieJumo.Core.Save;
+using Orbit.Core;
+using Orbit.Painting;
+using Orbit.Rendering;
+
+namespace LumieJumo.App;
+
+/// <summary>
+/// A test switch, not for players (<c>--write-loop STORE</c>, left out of the help on
+/// purpose): the game writes one of its stores over and over through its own saving code,
+/// generation after generation, and prints "wrote N" once generation N is safely stored. A
+/// test kills the process without warning at a random moment and checks that the store
+/// still reads whole and holds generation N or N+1. Each store is one entry here; a new
+/// store joins the test by adding its writer (and its reader to the test's table).
+/// </summary>
+internal static class StoreWriteLoop
+{
+    /// <summary>The text every generation carries, so a torn write cannot pass for a whole one.</summary>
+    public static string Payload(long generation) => string.Concat(Enumerable.Repeat($"generation {generation};", 400));
+
+    /// <summary>The page the painting store writes: big enough that a write takes a while.</summary>
+    public static readonly PaintPage Page = new("KilledWrite", 512, 384, "");
+
+    /// <summary>A painting all in one colour that spells the generation, so a torn picture shows.</summary>
+    public static Image Painting(long generation)
+    {
+        var image = new Image(Page.Width, Page.Height);
+        image.Fill(new Orbit.Mathematics.Color((generation & 0xFF) / 255f, ((generation >> 8) & 0xFF) / 255f, ((generation >> 16) & 0xFF) / 255f));
+        return image;
+    }
+
+    public static readonly IReadOnlyDictionary<string, Func<Engine, long, bool>> Stores = new Dictionary<string, Func<Engine, long, bool>>(StringComparer.Ordinal)
+    {
+        ["prefs"] = (engine, g) =>
+        {
+            engine.Prefs.SetString("KilledWrite", g.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            engine.Prefs.SetString("KilledWritePayload", Payload(g));
+            engine.Prefs.Save();
+            return !engine.Prefs.IsDirty;
+        },
+        ["pet"] = (_, g) =>
+        {
+            var pet = PetData.current;
+            pet.petIndex = (int)g;
+            pet.textureIndex = (int)(g % 7);
+            return Serialization.Save("PetData", pet);
+        },
+        ["coloring"] = (_, g) =>
+        {
+            var menu = MenuData.current;
+            menu.coloringBookIndexes = [(int)g, (int)g + 1, (int)g + 2];
+            return Serialization.Save("MenuData", menu);
+        },
+        ["painting"] = (engine, g) => ColoringPages.Store(engine).SaveAsync(Page, Painting(g), null).Result.Error is null,
+    };
+
+    /// <summary>Writes the store until the process is killed (or a million generations pass); 1 when a write fails.</summary>
+    public static int Run(Engine engine, string store)
+    {
+        var write = Stores[store];
+        var output = Console.Out;
+        for (long g = 1; g <= 1_000_000; g++)
+        {
+            if (!write(engine, g))
+            {
+                Console.Error.WriteLine($"generation {g} of {store} could not be written");
+                return 1;
+            }
+            output.WriteLine($"wrote {g}");
+            output.Flush();
+        }
+        return 0;
+    }
+}
