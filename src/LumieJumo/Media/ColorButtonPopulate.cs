@@ -38,10 +38,10 @@ public sealed class ColorButtonPopulate : Behaviour
             if (i == defaultColorIndex)
             {
                 selectedColor = swatch;
-                swatch.Transform.TweenScale(selectedScale, 0.3f).SetEase(Ease.OutBack).SetId(swatch);
+                SwatchHighlight.Grow(swatch, selectedScale);
                 if (lineConfig is not null) lineConfig.BrushColor = color;
             }
-            else swatch.Transform.LocalScale = new Vector2(deselectScale);
+            else SwatchHighlight.Rest(swatch, deselectScale);
             if (swatch.GetComponent<AudioSource>() is { } source)
             {
                 source.Clip = selectClip;
@@ -54,13 +54,6 @@ public sealed class ColorButtonPopulate : Behaviour
     /// <summary>Moves the highlight to <paramref name="swatch"/>.</summary>
     public void SetButton(SceneObject swatch)
     {
-        if (selectedColor is not null && selectedColor != swatch)
-        {
-            Engine.Tweens.Kill(selectedColor);
-            selectedColor.Transform.TweenScale(deselectScale, 0.3f).SetId(selectedColor);
-        }
-        selectedColor = swatch;
-        Engine.Tweens.Kill(swatch);
-        swatch.Transform.TweenScale(selectedScale, 0.3f).SetEase(Ease.OutBack).SetId(swatch);
+        selectedColor = SwatchHighlight.Move(selectedColor, swatch, selectedScale, deselectScale);
     }
 }

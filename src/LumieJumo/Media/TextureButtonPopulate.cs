@@ -39,13 +39,13 @@ public sealed class TextureButtonPopulate : Behaviour
             if (i == defaultTextureIndex)
             {
                 selectedColor = swatch;
-                swatch.Transform.TweenScale(selectedScale, 0.3f).SetEase(Ease.OutBack).SetId(swatch);
+                SwatchHighlight.Grow(swatch, selectedScale);
                 if (lineConfig is not null) lineConfig.Pattern = pattern;
                 Log.Debug("StartScale: " + swatch.Name);
             }
             else
             {
-                swatch.Transform.LocalScale = new Vector2(deselectScale);
+                SwatchHighlight.Rest(swatch, deselectScale);
                 Log.Debug("a: " + swatch.Name);
             }
             if (swatch.GetComponent<AudioSource>() is { } source) source.Clip = selectClip;
@@ -55,14 +55,7 @@ public sealed class TextureButtonPopulate : Behaviour
 
     public void SetButton(SceneObject swatch)
     {
-        if (selectedColor is not null && selectedColor != swatch)
-        {
-            Engine.Tweens.Kill(selectedColor);
-            selectedColor.Transform.TweenScale(deselectScale, 0.3f).SetId(selectedColor);
-        }
-        selectedColor = swatch;
-        Engine.Tweens.Kill(swatch);
-        swatch.Transform.TweenScale(selectedScale, 0.3f).SetEase(Ease.OutBack).SetId(swatch);
+        selectedColor = SwatchHighlight.Move(selectedColor, swatch, selectedScale, deselectScale);
     }
 
     // The brush paints from the picture's pixels; without a rasterizer there are none, and
