@@ -140,10 +140,12 @@ internal abstract class PlanetScene : GameScene
         var templates = new List<Template>();
         foreach (var art in Tuning.Loose)
         {
+            // Asked for while the scene builds: the populator places these during play.
+            var picture = kit.Engine.Art.Sprite(art);
             templates.Add(new Template(art, engine =>
             {
                 var thing = engine.CreateObject(art[(art.LastIndexOf('/') + 1)..]);
-                var sprite = thing.AddComponent(new SpriteRenderer { Sprite = engine.Art.Sprite(art), SortingOrder = 4 });
+                var sprite = thing.AddComponent(new SpriteRenderer { Sprite = picture, SortingOrder = 4 });
                 kit.Squashes(sprite, SoundNames.Pop, 0.25f);
                 return thing;
             }));
