@@ -178,10 +178,12 @@ internal abstract class PlanetScene : GameScene
         var tile = holder.AddComponent(new BackgroundTile { tiles = tiles, panelOffset = PanelWidth, hasResetObjects = false });
         string art = Tuning.Drifter;
         int order = Tuning.DrifterOrder;
+        // Asked for while the scene builds: the drifters come and go during play.
+        var picture = kit.Engine.Art.Sprite(art);
         var drifter = new Template("Drifter", e =>
         {
             var d = e.CreateObject("Drifter");
-            var sprite = d.AddComponent(new SpriteRenderer { Sprite = e.Art.Sprite(art), SortingOrder = order, Color = new Color(1f, 1f, 1f, 0.9f) });
+            var sprite = d.AddComponent(new SpriteRenderer { Sprite = picture, SortingOrder = order, Color = new Color(1f, 1f, 1f, 0.9f) });
             kit.Squashes(sprite, SoundNames.Pop, 0.15f);
             return d;
         });
