@@ -184,6 +184,18 @@ public static class ArtPaths
         public const string TrailPuff = "map/trail_puff";
     }
 
+    /// <summary>The unicorn prize run: its candy planet and sky, rainbows, stars to find, the storm cloud and the two unicorns.</summary>
+    public static class UnicornPlanet
+    {
+        public const string Ground = "unicornplanet/ground";
+        public const string Sky = "unicornplanet/sky";
+        public const string Rainbow = "unicornplanet/rainbow";
+        public const string Collectable = "unicornplanet/collectable";
+        public const string StormCloud = "unicornplanet/storm_cloud";
+        public const string WhiteUnicorn = "unicornplanet/white_unicorn";
+        public const string PinkUnicorn = "unicornplanet/pink_unicorn";
+    }
+
     /// <summary>The lives picture of a character.</summary>
     public static string LifeOf(Core.Player character) => character == Core.Player.Jumo ? Ui.JumoLife : Ui.LumieLife;
 }

@@ -61,6 +61,9 @@ public sealed class UnicornWebRequest : Behaviour
     public UIText? sending;
     public UIText? sent;
     public UIText? emptyEmail;
+
+    /// <summary>Shown instead of <see cref="sent"/> when the claim did not reach the service: a grown-up is never told it went when it did not.</summary>
+    public UIText? notSent;
     public Button? replay;
     public Button? home;
     public Button? submit;
@@ -128,12 +131,27 @@ public sealed class UnicornWebRequest : Behaviour
 
     public void ReduceRocket() => StartRoutine(StockRequest(rocket: true, DECREASE));
 
+    /// <summary>
+    /// <see cref="ReduceRocket()"/> for the prize roll: <paramref name="answered"/> hears true only when
+    /// the service handed one out, and false when it had none, could not be reached or answered nonsense.
+    /// </summary>
+    public void TakeRocket(Action<bool> answered)
+    {
+        if (!IsActiveAndEnabled)
+        {
+            answered(false);
+            return;
+        }
+        StartRoutine(StockRequest(rocket: true, DECREASE, answered));
+    }
+
     /// <summary>The submit button: checks the typed address, then claims the plush.</summary>
     public void SendEmail()
     {
         SetLabel(emptyEmail, false);
         SetLabel(sending, false);
         SetLabel(sent, false);
+        SetLabel(notSent, false);
         string typed = emailInput?.Text ?? "";
         if (!validateEmail(typed))
         {
@@ -159,11 +177,12 @@ public sealed class UnicornWebRequest : Behaviour
         _plushChecksInFlight = 0;
     }
 
-    private IEnumerator StockRequest(bool rocket, string state)
+    private IEnumerator StockRequest(bool rocket, string state, Action<bool>? taken = null)
     {
         if (!IsConfigured())
         {
             ReadOutOfStock();
+            taken?.Invoke(false);
             yield break;
         }
         var form = new WebForm().AddField("KEY", KeyDigest!).AddField("STATE", state);
@@ -179,11 +198,17 @@ public sealed class UnicornWebRequest : Behaviour
         if (plushCheck) _plushChecksInFlight--;
         if (request.Result is WebRequestResult.ConnectionError or WebRequestResult.Timeout)
             Log.Warning("Error: " + Redact(request.Error));
-        if (ReadAnswer(request) is not { } answer) yield break;
+        if (ReadAnswer(request) is not { } answer)
+        {
+            taken?.Invoke(false);
+            yield break;
+        }
         if (rocket)
         {
             rocket_stockCount = answer.stock;
             if (planetPresent is not null) planetPresent.rocketInStock = rocket_stockCount > 0;
+            // Only an answer that says the take went through gives the rocket; "none left" comes as a conflict.
+            taken?.Invoke(request.Result == WebRequestResult.Success && answer.changed == true);
         }
         else
         {
@@ -225,13 +250,22 @@ public sealed class UnicornWebRequest : Behaviour
 
         _inFlight.Remove(request);
         stockChanged = false;
+        bool delivered = request.Result == WebRequestResult.Success && ClaimAccepted(request.Text);
         if (request.Result != WebRequestResult.Success) Log.Warning("Oops: " + Redact(request.Error));
+        else if (!delivered) Log.Warning("Oops: the prize service did not take the claim: " + Redact(request.Text));
         else Log.Info("WWW Success!: " + Redact(request.Text));
 
         SetLabel(sending, false, alpha: 0f);
-        SetLabel(sent, true, alpha: 1f);
         FadeInButton(replay);
         FadeInButton(home);
+        if (!delivered)
+        {
+            // Nothing went out: the address stays, and the grown-up may send again later.
+            SetLabel(notSent, true, alpha: 1f);
+            yield break;
+        }
+        SetLabel(notSent, false);
+        SetLabel(sent, true, alpha: 1f);
         if (submit is { } button)
         {
             if (ImageOf(button) is { } image)
@@ -239,6 +273,23 @@ public sealed class UnicornWebRequest : Behaviour
             button.Interactable = false;
         }
         alreadySent = true;
+    }
+
+    /// <summary>Whether a claim's answer says it was kept: a JSON object with "claimed": true, as the prize service answers.</summary>
+    public static bool ClaimAccepted(string? body)
+    {
+        if (string.IsNullOrWhiteSpace(body)) return false;
+        try
+        {
+            using var document = System.Text.Json.JsonDocument.Parse(body, new System.Text.Json.JsonDocumentOptions { MaxDepth = 8 });
+            var root = document.RootElement;
+            return root.ValueKind == System.Text.Json.JsonValueKind.Object
+                && root.TryGetProperty("claimed", out var claimed) && claimed.ValueKind == System.Text.Json.JsonValueKind.True;
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return false;
+        }
     }
 
     /// <summary>The stock in an answer, or null when the answer is no JSON object at all and is dropped.</summary>

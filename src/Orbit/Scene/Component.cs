@@ -79,7 +79,11 @@ public abstract class Component
     {
         if (_sceneObject is not null) throw new InvalidOperationException($"{GetType().Name} is already attached to '{_sceneObject.Name}'.");
         _sceneObject = owner;
+        OnAttached();
     }
+
+    /// <summary>Called once the component has its object, before it is queued or woken.</summary>
+    internal virtual void OnAttached() { }
 
     /// <summary>Brings the component to life as far as its object's state allows.</summary>
     internal void Activate()

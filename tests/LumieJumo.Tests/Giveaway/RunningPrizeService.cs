@@ -23,7 +23,8 @@ internal sealed class RunningPrizeService : IAsyncDisposable
 
     public ClaimStore Claims => _app.Services.GetRequiredService<ClaimStore>();
 
-    public static async Task<RunningPrizeService> StartAsync(string apiKey, int plush, int rocket)
+    /// <summary>Starts the service; <paramref name="settings"/> are more "--PrizeService:Name=value" options.</summary>
+    public static async Task<RunningPrizeService> StartAsync(string apiKey, int plush, int rocket, params string[] settings)
     {
         string folder = Directory.CreateTempSubdirectory("giveaway-client-").FullName;
         WebApplication app = PrizeHost.Build(
@@ -34,6 +35,7 @@ internal sealed class RunningPrizeService : IAsyncDisposable
             $"--PrizeService:PlushStock={plush}",
             $"--PrizeService:RocketStock={rocket}",
             "--Logging:LogLevel:Default=Warning",
+            .. settings,
         ]);
         await app.StartAsync();
         return new RunningPrizeService(app, folder);

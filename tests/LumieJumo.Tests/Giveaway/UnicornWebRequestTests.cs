@@ -57,7 +57,8 @@ public sealed class UnicornWebRequestTests : IDisposable
         });
         using (_engine.BeginBuild())
         {
-            _present = _engine.CreateObject("Present").AddComponent<UnicornPlanetPresent>();
+            // Only its stock flags are looked at: its roll, which needs the game, stays asleep.
+            _present = _engine.CreateObject("Present").AddComponent(new UnicornPlanetPresent { Enabled = false });
             _panel = PrizeClaimPanel.Build(UiFactory.CreateCanvas(_engine).RectTransform, _present);
             tune?.Invoke(_panel);
         }
@@ -327,11 +328,13 @@ public sealed class UnicornWebRequestTests : IDisposable
         Email.Text = Parent;
 
         client.SendEmail();
-        StepUntil(() => client.alreadySent);
+        StepUntil(() => Shown(_panel.NotSent));
         StepSeconds(0.4f);
 
         Assert.True(_lines.Contains("Oops: Request timeout"));
-        Assert.True(Shown(_panel.Sent));
+        Assert.False(Shown(_panel.Sent));
+        Assert.False(client.alreadySent);
+        Assert.True(_panel.Submit.Interactable);
         Assert.True(_panel.Replay.Interactable);
         Assert.True(_panel.Home.Interactable);
     }
@@ -344,19 +347,38 @@ public sealed class UnicornWebRequestTests : IDisposable
         Email.Text = Parent;
 
         client.SendEmail();
-        StepUntil(() => client.alreadySent);
+        StepUntil(() => Shown(_panel.NotSent));
 
         Assert.Contains(_lines.Lines, l => l.Message.StartsWith("Oops: ", StringComparison.Ordinal));
-        Assert.True(Shown(_panel.Sent));
+        Assert.False(Shown(_panel.Sent));
         Assert.False(Shown(_panel.Sending));
         AssertNothingFailedInside();
+    }
+
+    [Theory]
+    [InlineData(200, "<html>Please log in to the hotel wifi</html>")]
+    [InlineData(200, "{\"claimed\":false}")]
+    [InlineData(400, "{\"error\":\"That is not an e-mail address.\"}")]
+    [InlineData(500, "{\"error\":\"store\"}")]
+    public void Claim_TheServiceDidNotKeep_IsNeverShownAsSent(int status, string body)
+    {
+        using var server = ClaimingServer(new Answer(status, "application/json", body));
+        var client = OpenPanelAndWait(server.Url);
+        Email.Text = Parent;
+
+        client.SendEmail();
+        StepUntil(() => Shown(_panel.NotSent));
+
+        Assert.False(Shown(_panel.Sent));
+        Assert.False(client.alreadySent);
+        Assert.True(_panel.Submit.Interactable);
     }
 
     [Fact]
     public void Log_NeverCarriesTheKey()
     {
         // A server that echoes what it was sent, digest and all.
-        using var server = new LoopbackServer(r => Answer.Json($"{{\"stock\":1,\"echo\":\"{r.Body}\"}}"));
+        using var server = new LoopbackServer(r => Answer.Json($"{{\"stock\":1,\"claimed\":true,\"echo\":\"{r.Body}\"}}"));
         var client = OpenPanelAndWait(server.Url);
         Email.Text = Parent;
 

@@ -71,13 +71,14 @@ public sealed class MenuManagerSceneTests : IDisposable
     [Fact]
     public void ChangeScene_ToASceneTheGameLacks_StaysAndSaysWhy()
     {
-        bool changed = Manager.ChangeScene(SceneNames.UnicornPlanet);
+        // A name no scene of the game will ever have.
+        bool changed = Manager.ChangeScene("NoSuchPlanet");
         _game.Step(Second);
 
         Assert.False(changed);
         Assert.Equal("First", Active);
         Assert.False(Manager.IsChanging);
-        Assert.Contains(_game.Lines.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(SceneNames.UnicornPlanet));
+        Assert.Contains(_game.Lines.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("NoSuchPlanet"));
     }
 
     [Fact]

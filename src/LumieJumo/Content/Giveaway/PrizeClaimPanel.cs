@@ -24,6 +24,7 @@ public sealed class PrizeClaimPanel
     public const string SendingText = "Sending…";
     public const string SentText = "Sent! Thank you!";
     public const string EmptyEmailText = "Please check the e-mail";
+    public const string NotSentText = "Not sent. Please try again later";
 
     public static readonly Vector2 Size = new(880f, 560f);
 
@@ -59,6 +60,8 @@ public sealed class PrizeClaimPanel
 
     public UIText EmptyEmail => Client.emptyEmail!;
 
+    public UIText NotSent => Client.notSent!;
+
     /// <summary>
     /// Builds the card centred on <paramref name="parent"/>. Everything wakes together at the
     /// end, so the client's first stock checks go out with the card complete.
@@ -89,6 +92,8 @@ public sealed class PrizeClaimPanel
         var sent = Status(UiFactory.CreateLabel(body, "SentLabel", SentText, statusSize, style: style, position: statusAt));
         var emptyEmail = Status(UiFactory.CreateLabel(body, "EmptyEmailLabel", EmptyEmailText, statusSize, style: style, position: statusAt));
         emptyEmail.Color = GameStyle.WarningInk;
+        var notSent = Status(UiFactory.CreateLabel(body, "NotSentLabel", NotSentText, statusSize, style: style, position: statusAt));
+        notSent.Color = GameStyle.WarningInk;
 
         // Round picture buttons: the client fades their image in, and the image is all there is of them.
         var replay = UiButtons.Replay(body, engine.Art, audio, IconSize);
@@ -103,6 +108,7 @@ public sealed class PrizeClaimPanel
             sending = sending,
             sent = sent,
             emptyEmail = emptyEmail,
+            notSent = notSent,
             replay = replay,
             home = home,
             submit = submit,

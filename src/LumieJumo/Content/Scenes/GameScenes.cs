@@ -25,6 +25,7 @@ public static class GameScenes
         new Planets.Unicorn.UnicornUniverseScene(),
         .. Battle.BossPlanets.All.Select(planet => (SceneBuilder)new Battle.StoryScene(planet)),
         .. Battle.BossPlanets.All.Select(planet => (SceneBuilder)new Battle.RaceScene(planet)),
+        new UnicornPlanet.UnicornPlanetScene(),
     ];
 
     public static void Register(SceneCatalog catalog) => Register(catalog, Built());

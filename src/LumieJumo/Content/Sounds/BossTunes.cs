@@ -34,6 +34,9 @@ internal static class BossTunes
     public static readonly PlanetTheme PenguinPlayground = new("PenguinPlayground", 60, Instruments.Glockenspiel, Instruments.Bell, Instruments.HiHat, 128f, 104f, 41, [1, 5, 6, 4]);
     public static readonly PlanetTheme UnicornUniverse = new("UnicornUniverse", 69, Instruments.Lead, Instruments.Glockenspiel, Instruments.Shaker, 122f, 96f, 53, [4, 1, 5, 6]);
 
+    /// <summary>The unicorn prize run: bells and glockenspiel in F, dreamier chords than Unicorn Universe's.</summary>
+    public static readonly PlanetTheme UnicornPlanet = new("UnicornPlanet", 65, Instruments.Bell, Instruments.Glockenspiel, Instruments.Shaker, 120f, 100f, 61, [1, 5, 6, 4]);
+
     public static IReadOnlyList<PlanetTheme> All { get; } = [PirateIsland, FairyForest, MermaidShore, PenguinPlayground, UnicornUniverse];
 
     public static PlanetTheme For(string planet) => All.First(t => t.Planet == planet);

@@ -248,6 +248,24 @@ public static class SoundBank
         manager.voiceLines.AddRange(lines);
     }
 
+    /// <summary>The unicorn planet's names besides the flight run's: the present's, the buttons' and the end jingles.</summary>
+    public static IReadOnlyList<string> UnicornPlanetNames { get; } =
+        [.. FlightNames, "GameOver", "Fanfare", "RipPresent", "Open", "Click", "Whoosh", "Woosh", "Pop"];
+
+    /// <summary>The unicorn planet's own music: a sparkly loop in F over its own chords, and its fanfare.</summary>
+    public static void AuthorUnicornPlanet(AudioManager manager)
+    {
+        var theme = BossTunes.UnicornPlanet;
+        manager.sounds.AddRange(RegistryOf([
+            new(AudioManager.LoopMusic, () => BossTunes.StoryLoop(theme), Volume: 0.55f, Loop: true, IsMusic: true) { Key = Own(SceneNames.UnicornPlanet, AudioManager.LoopMusic) },
+            new(AudioManager.IntroMusic, () => BossTunes.Intro(theme, theme.StoryTempo), Volume: 0.7f, IsMusic: true) { Key = Own(SceneNames.UnicornPlanet, AudioManager.IntroMusic) },
+        ]));
+    }
+
+    /// <summary>The present's tune on the unicorn planet, for the run's own audio source.</summary>
+    public static AudioClip UnicornPresentClip() =>
+        Cache.GetOrAdd(Own(SceneNames.UnicornPlanet, CutsceneMusic), _ => new Lazy<AudioClip[]>(() => BossTunes.Cutscene(BossTunes.UnicornPlanet))).Value[0];
+
     /// <summary>The slow tune of a chapter's clips and its ending.</summary>
     public const string CutsceneMusic = "Cutscene_Music";
 

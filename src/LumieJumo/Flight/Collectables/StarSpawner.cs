@@ -44,10 +44,7 @@ public sealed class StarSpawner : Behaviour, IPointerDownHandler, IPointerUpHand
     {
         var point = ToWorld(screenPoint);
         if (starPrefab is null || Vector2.Distance(point, new Vector2(inputPos.X, inputPos.Y)) > TapTolerance) return;
-        float angle = Random.Range(0f, 360f);
-        var star = Engine.Instantiate(starPrefab, point, angle, Transform);
-        // A UI star lays itself out by its anchors as it wakes; placed again once awake, it keeps the place.
-        star.Transform.SetPositionAndRotation(point, angle);
+        Engine.Instantiate(starPrefab, point, Random.Range(0f, 360f), Transform);
     }
 
     private Vector2 ToWorld(Vector2 screenPoint) => mainCamera?.ScreenToWorldPoint(screenPoint) ?? screenPoint;

@@ -8,9 +8,10 @@ namespace LumieJumo.Flight.Hazards;
 
 /// <summary>
 /// Places hazards on the planet as it turns past each quarter: at most
-/// <see cref="hazardsPerQuad"/> per quarter, at least <see cref="hazardDelay"/> seconds apart.
+/// <see cref="hazardsPerQuad"/> per quarter, at least <see cref="hazardDelay"/> seconds apart,
+/// and never within <see cref="clearance"/> of what is on <see cref="clearOf"/>.
 /// </summary>
-/// <remarks>Wire: on an object that turns with the run (its up is where it stands), with the <see cref="hazards"/> templates; the <see cref="degrees"/> label is optional.</remarks>
+/// <remarks>Wire: on an object that turns with the run (its up is where it stands), with the <see cref="hazards"/> templates; the <see cref="degrees"/> label and the clearance are optional.</remarks>
 public sealed class SpawnHazards : Behaviour
 {
     public List<Template> hazards = new();
@@ -27,6 +28,14 @@ public sealed class SpawnHazards : Behaviour
     public float hazardDelay = 4f;
     public bool gameStarted;
 
+    /// <summary>
+    /// The items in play a hazard keeps clear of, and by how much. Hazards stay for the whole
+    /// run, so one set beside an item would hide it in its jump for good: the place waits
+    /// until the run has turned on to a clear one.
+    /// </summary>
+    public LayerMask clearOf;
+    public float clearance;
+
     private int _shownDegrees = int.MinValue;
 
     protected override void Update()
@@ -39,7 +48,7 @@ public sealed class SpawnHazards : Behaviour
         else if (a > -180f && a < -90f) currentQuadrent = 3;
         else if (a > -90f && a < 0f) currentQuadrent = 1;
 
-        if (quadrents[currentQuadrent - 1] < hazardsPerQuad && !hazardSpawned && hazards.Count > 0)
+        if (quadrents[currentQuadrent - 1] < hazardsPerQuad && !hazardSpawned && hazards.Count > 0 && IsClear(a))
         {
             hazardSpawned = true;
             Spawn(hazards[Random.Range(0, hazards.Count)], a);
@@ -66,15 +75,23 @@ public sealed class SpawnHazards : Behaviour
         Array.Clear(quadrents);
     }
 
+    private bool IsClear(float angleDegrees) =>
+        clearance <= 0f || clearOf.Value == 0
+        || Engine.Physics.OverlapCircle(OnSurface(Mathf.RoundToInt(angleDegrees)), clearance, clearOf) is null;
+
     // Whole degrees, clockwise from the top: the hazard stands where its turn and the label say.
     private void Spawn(Template template, float angleDegrees)
     {
         int whole = Mathf.RoundToInt(angleDegrees);
-        float radians = whole * Mathf.Deg2Rad;
-        var position = new Vector2(radiusOfPlanet * MathF.Sin(radians), radiusOfPlanet * MathF.Cos(radians));
-        var hazard = Engine.Instantiate(template, position, -whole);
+        var hazard = Engine.Instantiate(template, OnSurface(whole), -whole);
         hazard.GetComponent<ObsticalCleanUp>()?.SetListRef(spawnedHazards);
         spawnedHazards.Add(hazard);
+    }
+
+    private Vector2 OnSurface(int wholeDegrees)
+    {
+        float radians = wholeDegrees * Mathf.Deg2Rad;
+        return new Vector2(radiusOfPlanet * MathF.Sin(radians), radiusOfPlanet * MathF.Cos(radians));
     }
 
     private void ShowDegrees(int value)

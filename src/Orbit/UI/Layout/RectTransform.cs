@@ -10,7 +10,8 @@ namespace Orbit.UI;
 /// parent rectangle), a pivot (fraction of its own), the pivot's offset from the anchors
 /// and the size beyond the anchors' span. It drives the object's Transform: the local
 /// position becomes the pivot's place in the parent, so rotation and scale act about the
-/// pivot. Moving the Transform directly moves the anchored position with it.
+/// pivot. Moving the Transform directly moves the anchored position with it, even before
+/// the first layout (a placement given to Instantiate): the place moved to is kept.
 /// A rectangle is recomputed only when its own values or its parent's rectangle changed:
 /// at once for its own changes, and for a parent's when it is next looked at, raycast or
 /// drawn (the event system looks at every canvas before behaviours run each frame).
@@ -25,8 +26,13 @@ public sealed class RectTransform : Component
 
     private Rect _rect;
     private Vector2 _anchorReference;
+    // The local position the layout last wrote, or before its first layout the one it was
+    // attached with; a Transform found elsewhere was moved by someone else. A root canvas
+    // drives its own transform, so nothing is watched there.
     private Vector2 _writtenLocalPosition;
     private bool _hasWritten;
+    private bool _watching;
+    private bool _placedBeforeLayout;
     private bool _dirty = true;
     private RectTransform? _seenParent;
     private int _seenParentVersion;
@@ -60,7 +66,13 @@ public sealed class RectTransform : Component
     public Vector2 AnchoredPosition
     {
         get { AdoptExternalMove(); return _anchoredPosition; }
-        set { AdoptExternalMove(); if (_anchoredPosition != value) { _anchoredPosition = value; Changed(); } }
+        set
+        {
+            AdoptExternalMove();
+            // Set after a placement, the anchored position is the later word.
+            _placedBeforeLayout = false;
+            if (_anchoredPosition != value) { _anchoredPosition = value; Changed(); }
+        }
     }
 
     /// <summary>How much bigger the rectangle is than the span between its anchors.</summary>
@@ -266,9 +278,15 @@ public sealed class RectTransform : Component
         _anchorReference = min + (max - min) * _pivot;
         SetRect(new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y));
 
+        if (_placedBeforeLayout)
+        {
+            _placedBeforeLayout = false;
+            _anchoredPosition = Transform.LocalPosition - _anchorReference;
+        }
         var local = _anchorReference + _anchoredPosition;
         _writtenLocalPosition = local;
         _hasWritten = true;
+        _watching = true;
         Transform.LocalPosition = local;
 
         _dirty = false;
@@ -282,6 +300,8 @@ public sealed class RectTransform : Component
         SetRect(rect);
         _dirty = false;
         _hasWritten = false;
+        _watching = false;
+        _placedBeforeLayout = false;
     }
 
     /// <summary>The rectangle as last computed, for walks that have already refreshed it.</summary>
@@ -309,13 +329,21 @@ public sealed class RectTransform : Component
         _version++;
     }
 
-    /// <summary>Someone moved the Transform itself (a tween of the position, a drag): keep that move.</summary>
+    internal override void OnAttached()
+    {
+        _watching = true;
+        _writtenLocalPosition = Transform.LocalPosition;
+    }
+
+    /// <summary>Someone moved the Transform itself (a tween of the position, a drag, a placement): keep that move.</summary>
     private void AdoptExternalMove()
     {
-        if (!_hasWritten) return;
+        if (!_watching) return;
         var local = Transform.LocalPosition;
         if (local == _writtenLocalPosition) return;
-        _anchoredPosition += local - _writtenLocalPosition;
+        // Before the first layout there is no anchored place to move from: the first layout keeps this one.
+        if (_hasWritten) _anchoredPosition += local - _writtenLocalPosition;
+        else _placedBeforeLayout = true;
         _writtenLocalPosition = local;
     }
 

@@ -108,20 +108,11 @@ public sealed class MenuPlaythroughTests : IDisposable
 
         var run = new TrainingPlaythrough(_game, _input);
         run.DismissPopup();
-        // Won or lost, the run ends on a card with the home button; a child still running after
-        // a couple of minutes goes home from the pause card instead.
-        if (run.Play(150 * Second, () => run.Manager.b_gameOver))
-        {
-            string card = run.Manager.b_storyFinished ? "LevelCompleteCanvas" : "GameOverCanvas";
-            Assert.True(Until(() => Engine.Find(card) is not null, 4f));
-            _game.Step(4 * Second);
-            Tap(Find(card).GetComponentsInChildren<Button>().First(b => b.Name == "HomeButton").SceneObject);
-        }
-        else
-        {
-            Tap("PauseButton", Second);
-            Tap("HomeButton");
-        }
+        Assert.True(run.Play(150 * Second, () => run.Manager.b_gameOver), $"The run did not end: {run.Manager.collectableManager!.collectableCount} berries.");
+        Assert.True(run.Manager.b_storyFinished, $"The run was lost with {run.Manager.collectableManager!.collectableCount} berries.");
+        Assert.True(Until(() => Engine.Find("LevelCompleteCanvas") is not null, 4f));
+        _game.Step(4 * Second);
+        Tap(Find("LevelCompleteCanvas").GetComponentsInChildren<Button>().First(b => b.Name == "HomeButton").SceneObject);
         Assert.True(Until(() => Scene == SceneNames.MenuRework, 3f), "Home did not lead to the menu.");
         Assert.DoesNotContain(_game.Lines.Lines, l => l.Level >= LogLevel.Error);
 

@@ -54,6 +54,26 @@ public sealed class TrainingSceneTests : IDisposable
         Assert.DoesNotContain(_run.Game.Lines.Lines, l => l.Level >= LogLevel.Warning);
     }
 
+    /// <summary>
+    /// Draws of the berries and bears in which a bear once came to sleep beside a berry already
+    /// out: every jump over the bear skipped the berry, and the run stayed short of its goal.
+    /// </summary>
+    [Theory]
+    [InlineData(1, Player.Lumie)]
+    [InlineData(5, Player.Jumo)]
+    [InlineData(9, Player.Jumo)]
+    public void Playthrough_WhereverTheBerriesAndBearsFall_EveryBerryCanBePicked(int seed, Player character)
+    {
+        using var run = new TrainingPlaythrough(seed);
+        MemorySceneManager.playerState = character;
+        run.Load();
+        run.DismissPopup();
+
+        bool won = run.Play(150 * Second, () => run.Manager.b_gameOver);
+
+        Assert.True(won && run.Manager.b_storyFinished, $"The run was not won: {run.Manager.collectableManager!.collectableCount} berries, {run.Manager.GetLives()} lives.");
+    }
+
     [Fact]
     public void Playthrough_NeverJumping_EndsAfterThreeBumpsWithTheGameOverPanelAndAFinishLine()
     {

@@ -1,5 +1,7 @@
 using System.Numerics;
+using LumieJumo.Content.World;
 using LumieJumo.Flight.Hazards;
+using Orbit.Physics;
 using Orbit.Scene;
 using Orbit.UI;
 
@@ -56,6 +58,34 @@ public sealed class SpawnHazardsTests : IDisposable
         _game.Step();
         Assert.Equal([0, 0, 0, 0], _spawner.quadrents);
         Assert.All(spawned, h => Assert.True(h.IsDestroyed));
+    }
+
+    [Fact]
+    public void Spawn_WaitsUntilThePlaceAheadIsClearOfTheItemsInPlay()
+    {
+        // A berry a little past the spot 13° round, where the first hazard would stand.
+        var berry = _game.Engine.CreateObject("Berry");
+        berry.Layer = GameLayers.Collectable;
+        berry.Transform.Position = new Vector2(8f * MathF.Sin(0.3f), 8f * MathF.Cos(0.3f)) * 1.1f;
+        berry.AddComponent(new CircleCollider2D { Radius = 0.5f, IsTrigger = true });
+        _spawner.clearOf = LayerMask.FromLayers(GameLayers.Collectable);
+        _spawner.clearance = 5.5f;
+        _spawner.StartGame();
+
+        _spawner.Transform.Rotation = -33.4f;
+        _game.Host.RunSeconds(5f);
+        Assert.Empty(_spawner.spawnedHazards);
+
+        // Run on until the spot ahead is a clearance past the berry: the hazard stands there, not sooner.
+        float turn = -33.4f;
+        while (_spawner.spawnedHazards.Count == 0 && turn > -120f)
+        {
+            _spawner.Transform.Rotation = turn -= 1f;
+            _game.Step();
+        }
+        var hazard = Assert.Single(_spawner.spawnedHazards);
+        float gap = Vector2.Distance(hazard.Transform.Position, berry.Transform.Position) - 0.5f;
+        Assert.InRange(gap, 5.5f, 5.8f);
     }
 
     [Fact]

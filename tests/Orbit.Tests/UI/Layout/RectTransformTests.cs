@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orbit.Mathematics;
+using Orbit.Scene;
 using Orbit.UI;
 
 namespace Orbit.Tests.UI;
@@ -90,6 +91,69 @@ public class RectTransformTests
         Assert.Equal(new Vector2(-280, 50), bar.SizeDelta);
         Assert.Equal(new Vector2(1000, 50), bar.Rect.Size);
     }
+
+    [Fact]
+    public void RectTransform_APlacementGivenToInstantiateHoldsWhenItWakes()
+    {
+        var ui = new UiHarness();
+        ui.Step();
+        var place = ui.Root.Transform.TransformPoint(new Vector2(-300, 120));
+
+        var marker = ui.Engine.Instantiate(Marker(), place, 30f, ui.Root.Transform);
+        ui.Step();
+
+        Assert.Equal(place.X, marker.Transform.Position.X, 3);
+        Assert.Equal(place.Y, marker.Transform.Position.Y, 3);
+        Assert.Equal(30f, marker.Transform.LocalRotation, 3);
+        // The place is the anchored position now: the corner anchors it from the top right.
+        var rect = marker.GetComponent<RectTransform>()!;
+        Assert.Equal(new Vector2(-940, -240), rect.AnchoredPosition);
+        rect.AnchoredPosition += new Vector2(10, 0);
+        Assert.Equal(place.X + 10f * ui.Root.Transform.LossyScale.X, marker.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void RectTransform_BuiltWithoutAPlacement_StandsWhereItsBuilderAnchoredIt()
+    {
+        var ui = new UiHarness();
+
+        var marker = ui.Engine.Instantiate(Marker(), ui.Root.Transform);
+        ui.Step();
+
+        var rect = marker.GetComponent<RectTransform>()!;
+        Assert.Equal(new Vector2(-40, -30), rect.AnchoredPosition);
+        AssertRect(new Rect(1230, 680, 20, 20), rect.CanvasRect);
+    }
+
+    [Fact]
+    public void RectTransform_AnAnchoredPositionSetAfterAPlacement_IsTheOneKept()
+    {
+        var ui = new UiHarness();
+        RectTransform rect;
+        using (ui.Engine.BeginBuild())
+        {
+            rect = ui.Engine.Instantiate(Marker(), ui.Root.Transform).GetComponent<RectTransform>()!;
+            rect.Transform.LocalPosition = new Vector2(5, 5);
+            rect.AnchoredPosition = new Vector2(-60, -50);
+        }
+        ui.Step();
+
+        AssertRect(new Rect(1210, 660, 20, 20), rect.CanvasRect);
+    }
+
+    // A small square anchored to its parent's top-right corner, 40 in and 30 down.
+    private static Template Marker() => new("Marker", engine =>
+    {
+        var obj = engine.CreateObject("Marker");
+        obj.AddComponent(new RectTransform
+        {
+            AnchorMin = Vector2.One,
+            AnchorMax = Vector2.One,
+            SizeDelta = new Vector2(20, 20),
+            AnchoredPosition = new Vector2(-40, -30),
+        });
+        return obj;
+    });
 
     private static void AssertRect(Rect expected, Rect actual)
     {

@@ -18,4 +18,11 @@ public sealed record FlightHazards
 
     /// <summary>How far ahead of the runner, in degrees, each hazard is set.</summary>
     public float Ahead { get; init; } = 100f;
+
+    /// <summary>
+    /// How close to a collectable in play a hazard may be set. Beyond a jump's length, so a
+    /// collectable taken in a jump never drops the runner onto a hazard, nor sits where the
+    /// jump over a hazard carries the runner past it.
+    /// </summary>
+    public float Clearance { get; init; } = 5.5f;
 }

@@ -113,7 +113,10 @@ public abstract class FlightScene : GameScene
             pooledAmount = collectables.Pooled,
         });
 
-    /// <summary>The spawner that places <paramref name="hazards"/> ahead of the runner; it rides on the runner, so its up turns with the run.</summary>
+    /// <summary>
+    /// The spawner that places <paramref name="hazards"/> ahead of the runner; it rides on the
+    /// runner, so its up turns with the run, and keeps its hazards clear of the collectables in play.
+    /// </summary>
     protected static SpawnHazards SpawnHazards(FlightKit kit, FlightHazards hazards) =>
         kit.Engine.CreateObject("HazardSpawner", kit.Player.Root.Transform).AddComponent(new SpawnHazards
         {
@@ -122,5 +125,7 @@ public abstract class FlightScene : GameScene
             radiusOfPlanet = kit.World.SurfaceRadius,
             angleOffset = -hazards.Ahead,
             hazardDelay = hazards.Delay,
+            clearOf = LayerMask.FromLayers(GameLayers.Collectable),
+            clearance = hazards.Clearance,
         });
 }

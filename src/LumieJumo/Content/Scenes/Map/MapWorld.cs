@@ -56,7 +56,30 @@ internal sealed record MapWorld(List<Transform> Planets, Penguin Penguin)
         planets.Add(moon.Transform);
 
         FamilyStars(c, planets);
+        UnicornPlanet(c, popup);
         return new MapWorld(planets, penguin!);
+    }
+
+    /// <summary>Where the unicorn planet floats: near the station, where the rocket starts, so a child sees it at once.</summary>
+    public static readonly Vector2 UnicornPlanetAt = new(-5.2f, -4f);
+
+    // The unicorn prize run's planet: there only while the operator's remote switch says so,
+    // and hidden on a start that never had a good answer. The switch sits on an object of its own,
+    // so it keeps listening while the planet is hidden.
+    private static void UnicornPlanet(SceneContext c, ApplyPlanetUI popup)
+    {
+        var planet = Planet(c, SceneNames.UnicornPlanet, ArtPaths.UnicornPlanet.Ground, UnicornPlanetAt, 1.6f, popup, new PlanetUI
+        {
+            planet = PopupPicture(c.Art, ArtPaths.UnicornPlanet.Ground),
+            planetName = "Unicorn Planet",
+            sceneName = SceneNames.UnicornPlanet,
+        }, "Unicorn Planet");
+        var unicorn = c.Engine.CreateObject("WhiteUnicorn", planet.Transform);
+        unicorn.Transform.LocalPosition = new Vector2(-0.8f, 1.45f);
+        unicorn.Transform.LocalScale = new Vector2(0.45f);
+        unicorn.AddComponent(new SpriteRenderer { Sprite = c.Art.Sprite(ArtPaths.UnicornPlanet.WhiteUnicorn, new Vector2(0.5f, 0.1f), 0.5f), SortingOrder = 22 });
+        unicorn.Transform.TweenLocalRotation(6f, 1.2f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutCubic);
+        c.Engine.CreateObject("UnicornPlanetSwitch").AddComponent(new LumieJumo.Giveaway.UnicornPlanetRemoteConfig { unicornPlanet = planet });
     }
 
     private static void Sky(SceneContext c)

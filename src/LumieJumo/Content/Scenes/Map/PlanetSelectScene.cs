@@ -44,9 +44,9 @@ public sealed class PlanetSelectScene : GameScene
     /// <summary>The planets of the map, left to right, with their activities' scenes.</summary>
     public static readonly (string Name, string Title, string Art, Vector2 At, string Story, string Race, string Safari, int Prize)[] Planets =
     [
-        (SceneNames.PirateIsland, "Pirate Island", ArtPaths.Map.PirateIsland, new(-15f, -2f), SceneNames.PirateIsland_Story, SceneNames.PirateIsland_Race, SceneNames.PirateIsland, 6),
+        (SceneNames.PirateIsland, "Pirate Island", ArtPaths.Map.PirateIsland, new(-14f, -3.5f), SceneNames.PirateIsland_Story, SceneNames.PirateIsland_Race, SceneNames.PirateIsland, 6),
         (SceneNames.FairyForest, "Fairy Forest", ArtPaths.Map.FairyForest, new(-7f, 5f), SceneNames.FairyForest_Story, SceneNames.FairyForest_Race, SceneNames.FairyForest, 5),
-        (SceneNames.MermaidShore, "Mermaid Shore", ArtPaths.Map.MermaidShore, new(1f, -5f), SceneNames.MermaidShore_Story, SceneNames.MermaidShore_Race, SceneNames.MermaidShore, 2),
+        (SceneNames.MermaidShore, "Mermaid Shore", ArtPaths.Map.MermaidShore, new(2.5f, -5f), SceneNames.MermaidShore_Story, SceneNames.MermaidShore_Race, SceneNames.MermaidShore, 2),
         (SceneNames.PenguinPlayground, "Penguin Playground", ArtPaths.Map.PenguinPlayground, new(9f, 4f), SceneNames.PenguinPlayground_Story, SceneNames.PenguinPlayground_Race, SceneNames.PenguinPlayground, 4),
         (SceneNames.UnicornUniverse, "Unicorn Universe", ArtPaths.Map.UnicornUniverse, new(17f, -2f), SceneNames.UnicornUniverse_Story, SceneNames.UnicornUniverse_Race, SceneNames.UnicornUniverse, 7),
     ];
@@ -55,6 +55,12 @@ public sealed class PlanetSelectScene : GameScene
     public static readonly Vector2 MoonAt = new(-4.5f, -9.2f);
 
     public static readonly Vector2 StationAt = new(-11f, -9.5f);
+
+    /// <summary>
+    /// Where the view opens: the station, its moon and the nearest planet with their names,
+    /// and the home button in the empty sky above the station's left.
+    /// </summary>
+    public static readonly Vector2 StartView = StationAt + new Vector2(1f, 3.2f);
 
     protected override void Build(SceneContext c)
     {
@@ -66,7 +72,7 @@ public sealed class PlanetSelectScene : GameScene
         cameraObject.AddComponent(new Orbit.UI.Physics2DRaycaster { EventMask = LayerMask.FromLayers(GameLayers.TapArea) });
         var panCam = engine.CreateObject("PanCam").AddComponent(new VirtualCamera { Priority = 10, OrthographicSize = 5.4f });
         var playerCam = engine.CreateObject("PlayerCam").AddComponent(new VirtualCamera { Priority = 9, OrthographicSize = 5.4f, Damping = new Vector2(0.4f) });
-        panCam.Transform.Position = playerCam.Transform.Position = StationAt + new Vector2(4.5f, 2f);
+        panCam.Transform.Position = playerCam.Transform.Position = StartView;
 
         var ui = MapUi.Build(c);
         var world = MapWorld.Build(c, ui.Popup, ui.ComingSoon);

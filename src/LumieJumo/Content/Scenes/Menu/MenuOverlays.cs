@@ -48,8 +48,12 @@ internal static class MenuOverlays
         wheel.splashScreenCanvas = canvas.SceneObject;
     }
 
-    /// <summary>The gate (a sum to solve) in front of the grown-ups' corner: the reset, the sound levels and the web link.</summary>
-    public static GateManager Gate(SceneContext c)
+    /// <summary>
+    /// The gate (a sum to solve) in front of the grown-ups' corner: the reset, the sound levels
+    /// and the web link. Another scene's grown-ups' part passes <paramref name="passed"/>, which the
+    /// right answer opens instead of the corner.
+    /// </summary>
+    public static GateManager Gate(SceneContext c, Action? passed = null)
     {
         var style = c.Style;
         var audio = c.Audio;
@@ -63,7 +67,7 @@ internal static class MenuOverlays
         var entryBack = UiParts.Backing(card.Body, "EntryBack", new Vector2(200f, 76f), Color.White, c.Art.Sprite(ArtPaths.Ui.PanelSlice));
         entryBack.RectTransform.Place(MenuParts.Top, new Vector2(150f, -52f));
         var entry = MenuParts.Label(entryBack.RectTransform, "Entry", "", new Vector2(180f, 70f), 52f, style.Ink, style, MenuParts.Middle, Vector2.Zero);
-        var corner = Corner(c, canvas.RectTransform);
+        var corner = passed is null ? Corner(c, canvas.RectTransform) : null;
 
         var gate = dim.SceneObject.AddComponent(new GateManager
         {
@@ -85,12 +89,13 @@ internal static class MenuOverlays
         var go = MenuParts.Words(card.Body, "Go", "Go!", new Vector2(120f, 88f), style, audio, MenuParts.Top, new Vector2(150f, -432f), GameStyle.Mint, () =>
         {
             gate.CancelGate();
-            corner.Open();
+            if (corner is not null) corner.Open();
+            else passed!();
         });
         gate.goBtn = go.SceneObject;
         MenuParts.Picture(card.Panel.RectTransform, "Close", c.Art.Sprite(ArtPaths.Menu.BackButton), 88f, audio, MenuParts.TopRight, new Vector2(-20f, -48f),
             gate.CancelGate);
-        corner.Gate = gate;
+        if (corner is not null) corner.Gate = gate;
         dim.SceneObject.SetActive(false);
         return gate;
     }

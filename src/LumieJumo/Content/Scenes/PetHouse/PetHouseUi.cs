@@ -95,7 +95,8 @@ internal sealed class PetHouseUi
         var big = UiParts.Picture(body, "PetIcon", RecolorShader.PictureOf(art.Sprite(ArtPaths.Pets.PenguinBody)), 70f);
         big.RectTransform.AnchoredPosition = new Vector2(126f, -96f);
         var size = UiFactory.CreateSlider(body, "SizeSlider", new Vector2(190f, 88f), PetHouseTuning.MinSize, PetHouseTuning.MaxSize, 1f,
-            style: context.Style, position: new Vector2(0f, -96f));
+            // A star to grab.
+            style: context.Style with { KnobSprite = art.Sprite(ArtPaths.Ui.StarBig) }, position: new Vector2(0f, -96f));
         // The slider answers too: a crack as the egg hatches, a pop as the pet curls back into it
         // (heard before the size is kept, so the record still holds the size before).
         size.OnValueChanged.AddListener(value =>
@@ -104,12 +105,6 @@ internal sealed class PetHouseUi
             if (PetObject.IsEgg(value) != wasEgg && house.currentPet is { IsEmpty: false }) audio.Play(wasEgg ? SoundNames.EggCrack : SoundNames.Pop);
         });
         size.OnValueChanged.AddListener(house.SetSize);
-        if (size.HandleRect is { } handle)
-        {
-            // A star to grab, whatever shape the handle's own rect has.
-            var knob = UiParts.Picture(handle, "Knob", art.Sprite(ArtPaths.Ui.StarBig), 64f);
-            knob.RectTransform.AnchorMin = knob.RectTransform.AnchorMax = new Vector2(0.5f);
-        }
 
         var broom = UiParts.PictureButton(body, "Clear", art.Sprite(ArtPaths.PetHouse.Clear), 96f, audio, house.Clear);
         broom.RectTransform().AnchoredPosition = new Vector2(0f, -200f);
