@@ -9,7 +9,8 @@ public sealed class GameplayRocketUpdate : Behaviour
 {
     public SpriteRenderer? spriteRenderer;
 
-    protected override void Start()
+    // Awake, not Start: it runs while the scene builds, so the picture is drawn with the rest of its art.
+    protected override void Awake()
     {
         spriteRenderer = GetComponent<SpriteRenderer>();
         if (spriteRenderer is null || MemorySceneManager.shipBase?.shipDisplay is not { } display) return;

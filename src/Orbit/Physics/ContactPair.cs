@@ -6,7 +6,10 @@ namespace Orbit.Physics;
 /// </summary>
 internal sealed class ContactPair
 {
-    public ContactPair(Collider2D a, Collider2D b, bool isTrigger, int step)
+    public ContactPair(Collider2D a, Collider2D b, bool isTrigger, int step) => Reset(a, b, isTrigger, step);
+
+    /// <summary>Makes a pair that has ended (and that nothing refers to any more) a new one.</summary>
+    public void Reset(Collider2D a, Collider2D b, bool isTrigger, int step)
     {
         A = a;
         B = b;
@@ -14,16 +17,19 @@ internal sealed class ContactPair
         BodyB = b.Attached;
         IsTrigger = isTrigger;
         EnteredStep = step;
+        Count = 0;
+        Provisional = false;
+        Removed = false;
     }
 
-    public Collider2D A { get; }
+    public Collider2D A { get; private set; } = null!;
 
-    public Collider2D B { get; }
+    public Collider2D B { get; private set; } = null!;
 
     /// <summary>The bodies as they were at the touch, for an exit sent after a body went.</summary>
-    public Rigidbody2D? BodyA { get; }
+    public Rigidbody2D? BodyA { get; private set; }
 
-    public Rigidbody2D? BodyB { get; }
+    public Rigidbody2D? BodyB { get; private set; }
 
     public bool IsTrigger { get; set; }
 

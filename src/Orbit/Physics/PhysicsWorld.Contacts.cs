@@ -19,6 +19,10 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactPair> _pairSnapshot = new();
     private readonly List<ContactEvent> _events = new();
     private readonly List<Component> _receivers = new();
+    private readonly Collision2D _collisionA = new();
+    private readonly Collision2D _collisionB = new();
+    private readonly Stack<ContactPair> _freePairs = new();
+    private readonly List<ContactPair> _retiredPairs = new();
     private bool _dispatching;
     private bool _hasProvisional;
 
@@ -99,6 +103,8 @@ public sealed partial class PhysicsWorld
         _pairs.Clear();
         _pairList.Clear();
         _events.Clear();
+        _retiredPairs.Clear();
+        _freePairs.Clear();
         _kinematicTouches.Clear();
         _kinematicTouchesBefore.Clear();
         _hasProvisional = false;
@@ -110,6 +116,17 @@ public sealed partial class PhysicsWorld
         pair.Removed = true;
         _pairList.RemoveAt(index);
         _pairs.Remove(Key(pair.A, pair.B));
+        _retiredPairs.Add(pair);
+    }
+
+    /// <summary>
+    /// Ended pairs are made new only before the next step: until then a pass over a snapshot
+    /// may still be asking whether they have ended.
+    /// </summary>
+    private void RecycleRetiredPairs()
+    {
+        foreach (var pair in _retiredPairs) _freePairs.Push(pair);
+        _retiredPairs.Clear();
     }
 
     private static (Collider2D, Collider2D) Key(Collider2D a, Collider2D b) => a.Sequence < b.Sequence ? (a, b) : (b, a);
@@ -149,7 +166,9 @@ public sealed partial class PhysicsWorld
             }
             return;
         }
-        pair = new ContactPair(key.Item1, key.Item2, trigger, _stepCount) { Count = 1 };
+        if (_freePairs.TryPop(out pair)) pair.Reset(key.Item1, key.Item2, trigger, _stepCount);
+        else pair = new ContactPair(key.Item1, key.Item2, trigger, _stepCount);
+        pair.Count = 1;
         _pairs.Add(key, pair);
         _pairList.Add(pair);
         NoteEnter(pair, contact);
@@ -308,17 +327,19 @@ public sealed partial class PhysicsWorld
         _receivers.Clear();
     }
 
-    private static Collision2D MakeCollision(in ContactEvent e, bool sideA, Collider2D self, Rigidbody2D? selfBody,
+    private Collision2D MakeCollision(in ContactEvent e, bool sideA, Collider2D self, Rigidbody2D? selfBody,
         Collider2D other, Rigidbody2D? otherBody)
     {
         var selfVelocity = sideA ? e.VelocityA : e.VelocityB;
         var otherVelocity = sideA ? e.VelocityB : e.VelocityA;
         // The event's normal points from A to B; each side sees it pointing at itself.
         var normal = sideA ? -e.Normal : e.Normal;
-        var contacts = e.PointCount == 0 ? Array.Empty<ContactPoint2D>() : new ContactPoint2D[e.PointCount];
-        if (contacts.Length > 0) contacts[0] = new ContactPoint2D(e.Point0, normal);
-        if (contacts.Length > 1) contacts[1] = new ContactPoint2D(e.Point1, normal);
-        return new Collision2D(other, otherBody, self, selfBody, otherVelocity - selfVelocity, contacts);
+        // One instance a side, refilled for each report: a receiver on one side may still be
+        // looking at its collision while the other side hears about the same contact.
+        var collision = sideA ? _collisionA : _collisionB;
+        collision.Set(other, otherBody, self, selfBody, otherVelocity - selfVelocity, e.PointCount,
+            new ContactPoint2D(e.Point0, normal), new ContactPoint2D(e.Point1, normal));
+        return collision;
     }
 
     /// <summary>The components that hear about a collider's contacts: its object's, then its body's object's.</summary>

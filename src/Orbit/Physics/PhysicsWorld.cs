@@ -97,6 +97,7 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     public override void OnFixedStep(float step)
     {
+        RecycleRetiredPairs();
         SyncTransforms();
         _stepCount++;
         var gravity = Gravity;

@@ -53,6 +53,9 @@ public sealed partial class ArtLibrary
     /// <summary>Pictures whose pixels were asked for while a frame ran, and so drawn during play.</summary>
     public int LateRasterizations { get; private set; }
 
+    /// <summary>The pictures that were first asked for during play, each named once.</summary>
+    public IReadOnlyCollection<string> LateArt => _lateLogged;
+
     /// <summary>Pieces read from the cache and drawn anew since the library was made.</summary>
     public int CacheHits { get; private set; }
 

@@ -47,11 +47,57 @@ public class PhysicsAllocationTests
         Assert.True(log.Stays > 100);
     }
 
-    private static long AllocatedBySteps(PhysicsScene scene)
+    private sealed class Bouncer : Behaviour, ICollisionEnter2D, ICollisionExit2D
+    {
+        public int Landings { get; private set; }
+
+        public int Leavings { get; private set; }
+
+        public Collision2D? Last { get; private set; }
+
+        public bool SameReportEachTime { get; private set; } = true;
+
+        public void OnCollisionEnter2D(Collision2D collision)
+        {
+            if (Last is not null && Last != collision) SameReportEachTime = false;
+            Last = collision;
+            Landings++;
+            // Read it the way a game does: who was hit, where, how hard.
+            if (collision.ContactCount > 0 && collision.GetContact(0).Normal.Y > 0.5f && collision.RelativeVelocity.Y > 0f)
+            {
+                GetComponent<Rigidbody2D>()!.Velocity = new Vector2(0f, 6f);
+            }
+        }
+
+        public void OnCollisionExit2D(Collision2D collision) => Leavings++;
+    }
+
+    [Fact]
+    public void RepeatedLandings_ReuseTheirContactsAndReports_AllocatingNothing()
+    {
+        // Boxes: Aether's own shape proxies for circles allocate in its step, which is not ours to mend.
+        var scene = new PhysicsScene();
+        scene.Box(new Vector2(0f, -0.5f), new Vector2(20f, 1f)).Name = "ground";
+        var box = scene.Box(new Vector2(0f, 1f), new Vector2(1f, 1f), RigidbodyType2D.Dynamic);
+        box.GetComponent<Rigidbody2D>()!.FreezeRotation = true;
+        var bouncer = box.AddComponent<Bouncer>();
+        var idle = new PhysicsScene();
+        _ = idle.World;
+
+        long idleBytes = AllocatedBySteps(idle, 400);
+        long bouncingBytes = AllocatedBySteps(scene, 400);
+
+        Assert.True(bouncer.Landings > 5, $"{bouncer.Landings} landings");
+        Assert.True(bouncer.Leavings > 5, $"{bouncer.Leavings} leavings");
+        Assert.True(bouncer.SameReportEachTime);
+        Assert.Equal(idleBytes, bouncingBytes);
+    }
+
+    private static long AllocatedBySteps(PhysicsScene scene, int measured = 50)
     {
         scene.Steps(100);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        scene.Steps(50);
+        scene.Steps(measured);
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }

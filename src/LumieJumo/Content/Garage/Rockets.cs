@@ -46,6 +46,8 @@ public static class Rockets
     public static List<ShipBase> Create(ArtLibrary art, float detail = 1f)
     {
         var ships = new List<ShipBase>(Specs.Length);
+        // Asked for now, while the scene builds: the puffs first appear in play.
+        var puff = art.Sprite("map/trail_puff", detail: 0.5f);
         foreach (var spec in Specs)
         {
             var picture = art.Sprite("rockets/" + spec.Art, detail: detail);
@@ -58,15 +60,15 @@ public static class Rockets
                 // The lift tints the picture itself into a silhouette.
                 lockedDisplay = picture,
                 shipThemeColor = spec.Theme,
-                shipPrefab = MapRocket(spec, art),
-                rocketEffectObject = Trail(spec, art),
+                shipPrefab = MapRocket(spec, art, puff),
+                rocketEffectObject = Trail(spec, puff),
             });
         }
         return ships;
     }
 
     /// <summary>The rocket on the planet map: its picture, a touch area a finger easily finds, the follow behaviour and a puffy trail.</summary>
-    private static Template MapRocket(Spec spec, ArtLibrary art) => new(spec.Prefab, engine =>
+    private static Template MapRocket(Spec spec, ArtLibrary art, Sprite puff) => new(spec.Prefab, engine =>
     {
         var root = engine.CreateObject(spec.Prefab);
         // On its own layer, so taps on the planets beneath it still reach them.
@@ -82,7 +84,7 @@ public static class Rockets
         trail.Transform.LocalPosition = new Vector2(0f, -0.9f);
         trail.AddComponent(new ParticleEmitter
         {
-            Sprite = art.Sprite("map/trail_puff", detail: 0.5f),
+            Sprite = puff,
             SortingOrder = 35,
             EmissionRate = 22f,
             StartLifetime = new RandomRange(0.5f, 0.9f),
@@ -98,13 +100,13 @@ public static class Rockets
     });
 
     /// <summary>The menu's launch trail: puffs in the rocket's colour, let out while the rocket climbs.</summary>
-    private static Template Trail(Spec spec, ArtLibrary art) => new(spec.Prefab + "_Trail", engine =>
+    private static Template Trail(Spec spec, Sprite puff) => new(spec.Prefab + "_Trail", engine =>
     {
         var obj = engine.CreateObject(spec.Prefab + "_Trail");
         obj.AddComponent(new RectTransform { SizeDelta = new Vector2(40f) });
         obj.AddComponent(new UiPuffs
         {
-            sprite = art.Sprite("map/trail_puff", detail: 0.5f),
+            sprite = puff,
             color = Color.Lerp(spec.Theme, Color.White, 0.35f),
             interval = 0.035f,
             life = 1.1f,

@@ -1,3 +1,4 @@
+using LumieJumo.Content;
 using LumieJumo.Content.Scenes;
 using Orbit.Scene;
 using Orbit.Scenes;
@@ -37,6 +38,7 @@ public sealed class EverySceneTests
     [InlineData("throws", "logged at frame 30, in Faulty: Error")]
     [InlineData("warns", "logged at frame 30, in Faulty: Warning")]
     [InlineData("grows", "grew")]
+    [InlineData("draws late", "asked for art during play at frame 30, in Faulty: training/dust_land")]
     public void Soak_NamesTheSceneSeedAndFrameOfAFault(string kind, string expected)
     {
         using var game = new GameFixture(Seed);
@@ -72,6 +74,7 @@ public sealed class EverySceneTests
             if (++_frames != 30) return;
             if (Kind == "throws") throw new InvalidOperationException("a broken scene");
             if (Kind == "warns") Engine.Log.Warning("something is off");
+            if (Kind == "draws late") Engine.Art.Sprite(ArtPaths.Training.DustLand);
         }
     }
 }

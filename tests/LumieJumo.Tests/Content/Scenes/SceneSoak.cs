@@ -39,6 +39,8 @@ internal static class SceneSoak
     {
         objects = 0;
         game.Engine.Scenes.LoadScene(scene);
+        var art = game.Engine.Art;
+        int lateBefore = art.LateRasterizations;
         for (int i = 0; i < frames; i++)
         {
             play.NextFrame();
@@ -52,6 +54,9 @@ internal static class SceneSoak
             }
             if (trouble.First is { } line)
                 return $"{scene} (seed {play.Seed}) logged at frame {line.Frame}, in {line.Scene}: {line.Level} {line.Message}";
+            // Whatever a scene draws is asked for while it builds, so no picture is rasterized during play.
+            if (art.LateRasterizations > lateBefore)
+                return $"{scene} (seed {play.Seed}) asked for art during play at frame {game.Engine.Time.FrameCount}, in {game.Engine.Scenes.ActiveSceneName}: {string.Join(", ", art.LateArt)}";
         }
         // Play may end anywhere (home on the menu, a panel open, a burst of puffs): both rounds
         // are counted alike, in the soaked scene loaded once more and left alone five seconds,

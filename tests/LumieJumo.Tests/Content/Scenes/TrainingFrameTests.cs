@@ -24,12 +24,15 @@ public sealed class TrainingFrameTests : IDisposable
 
         _run.Play(20 * Second);
 
-        // A running, turning, jumping frame allocates nothing; a landing's collision report,
-        // a tap's pointer events or a bear arriving still may, on fewer than one frame in ten.
+        // A running, turning, jumping frame allocates nothing, nor does a landing's contact and
+        // report; what still may is something new being made (a tap's star, a landing's puff,
+        // a bear arriving, a berry taken), on fewer than one frame in fifteen, and no picture
+        // is drawn in play.
         int frames = 20 * Second, allocating = _run.AllocatingFrames - warmingFrames;
         Assert.True(_run.Manager.b_gameStarted);
-        Assert.InRange(allocating, 0, frames / 10);
-        Assert.InRange((_run.StepAllocations - warmingBytes) / frames, 0, 40);
+        Assert.InRange(allocating, 0, frames / 15);
+        Assert.InRange((_run.StepAllocations - warmingBytes) / frames, 0, 36);
+        Assert.Equal(0, _run.Game.Engine.Art.LateRasterizations);
     }
 
     [Fact]

@@ -23,6 +23,7 @@ internal static class BossBuilds
 
     public static RaceBoss Race(Engine engine, BossPlanet planet, SceneObject player, SceneObject world)
     {
+        BossHenchmen.PrepareArt(engine.Art, planet.Boss);
         var root = engine.CreateObject(planet.Boss.ToString());
         root.Layer = GameLayers.Boss;
         SpriteRenderer? reflection = null;
@@ -74,6 +75,7 @@ internal static class BossBuilds
 
     public static StoryBoss Story(Engine engine, BossPlanet planet, SceneObject player, SceneObject world)
     {
+        BossHenchmen.PrepareArt(engine.Art, planet.Boss);
         var root = engine.CreateObject("Story" + planet.Boss);
         SpriteRenderer? reflection = null;
         SpriteRenderer? waveFront = null;

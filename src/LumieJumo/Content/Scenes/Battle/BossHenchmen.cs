@@ -26,6 +26,24 @@ internal static class BossHenchmen
 {
     public static readonly string[] CupcakeFlavours = ["strawberry", "chocolate", "mint", "lemon"];
 
+    /// <summary>
+    /// Asks for the pictures of a boss's henchmen, missiles and obstacles while the scene
+    /// builds: the templates that show them are made during play.
+    /// </summary>
+    public static void PrepareArt(ArtLibrary art, BossKind boss)
+    {
+        art.Texture(ArtPaths.Training.JetpackFlame);
+        string[] pictures = boss switch
+        {
+            BossKind.KingCrab => [ArtPaths.Bosses.Of("kingcrab", "henchman"), ArtPaths.Bosses.Of("kingcrab", "splash")],
+            BossKind.Dragon => [ArtPaths.Bosses.Of("dragon", "fire_patch"), ArtPaths.Bosses.Of("dragon", "fireball")],
+            BossKind.Kraken => [ArtPaths.Bosses.Of("kraken", "puffer"), ArtPaths.Bosses.Of("kraken", "jelly"), ArtPaths.Bosses.Of("kraken", "eel")],
+            BossKind.CupcakeMonster => [.. CupcakeFlavours.Select(f => ArtPaths.Bosses.Of("cupcake", "baby_" + f))],
+            _ => [ArtPaths.Bosses.Of("snowman", "ice_lawn")],
+        };
+        foreach (var picture in pictures) art.Texture(picture);
+    }
+
     /// <summary>A hazard standing on the surface: a collider at its middle, its picture as "Look".</summary>
     public static SceneObject Hazard(Engine engine, string name, string art, float radius, float arming, int order = 0)
     {

@@ -6,6 +6,7 @@ using LumieJumo.Core;
 using LumieJumo.Core.Audio;
 using Orbit.Media;
 using Orbit.Mathematics;
+using Orbit.Rendering;
 using Orbit.Tweening;
 using Orbit.UI;
 
@@ -21,7 +22,26 @@ internal static class ChapterClips
     private const double LineSeconds = 3.1;
     private const double FirstLine = 1.0;
 
-    public static List<VideoClip> For(BossPlanet planet, AudioManager audio) =>
+    public static List<VideoClip> For(BossPlanet planet, AudioManager audio, ArtLibrary art)
+    {
+        // The clips build their stages as they play; what every clip shows is asked for now,
+        // while the scene builds, so none of it is drawn for the first time in play.
+        art.Sprite(planet.SkyArt, detail: 0.3f);
+        art.Sprite(planet.Ground, detail: 0.5f);
+        art.Sprite(BossArt(planet));
+        art.Sprite(ArtPaths.Bosses.Astropop);
+        art.Sprite(ArtPaths.Ui.PanelSlice);
+        return Clips(planet, audio);
+    }
+
+    private static string BossArt(BossPlanet planet) => ArtPaths.Bosses.Of(BossFigures.Folder(planet.Boss), planet.Boss switch
+    {
+        BossKind.KingCrab => "body_story",
+        BossKind.CupcakeMonster => "top_story",
+        _ => "head_story",
+    });
+
+    private static List<VideoClip> Clips(BossPlanet planet, AudioManager audio) =>
     [
         Clip(planet, Player.Lumie, intro: true, audio),
         Clip(planet, Player.Jumo, intro: true, audio),
@@ -43,12 +63,7 @@ internal static class ChapterClips
             ground.RaycastTarget = false;
             ground.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, -560f), new Vector2(0.5f, 0.5f));
 
-            string bossArt = ArtPaths.Bosses.Of(BossFigures.Folder(planet.Boss), planet.Boss switch
-            {
-                BossKind.KingCrab => "body_story",
-                BossKind.CupcakeMonster => "top_story",
-                _ => "head_story",
-            });
+            string bossArt = BossArt(planet);
             var boss = UiParts.Picture(root, "Boss", art.Sprite(bossArt), 330f);
             boss.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900f, 170f), new Vector2(0.5f, 0f));
             var hero = UiParts.Picture(root, "Hero", art.Sprite(ArtPaths.LifeOf(player)), 260f);

@@ -50,7 +50,7 @@ internal static class ChapterScreens
         videos = canvas.SceneObject.AddComponent(new VideoManager
         {
             videoPlayer = player,
-            clips = ChapterClips.For(planet, context.Audio),
+            clips = ChapterClips.For(planet, context.Audio, context.Art),
             blackBacking = backing,
             skip = skip.GetComponent<Image>(),
             canvasGroup = group,

@@ -94,7 +94,7 @@ public sealed class FlightPlayer
             groundLayers = LayerMask.FromLayers(GameLayers.Ground),
             camTarget = camTarget,
             animator = animator,
-            landEffect = LandPuff(),
+            landEffect = LandPuff(engine),
             groundedEffect = RunDust(engine, root),
         });
 
@@ -178,11 +178,16 @@ public sealed class FlightPlayer
         });
     }
 
-    private static Template LandPuff() => new("LandDust", engine =>
+    private static Template LandPuff(Engine builder)
     {
-        var puff = WorldParts.Sprite(engine, "LandDust", ArtPaths.Training.DustLand, 20, pivot: new Vector2(0.5f, 0f),
-            position: new Vector2(0f, -HalfHeight));
-        puff.SceneObject.AddComponent(new DustPuff());
-        return puff.SceneObject;
-    });
+        // Asked for while the scene builds: the first puff comes with the first landing, in play.
+        var picture = builder.Art.Sprite(ArtPaths.Training.DustLand, new Vector2(0.5f, 0f));
+        return new("LandDust", engine =>
+        {
+            var puff = engine.CreateObject("LandDust").AddComponent(new SpriteRenderer { Sprite = picture, SortingOrder = 20 });
+            puff.Transform.LocalPosition = new Vector2(0f, -HalfHeight);
+            puff.SceneObject.AddComponent(new DustPuff());
+            return puff.SceneObject;
+        });
+    }
 }

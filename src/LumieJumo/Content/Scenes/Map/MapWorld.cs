@@ -138,13 +138,18 @@ internal sealed record MapWorld(List<Transform> Planets, Penguin Penguin)
     }
 
     // The popup's picture of a planet: a UI image, made fresh each time the popup opens.
-    private static Template PopupPicture(ArtLibrary art, string artPath) => new("PlanetPicture", engine =>
+    private static Template PopupPicture(ArtLibrary art, string artPath)
     {
-        var obj = engine.CreateObject("PlanetPicture");
-        obj.AddComponent(new RectTransform { SizeDelta = new Vector2(200f), AnchoredPosition = new Vector2(0f, 100f) });
-        obj.AddComponent(new Image { Sprite = art.Sprite(artPath, detail: 0.8f), PreserveAspect = true, RaycastTarget = false });
-        return obj;
-    });
+        // Asked for while the map builds: the popup first opens in play.
+        var sprite = art.Sprite(artPath, detail: 0.8f);
+        return new("PlanetPicture", engine =>
+        {
+            var obj = engine.CreateObject("PlanetPicture");
+            obj.AddComponent(new RectTransform { SizeDelta = new Vector2(200f), AnchoredPosition = new Vector2(0f, 100f) });
+            obj.AddComponent(new Image { Sprite = sprite, PreserveAspect = true, RaycastTarget = false });
+            return obj;
+        });
+    }
 
     private static Penguin PenguinBy(SceneContext c, SceneObject planet)
     {

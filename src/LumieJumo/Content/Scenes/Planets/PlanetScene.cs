@@ -140,10 +140,12 @@ internal abstract class PlanetScene : GameScene
         var templates = new List<Template>();
         foreach (var art in Tuning.Loose)
         {
+            // Asked for while the scene builds: the populator places these during play.
+            var picture = kit.Engine.Art.Sprite(art);
             templates.Add(new Template(art, engine =>
             {
                 var thing = engine.CreateObject(art[(art.LastIndexOf('/') + 1)..]);
-                var sprite = thing.AddComponent(new SpriteRenderer { Sprite = engine.Art.Sprite(art), SortingOrder = 4 });
+                var sprite = thing.AddComponent(new SpriteRenderer { Sprite = picture, SortingOrder = 4 });
                 kit.Squashes(sprite, SoundNames.Pop, 0.25f);
                 return thing;
             }));
@@ -176,10 +178,12 @@ internal abstract class PlanetScene : GameScene
         var tile = holder.AddComponent(new BackgroundTile { tiles = tiles, panelOffset = PanelWidth, hasResetObjects = false });
         string art = Tuning.Drifter;
         int order = Tuning.DrifterOrder;
+        // Asked for while the scene builds: the drifters come and go during play.
+        var picture = kit.Engine.Art.Sprite(art);
         var drifter = new Template("Drifter", e =>
         {
             var d = e.CreateObject("Drifter");
-            var sprite = d.AddComponent(new SpriteRenderer { Sprite = e.Art.Sprite(art), SortingOrder = order, Color = new Color(1f, 1f, 1f, 0.9f) });
+            var sprite = d.AddComponent(new SpriteRenderer { Sprite = picture, SortingOrder = order, Color = new Color(1f, 1f, 1f, 0.9f) });
             kit.Squashes(sprite, SoundNames.Pop, 0.15f);
             return d;
         });
