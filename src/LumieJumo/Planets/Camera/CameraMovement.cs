@@ -31,6 +31,9 @@ public sealed class CameraMovement : Behaviour
     public DynamicPaneller? dynamicPaneller;
     public InputDistributor? inputDistributor;
 
+    private Orbit.Rendering.Camera? _ownCamera;
+    private readonly List<Renderer?> _paralaxerRenderers = new();
+
     public Vector2 GetMoveVector() => direction;
 
     public void SetCanPan(bool value) => canPan = value;
@@ -40,8 +43,14 @@ public sealed class CameraMovement : Behaviour
     protected override void Start()
     {
         inputDistributor ??= PlanetServices.Distributor(this);
+        _ownCamera = GetComponent<Orbit.Rendering.Camera>();
         paralaxerPos.Clear();
-        foreach (var p in paralaxers) paralaxerPos.Add(p.objectRef?.Transform.LocalPosition ?? Vector2.Zero);
+        _paralaxerRenderers.Clear();
+        foreach (var p in paralaxers)
+        {
+            paralaxerPos.Add(p.objectRef?.Transform.LocalPosition ?? Vector2.Zero);
+            _paralaxerRenderers.Add(p.objectRef?.GetComponent<Renderer>());
+        }
     }
 
     protected override void Update()
@@ -66,7 +75,7 @@ public sealed class CameraMovement : Behaviour
             mousePosDelta *= decelerationMod;
         }
 
-        var camera = GetComponent<Orbit.Rendering.Camera>() ?? Engine.MainCamera;
+        var camera = _ownCamera ?? Engine.MainCamera;
         if (touches == 1 && Input.GetTouch(0).Phase == TouchPhase.Began && !Input.PointerOverUi && inputDistributor.GetInput(self) && camera is not null)
         {
             dragOrigin = camera.ScreenToWorldPoint(Input.GetTouch(0).Position);
@@ -111,7 +120,7 @@ public sealed class CameraMovement : Behaviour
         {
             var p = paralaxers[i];
             if (p.objectRef is not { } obj) continue;
-            bool visible = obj.GetComponent<Renderer>() is { } r ? r.IsVisible : SpriteUtilities.IsVisible(obj);
+            bool visible = _paralaxerRenderers[i] is { } r ? r.IsVisible : SpriteUtilities.IsVisible(obj);
             if (p.paralaxReset && !visible)
             {
                 obj.Transform.LocalPosition = paralaxerPos[i];
