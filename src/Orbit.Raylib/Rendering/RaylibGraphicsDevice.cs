@@ -84,18 +84,8 @@ public sealed partial class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             throw new ArgumentException($"The pixels are {pixels.Width}×{pixels.Height}, not {width}×{height}.", nameof(pixels));
         var data = pixels is null ? new byte[width * height * 4] : PixelConversion.ToPremultiplied(pixels);
         var texture = new Texture(name, width, height);
-        var gpu = Upload(data, width, height);
-        if (gpu.Id == 0)
-        {
-            Log?.Warning($"Texture \"{name}\" ({width}×{height}) could not be made on the GPU.");
-            return texture;
-        }
-        // Mipmaps keep shrunken art from shimmering; clamping keeps one edge from bleeding into the other.
-        Rl.GenTextureMipmaps(ref gpu);
-        Rl.SetTextureFilter(gpu, TextureFilter.Trilinear);
-        Rl.SetTextureWrap(gpu, TextureWrap.Clamp);
-        texture.Handle = new DeviceTexture(gpu);
-        _textures.Add(texture);
+        // Mipmaps keep shrunken art from shimmering.
+        Adopt(texture, Upload(data, width, height), TextureFilter.Trilinear, generateMipmaps: true);
         return texture;
     }
 
@@ -110,33 +100,33 @@ public sealed partial class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         // An empty upload is a clear texture: the GPU is handed no pixels to copy.
         var gpu = Upload(premultipliedRgba.IsEmpty ? [] : premultipliedRgba[..(levelsGiven ? chain : bytes)], texture.Width, texture.Height,
             levelsGiven ? MipChain.LevelCount(texture.Width, texture.Height) : 1);
-        if (gpu.Id == 0)
-        {
-            Log?.Warning($"Texture \"{texture.Name}\" ({texture.Width}×{texture.Height}) could not be made on the GPU.");
-            return;
-        }
-        if (mipmaps && !levelsGiven) Rl.GenTextureMipmaps(ref gpu);
-        Rl.SetTextureFilter(gpu, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        Rl.SetTextureWrap(gpu, TextureWrap.Clamp);
-        texture.Handle = new DeviceTexture(gpu);
-        _textures.Add(texture);
+        Adopt(texture, gpu, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear, generateMipmaps: mipmaps && !levelsGiven);
     }
 
     public Texture CreateDynamicTexture(string name, Image pixels)
     {
         var texture = new Texture(name, pixels.Width, pixels.Height);
-        var gpu = Upload(PixelConversion.ToPremultiplied(pixels), pixels.Width, pixels.Height);
+        // No mipmaps: a rectangle uploaded later would leave the smaller levels stale.
+        Adopt(texture, Upload(PixelConversion.ToPremultiplied(pixels), pixels.Width, pixels.Height), TextureFilter.Bilinear, generateMipmaps: false);
+        return texture;
+    }
+
+    /// <summary>
+    /// Hands the texture what the GPU made, filtered and clamped so one edge does not bleed into
+    /// the other; a texture the GPU could not make is left without a handle and warned about.
+    /// </summary>
+    private void Adopt(Texture texture, Texture2D gpu, TextureFilter filter, bool generateMipmaps)
+    {
         if (gpu.Id == 0)
         {
-            Log?.Warning($"Texture \"{name}\" ({pixels.Width}×{pixels.Height}) could not be made on the GPU.");
-            return texture;
+            Log?.Warning($"Texture \"{texture.Name}\" ({texture.Width}×{texture.Height}) could not be made on the GPU.");
+            return;
         }
-        // No mipmaps: a rectangle uploaded later would leave the smaller levels stale.
-        Rl.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        if (generateMipmaps) Rl.GenTextureMipmaps(ref gpu);
+        Rl.SetTextureFilter(gpu, filter);
         Rl.SetTextureWrap(gpu, TextureWrap.Clamp);
         texture.Handle = new DeviceTexture(gpu);
         _textures.Add(texture);
-        return texture;
     }
 
     public void UpdateTexture(Texture texture, Image pixels, int x, int y, int width, int height)

@@ -17,6 +17,9 @@ public sealed class PaintLayer
     private readonly bool[]? _walls;
     private PixelBox _dirty = PixelBox.Empty;
     private int[] _fillStack = new int[1024];
+    // Kept from fill to fill: a page-sized buffer made per tap would land on the large object heap each time.
+    private bool[]? _seen;
+    private readonly List<int> _reached = new();
 
     public PaintLayer(int width, int height, Image? lines = null)
     {
@@ -136,7 +139,8 @@ public sealed class PaintLayer
     {
         int sx = (int)seed.X, sy = (int)seed.Y;
         if (sx < 0 || sy < 0 || sx >= Width || sy >= Height || Wall(sy * Width + sx)) return PixelBox.Empty;
-        var seen = new bool[Width * Height];
+        var seen = _seen ??= new bool[Width * Height];
+        Array.Clear(seen);
         int top = 0;
         Push(ref top, sy * Width + sx);
         seen[sy * Width + sx] = true;
@@ -174,7 +178,8 @@ public sealed class PaintLayer
         var grown = new PixelBox(box.Left - 2, box.Top - 2, box.Right + 2, box.Bottom + 2).Clip(Width, Height);
         for (int pass = 0; pass < 2; pass++)
         {
-            var reached = new List<int>();
+            var reached = _reached;
+            reached.Clear();
             for (int y = grown.Top; y < grown.Bottom; y++)
             {
                 for (int x = grown.Left; x < grown.Right; x++)
