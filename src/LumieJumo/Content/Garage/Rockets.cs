@@ -21,24 +21,28 @@ public static class Rockets
 {
     public const int LuckyClover = 7;
 
+    // The names come from the garage's list, so unlock keys, presents and prizes agree with the lift.
+
     private sealed record Spec(string Name, string Art, string Info, string Prefab, Color Theme, bool Unlocked);
 
     private static readonly Spec[] Specs =
     [
-        new("Star Hopper", "star_hopper", "Lumie's first rocket. Hop from star to star!", "Star_Rocket", Color.FromBytes(255, 90, 95), true),
-        new("Comet Cruiser", "comet_cruiser", "Zooms like a comet with a sparkly tail.", "Comet_Rocket", Color.FromBytes(58, 166, 255), true),
-        new("Bubble Sub", "bubble_sub", "Flies in space and swims in the sea. Blub!", "Bubble_Rocket", Color.FromBytes(255, 194, 58), true),
-        new("Rocket Pop", "rocket_pop", "Sweet as candy, fast as a lolly-copter.", "Pop_Rocket", Color.FromBytes(255, 130, 200), false),
-        new("Snow Flake", "snow_flake", "Cool as ice. Leaves a trail of snow.", "Snow_Rocket", Color.FromBytes(143, 208, 255), false),
-        new("Fairy Glider", "fairy_glider", "Flutters on fairy wings through the stars.", "Fairy_Rocket", Color.FromBytes(255, 159, 212), false),
-        new("Pirate Galleon", "pirate_galleon", "Ahoy! A pirate ship that sails the sky.", "Pirate_Rocket", Color.FromBytes(232, 140, 60), false),
-        new("Lucky Clover", "lucky_clover", "Four leaves of luck for every flight.", "Clover_Rocket", Color.FromBytes(79, 207, 74), false),
-        new("B my Valentine", "b_my_valentine", "A rocket full of hearts and hugs.", "Valentine_Rocket", Color.FromBytes(255, 79, 122), false),
-        new("Rare White Unicorn Rocket", "unicorn_rocket", "The rarest rocket of all, with a rainbow mane!", "Unicorn_Rocket", Color.FromBytes(200, 160, 255), false),
+        new(RocketNames.StarHopper, "star_hopper", "Lumie's first rocket. Hop from star to star!", "Star_Rocket", Color.FromBytes(255, 90, 95), true),
+        new(RocketNames.CometCruiser, "comet_cruiser", "Zooms like a comet with a sparkly tail.", "Comet_Rocket", Color.FromBytes(58, 166, 255), true),
+        new(RocketNames.BubbleSub, "bubble_sub", "Flies in space and swims in the sea. Blub!", "Bubble_Rocket", Color.FromBytes(255, 194, 58), true),
+        new(RocketNames.RocketPop, "rocket_pop", "Sweet as candy, fast as a lolly-copter.", "Pop_Rocket", Color.FromBytes(255, 130, 200), false),
+        new(RocketNames.SnowFlake, "snow_flake", "Cool as ice. Leaves a trail of snow.", "Snow_Rocket", Color.FromBytes(143, 208, 255), false),
+        new(RocketNames.FairyGlider, "fairy_glider", "Flutters on fairy wings through the stars.", "Fairy_Rocket", Color.FromBytes(255, 159, 212), false),
+        new(RocketNames.PirateGalleon, "pirate_galleon", "Ahoy! A pirate ship that sails the sky.", "Pirate_Rocket", Color.FromBytes(232, 140, 60), false),
+        new(RocketNames.LuckyClover, "lucky_clover", "Four leaves of luck for every flight.", "Clover_Rocket", Color.FromBytes(79, 207, 74), false),
+        new(RocketNames.BMyValentine, "b_my_valentine", "A rocket full of hearts and hugs.", "Valentine_Rocket", Color.FromBytes(255, 79, 122), false),
+        new(RocketNames.RareWhiteUnicorn, "unicorn_rocket", "The rarest rocket of all, with a rainbow mane!", "Unicorn_Rocket", Color.FromBytes(200, 160, 255), false),
     ];
 
     /// <summary>The art path of a rocket's picture.</summary>
-    public static string ArtOf(int index) => "rockets/" + Specs[index].Art;
+    public static string ArtOf(int index) => ArtOf(Specs[index].Art);
+
+    private static string ArtOf(string art) => "rockets/" + art;
 
     public static int Count => Specs.Length;
 
@@ -50,7 +54,7 @@ public static class Rockets
         var puff = art.Sprite("map/trail_puff", detail: 0.5f);
         foreach (var spec in Specs)
         {
-            var picture = art.Sprite("rockets/" + spec.Art, detail: detail);
+            var picture = art.Sprite(ArtOf(spec.Art), detail: detail);
             ships.Add(new ShipBase
             {
                 shipName = spec.Name,
@@ -76,7 +80,7 @@ public static class Rockets
         var body = engine.CreateObject("Body", root.Transform);
         body.Transform.LocalScale = new Vector2(0.55f);
         body.Transform.LocalPosition = new Vector2(0f, -0.85f);
-        body.AddComponent(new SpriteRenderer { Sprite = art.Sprite("rockets/" + spec.Art, new Vector2(0.5f, 0f), 0.6f), SortingOrder = 40 });
+        body.AddComponent(new SpriteRenderer { Sprite = art.Sprite(ArtOf(spec.Art), new Vector2(0.5f, 0f), 0.6f), SortingOrder = 40 });
         root.AddComponent(new CircleCollider2D { Radius = 1.1f, IsTrigger = true });
         // The box reaches past the view so the rocket can fly to every planet and down to the moon.
         root.AddComponent(new ShipCursor { rotationOffset = -90f, rotationSpeed = 0.12f, screenBoundsOffset = new Vector2(40f, 660f) });
