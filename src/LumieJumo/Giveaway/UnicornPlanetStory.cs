@@ -51,9 +51,7 @@ public sealed class UnicornPlanetStory : Behaviour
         var manager = gameManager;
         manager?.StoryUpdate();
         var counter = collectableManager;
-        // Nothing asked for yet is not everything found: the spawner sets the total once it runs.
-        if (triggerUnicorn || manager is null || counter is null || counter.totalCollectables <= 0 || manager.b_gameOver) return;
-        if (counter.collectableCount != counter.totalCollectables) return;
+        if (triggerUnicorn || manager is null || counter is not { AllCollected: true } || manager.b_gameOver) return;
         triggerUnicorn = true;
         unicornPlanetPresent?.RevealPrize();
         var player = manager.player;

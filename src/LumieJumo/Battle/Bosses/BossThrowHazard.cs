@@ -91,7 +91,7 @@ public abstract class BossThrowHazard : Behaviour, ITriggerEnter2D
         if (difficultyUpCounter % 2 == 0 && spawnTimes <= maxSpawn) spawnTimes++;
     }
 
-    public Vector2 GetPositionFromAngle(float angle, float r) => new(MathF.Cos(angle) * r, MathF.Sin(angle) * r);
+    public Vector2 GetPositionFromAngle(float angle, float r) => BossRide.PositionFromAngle(angle, r);
 
     /// <summary>Closing in: a laugh and three blinks of the warning sign.</summary>
     public virtual void MoveUpAnim()

@@ -37,9 +37,7 @@ public sealed class StoryModeManager : Behaviour
         var manager = gameManager;
         manager?.StoryUpdate();
         var counter = collectableManager;
-        // Nothing asked for yet is not everything found: the spawner sets the total once it runs.
-        if (storyComplete || manager is null || counter is null || counter.totalCollectables <= 0) return;
-        if (counter.collectableCount != counter.totalCollectables || manager.b_gameOver) return;
+        if (storyComplete || manager is null || counter is not { AllCollected: true } || manager.b_gameOver) return;
         StartCutsceneMusic();
         storyComplete = true;
         manager.LevelComplete();
