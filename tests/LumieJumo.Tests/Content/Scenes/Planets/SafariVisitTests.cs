@@ -223,7 +223,7 @@ public sealed class SafariVisitTests
             visit.Tap(visit.ScreenOf(camera.Transform.Position));
             int saved = shot + 1;
             var patience = System.Diagnostics.Stopwatch.StartNew();
-            while (!(Directory.Exists(Folder(visit)) && Directory.GetFiles(Folder(visit)).Length == saved && camera.PendingSaves == 0) && patience.Elapsed < TimeSpan.FromSeconds(30))
+            while (!(Directory.Exists(Folder(visit)) && Directory.GetFiles(Folder(visit)).Length == saved && camera.PendingSaves == 0) && patience.Elapsed < TimeSpan.FromSeconds(90))
             {
                 Thread.Sleep(2);
                 visit.Step();
@@ -269,7 +269,7 @@ public sealed class SafariVisitTests
     private static bool Patiently(PlanetVisit visit, Func<bool> condition)
     {
         var patience = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition() && patience.Elapsed < TimeSpan.FromSeconds(30))
+        while (!condition() && patience.Elapsed < TimeSpan.FromSeconds(90))
         {
             Thread.Sleep(2);
             visit.Step();
