@@ -4,13 +4,21 @@ namespace LumieJumo.App;
 
 /// <summary>
 /// Per-frame timings for the run report: mean, 99th percentile and worst, in milliseconds.
-/// They are kept in histograms, so a run of any length takes the same memory.
+/// They are kept in histograms, so a run of any length takes the same memory. Beside them,
+/// the managed bytes each frame allocated, counted apart once a scene is warm: from its
+/// <see cref="WarmUpFrames"/>th frame on, a frame should allocate nothing.
 /// </summary>
 internal sealed class FrameStatistics
 {
     private readonly TimingHistogram _update = new();
     private readonly TimingHistogram _draw = new();
     private readonly TimingHistogram _frame = new();
+
+    /// <summary>Frames after a scene's load that may still allocate (first draws, tiers of the JIT, pools filling).</summary>
+    public const int WarmUpFrames = 300;
+
+    private int _framesSinceLoad;
+    private long _allocatedBytes, _warmFrames, _warmAllocatingFrames, _warmAllocatedBytes, _warmMaxBytes;
 
     public int Frames => (int)Math.Min(int.MaxValue, _update.Count);
 
@@ -26,6 +34,27 @@ internal sealed class FrameStatistics
         _draw.Add(drawMs);
         _frame.Add(updateMs + drawMs);
     }
+
+    /// <summary>A scene has loaded: its frames are cold again.</summary>
+    public void SceneLoaded() => _framesSinceLoad = 0;
+
+    public void AddAllocation(long bytes)
+    {
+        _allocatedBytes += bytes;
+        if (++_framesSinceLoad <= WarmUpFrames) return;
+        _warmFrames++;
+        if (bytes <= 0) return;
+        _warmAllocatingFrames++;
+        _warmAllocatedBytes += bytes;
+        _warmMaxBytes = Math.Max(_warmMaxBytes, bytes);
+    }
+
+    public Allocations AllocationSummary => new(
+        _allocatedBytes, _warmFrames, _warmAllocatingFrames,
+        _warmFrames == 0 ? 0 : Math.Round(_warmAllocatedBytes / (double)_warmFrames, 1), _warmMaxBytes);
+
+    /// <summary>All the run's allocated bytes, and of its warm frames: how many, how many allocated, bytes per frame, the most in one.</summary>
+    public readonly record struct Allocations(long TotalBytes, long WarmFrames, long WarmAllocatingFrames, double WarmBytesPerFrame, long WarmMaxBytes);
 
     public Summary UpdateSummary => Summarize(_update);
 

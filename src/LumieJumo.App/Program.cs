@@ -53,8 +53,10 @@ static int RunHeadless(AppOptions options, Log log, string dataFolder)
     int frames = options.Frames ?? int.MaxValue;
     var render = engine.Rendering;
     var monkey = engine.Input.Device as Orbit.Diagnostics.Monkey;
+    engine.Scenes.SceneLoaded += _ => stats.SceneLoaded();
     for (int i = 0; i < frames && !engine.QuitRequested; i++)
     {
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         if (monkey is null) host.Run(1);
         else
@@ -66,6 +68,7 @@ static int RunHeadless(AppOptions options, Log log, string dataFolder)
         double totalMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         double drawMs = render.LastDrawSeconds * 1000.0;
         stats.Add(Math.Max(0, totalMs - drawMs), drawMs);
+        stats.AddAllocation(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
         // Headless, the first frame stepped is both the first shown and the first that takes input.
         if (i == 0) stats.StartMilliseconds = stats.ReadyMilliseconds = ProcessClock.MillisecondsSinceStart();
     }

@@ -27,7 +27,8 @@ internal static class RunReport
             new Figures(frame.Mean, frame.P99, frame.Max),
             Rounded(stats.StartMilliseconds),
             Rounded(stats.ReadyMilliseconds),
-            MonkeyReport.Of(engine.Input.Device as Orbit.Diagnostics.Monkey));
+            MonkeyReport.Of(engine.Input.Device as Orbit.Diagnostics.Monkey),
+            stats.AllocationSummary);
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -65,5 +66,5 @@ internal static class RunReport
     private sealed record Figures(double Mean, double P99, double Max);
 
     private sealed record Report(int Frames, string Scene, Figures UpdateMs, Figures DrawMs, double PeakMemoryMb, int Objects, int Errors, int Warnings,
-        Figures FrameMs, double? StartMs, double? ReadyMs, MonkeyReport? Monkey);
+        Figures FrameMs, double? StartMs, double? ReadyMs, MonkeyReport? Monkey, FrameStatistics.Allocations Allocations);
 }

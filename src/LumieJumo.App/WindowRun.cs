@@ -26,6 +26,7 @@ internal static class WindowRun
                 FrameCompleted = t =>
                 {
                     stats.Add(t.UpdateMilliseconds, t.DrawMilliseconds + t.PresentMilliseconds);
+                    stats.AddAllocation(t.AllocatedBytes);
                     if (t.Frame == 1) stats.ReadyMilliseconds = ProcessClock.MillisecondsSinceStart();
                 },
             });
@@ -43,6 +44,7 @@ internal static class WindowRun
             var engine = GameLauncher.CreateEngine(options, log, dataFolder, window.Device, window.Rasterizer, window.Audio);
             // Art is drawn once at the resolution this screen needs.
             engine.Art.RasterScale = Math.Clamp(window.Device.Height / 720f, 0.75f, 2f);
+            engine.Scenes.SceneLoaded += _ => stats.SceneLoaded();
             var problem = GameLauncher.AttachScript(options, engine) ?? GameLauncher.StartFirstScene(options, engine);
             if (problem is not null)
             {

@@ -159,6 +159,7 @@ public sealed class WindowHost : IDisposable
             float dt = Options.FixedDeltaTime
                 ?? (previousStart == 0 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds);
             previousStart = start;
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
 
             engine.Step(dt);
             // Through the engine's input, so a scripted F11 switches as a pressed one does.
@@ -168,9 +169,10 @@ public sealed class WindowHost : IDisposable
             double stepMs = Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds;
             Device.Present();
             double presentMs = Stopwatch.GetElapsedTime(stepped).TotalMilliseconds;
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             Rl.PollInputEvents();
             frames++;
-            Options.FrameCompleted?.Invoke(new FrameTiming(frames, dt, Math.Max(0, stepMs - drawMs), drawMs, presentMs));
+            Options.FrameCompleted?.Invoke(new FrameTiming(frames, dt, Math.Max(0, stepMs - drawMs), drawMs, presentMs, allocated));
 
             if (Options.TargetFps > 0)
             {
