@@ -17,7 +17,7 @@ public sealed class WarmFramesTests
 
     [Theory]
     [InlineData(SceneNames.MenuRework, Play.Point)]
-    [InlineData(SceneNames.PlanetSelect, Play.Point, Skip = "still allocates while warm")]
+    [InlineData(SceneNames.PlanetSelect, Play.Point)]
     [InlineData(SceneNames.PirateIsland, Play.Pan, Skip = "still allocates while warm")]
     [InlineData(SceneNames.MermaidShore, Play.Pan, Skip = "still allocates while warm")]
     [InlineData(SceneNames.FairyForest, Play.Pan, Skip = "still allocates while warm")]
@@ -25,7 +25,7 @@ public sealed class WarmFramesTests
     [InlineData(SceneNames.UnicornUniverse, Play.Pan, Skip = "still allocates while warm")]
     [InlineData(SceneNames.UnicornPlanet, Play.Jump, Skip = "still allocates while warm")]
     [InlineData(SceneNames.PetHouse, Play.Point)]
-    [InlineData(SceneNames.ColoringBook, Play.Paint, Skip = "still allocates while warm")]
+    [InlineData(SceneNames.ColoringBook, Play.Paint)]
     public void WarmFrames_OfSteadyPlay_AllocateNothing(string scene, Play play)
     {
         using var finger = new SceneFinger(new GameFixture());
@@ -59,7 +59,7 @@ public sealed class WarmFramesTests
         /// <summary>A tap in the middle of the screen every so often.</summary>
         Jump,
 
-        /// <summary>Strokes across the page.</summary>
+        /// <summary>Stroke after stroke across the page.</summary>
         Paint,
     }
 
@@ -83,8 +83,10 @@ public sealed class WarmFramesTests
                 else if (frame % 45 == 1) finger.Release();
                 break;
             case Play.Paint:
-                if (t < 200 && t % 50 <= 30 && finger.Engine.FindObjectOfType<PageSurface>() is { } page)
-                    Drag(finger, t % 50, OnPage(page, 150f, 200f + t * 3f), OnPage(page, 650f, 260f + t * 3f), 30);
+                // Short strokes down the page, one every ten frames: the undo history is full well before it is warm.
+                float y = 150f + frame / 10 % 20 * 30f;
+                if (frame % 10 <= 6 && finger.Engine.FindObjectOfType<PageSurface>() is { } page)
+                    Drag(finger, frame % 10, OnPage(page, 150f, y), OnPage(page, 650f, y + 40f), 6);
                 break;
         }
     }
