@@ -9,7 +9,7 @@ namespace Orbit.Input;
 public sealed class VirtualInputDevice : IInputDevice
 {
     private readonly InputFrame _state = new();
-    // One-frame presses to let go after the next read; kept as plain values, so a scripted tap allocates nothing.
+    // One-frame presses to let go after the next read, kept as plain lists so a tap makes nothing.
     private readonly List<int> _buttonsToRelease = new();
     private readonly List<Key> _keysToRelease = new();
 

@@ -132,8 +132,9 @@ internal sealed record MapWorld(List<Transform> Planets, Penguin Penguin)
         var label = engine.CreateObject("Name", planet.Transform);
         label.Transform.LocalPosition = new Vector2(0f, -radius - 0.55f);
         label.AddComponent(new TextLabel { Text = title, Size = 0.55f, Color = GameStyle.Sunny, SortingOrder = 25 });
-        // Planets breathe a little, so the map never stands still.
-        planet.Transform.TweenScale(1.04f, 1.6f + at.X * 0.01f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutCubic);
+        // Planets breathe a little, so the map never stands still. The picture breathes, not the
+        // planet: a tap area whose size changed every frame would have its shape made anew every frame.
+        picture.Transform.TweenScale(picture.Transform.LocalScale * 1.04f, 1.6f + at.X * 0.01f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutCubic);
         return planet;
     }
 
