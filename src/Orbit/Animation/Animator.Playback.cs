@@ -172,6 +172,18 @@ public sealed partial class Animator
         for (int ch = 0; ch < binder.Count; ch++) _snapshot[ch] = binder.Read(ch);
     }
 
+    /// <summary>
+    /// Every clip of the controller bound, and the pose buffers sized, as the animator first
+    /// enters: a state played for the first time in the middle of a run then costs nothing.
+    /// </summary>
+    private void BindAhead()
+    {
+        var clips = _controller!.AnimationClips;
+        var binder = Binder;
+        for (int i = 0; i < clips.Count; i++) binder.TryBindAhead(clips[i]);
+        EnsurePoseBuffers(binder.Count);
+    }
+
     private ClipBinding? BindingOf(StatePlayback playback)
     {
         if (playback.Clip is null) return null;

@@ -181,6 +181,7 @@ public sealed partial class Animator : Component, IFrameTicked
     {
         _entered = true;
         EnsureParameters();
+        BindAhead();
         var state = _controller!.StateMachine.DefaultState;
         _current.Enter(state, Resolve(state), 0);
         if (state is not null && IsActiveAndEnabled) NotifyEnter(_current);
