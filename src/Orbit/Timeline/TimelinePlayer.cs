@@ -20,6 +20,10 @@ public sealed class TimelinePlayer : Component, IFrameTicked
     private TrackRuntime[] _runtimes = [];
     private TimelineAsset? _runtimesFor;
     private int _runtimesVersion = -1;
+
+    // What the player kept for each asset it played before: a player that takes turns between
+    // a few assets (a race's visits) makes their runtimes once, not on every change.
+    private readonly Dictionary<TimelineAsset, (TrackRuntime[] Runtimes, int Version)> _keptRuntimes = new(ReferenceEqualityComparer.Instance);
     private double _time;
     private bool _includeFrom = true;
     private bool _restart = true;
@@ -320,6 +324,16 @@ public sealed class TimelinePlayer : Component, IFrameTicked
     private TrackRuntime[] Runtimes()
     {
         var asset = _asset!;
+        if (!ReferenceEquals(_runtimesFor, asset))
+        {
+            if (_runtimesFor is not null) _keptRuntimes[_runtimesFor] = (_runtimes, _runtimesVersion);
+            if (_keptRuntimes.TryGetValue(asset, out var kept))
+            {
+                _runtimes = kept.Runtimes;
+                _runtimesVersion = kept.Version;
+                _runtimesFor = asset;
+            }
+        }
         if (ReferenceEquals(_runtimesFor, asset) && _runtimesVersion == asset.Version) return _runtimes;
         var tracks = asset.TrackList;
         var runtimes = new TrackRuntime[tracks.Count];
