@@ -105,8 +105,8 @@ public sealed partial class PhysicsWorld
         _events.Clear();
         _retiredPairs.Clear();
         _freePairs.Clear();
-        _kinematicTouches.Clear();
-        _kinematicTouchesBefore.Clear();
+        _triggerTouches.Clear();
+        _triggerTouchesBefore.Clear();
         _hasProvisional = false;
     }
 
