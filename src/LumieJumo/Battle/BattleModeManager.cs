@@ -46,6 +46,9 @@ public sealed class BattleModeManager : Behaviour
         audioManager = SceneAudio.Of(this);
         managerInstance = GameManager.Instance;
         director ??= GetComponent<TimelinePlayer>();
+        // The visits come up in the middle of the race: what they need is made now.
+        if (motherEnter is not null) director?.Prepare(motherEnter);
+        if (astropopEnter is not null) director?.Prepare(astropopEnter);
         audioSource ??= GetComponent<AudioSource>();
         starPowerMode = false;
         obsticalManager = managerInstance?.player?.GetComponentInChildren<ObstacleHit>(includeInactive: true);

@@ -123,6 +123,20 @@ public sealed class TimelinePlayer : Component, IFrameTicked
         if (State == TimelineState.Paused) State = TimelineState.Playing;
     }
 
+    /// <summary>
+    /// Makes what playing <paramref name="asset"/> needs now, ahead of its turn: a player
+    /// that takes turns between assets then makes nothing when one comes up in play.
+    /// </summary>
+    public void Prepare(TimelineAsset asset)
+    {
+        ArgumentNullException.ThrowIfNull(asset);
+        if (ReferenceEquals(_runtimesFor, asset) || _keptRuntimes.ContainsKey(asset)) return;
+        var tracks = asset.TrackList;
+        var runtimes = new TrackRuntime[tracks.Count];
+        for (int i = 0; i < runtimes.Length; i++) runtimes[i] = NewRuntime(tracks[i]);
+        _keptRuntimes[asset] = (runtimes, asset.Version);
+    }
+
     /// <summary>Stops and puts the playhead back at 0.</summary>
     public void Stop()
     {

@@ -77,6 +77,26 @@ public sealed class TimelinePlayerTests
     }
 
     [Fact]
+    public void APreparedAsset_PlaysItsFirstTurnWithoutMakingAnything()
+    {
+        float ship = 0f;
+        var mother = new TimelineAsset("Mother") { Duration = 1 };
+        mother.AddTweenTrack().Float(0, 1, () => ship, v => ship = v, 10f);
+        var player = AddPlayer(Visit("Astropop"));
+        Frames(10);
+        player.Prepare(mother);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        player.PlayableAsset = mother;
+        player.Play();
+        Frames(6);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(10f, ship);
+    }
+
+    [Fact]
     public void PauseAndResume_FireEachSignalOnce()
     {
         var player = AddPlayer(Visit());
