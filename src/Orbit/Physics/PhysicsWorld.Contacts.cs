@@ -71,6 +71,7 @@ public sealed partial class PhysicsWorld
             RemovePairAt(i);
             NoteExit(pair);
         }
+        ForgetTriggerTouches(c);
     }
 
     private void SuspendPairs(Collider2D c)

@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld
     private readonly CollisionFilterDelegate _noTriggerContacts = static (a, b) => !a.IsSensor && !b.IsSensor;
     private HashSet<(ColliderPart, ColliderPart)> _triggerTouches = new();
     private HashSet<(ColliderPart, ColliderPart)> _triggerTouchesBefore = new();
+    private readonly List<(ColliderPart, ColliderPart)> _forgottenTouches = new();
 
     private void UpdateTriggers()
     {
@@ -45,6 +46,21 @@ public sealed partial class PhysicsWorld
     }
 
     private static bool IsCurrent(ColliderPart part) => part.Collider.Parts.Contains(part);
+
+    /// <summary>
+    /// A collider whose pairs were ended by hand (switched off, or its body gone) starts its
+    /// trigger touches afresh: a collider kept while off and switched on again enters again.
+    /// </summary>
+    private void ForgetTriggerTouches(Collider2D c)
+    {
+        _forgottenTouches.Clear();
+        foreach (var touch in _triggerTouches)
+        {
+            if (touch.Item1.Collider == c || touch.Item2.Collider == c) _forgottenTouches.Add(touch);
+        }
+        foreach (var touch in _forgottenTouches) _triggerTouches.Remove(touch);
+        _forgottenTouches.Clear();
+    }
 
     private void FindTriggerTouches(ColliderPart part, Body body)
     {

@@ -34,6 +34,19 @@ public sealed class CloudPopulate : Behaviour
             cloudList.Add(new List<SceneObject>());
             _resting.Add(new List<SceneObject>());
         }
+        // Every cloud a roll can ask for is made now and given its shape in the physics world
+        // once, then put to rest: no roll during play makes one.
+        int most = cloudStats.maxClouds > cloudStats.minClouds ? cloudStats.maxClouds - 1 : 0;
+        if (backgroundTile is null || cloudPrefab is null || most == 0) return;
+        for (int i = 0; i < tiles; i++)
+        {
+            for (int n = 0; n < most; n++) _resting[i].Add(Make(backgroundTile.GetTile(i).Transform));
+        }
+        Engine.Physics.SyncTransforms();
+        foreach (var resting in _resting)
+        {
+            foreach (var cloud in resting) cloud.SetActive(false);
+        }
     }
 
     public void PopulateClouds()
