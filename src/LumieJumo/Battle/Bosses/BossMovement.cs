@@ -7,8 +7,8 @@ namespace LumieJumo.Battle.Bosses;
 /// How a race boss rides: the ride of every boss, and a step closer on every hit, a step
 /// back on every relief. The five bosses differ only in the few hooks below.
 /// </summary>
-/// <remarks>Wire: <see cref="BossRider.player"/>, <see cref="BossRider.planet"/>, <see cref="startAngle"/>; <see cref="BossRider.ReflectionTex"/> is optional.</remarks>
-public abstract class BossMovement : BossRider
+/// <remarks>Wire: <see cref="PlanetRider.player"/>, <see cref="PlanetRider.planet"/>, <see cref="startAngle"/>; <see cref="PlanetRider.ReflectionTex"/> is optional.</remarks>
+public abstract class BossMovement : PlanetRider
 {
     public UiEvent moveUp = new();
     public float startAngle;

@@ -1,5 +1,6 @@
 using LumieJumo.Battle.Bosses;
 using LumieJumo.Flight;
+using LumieJumo.Flight.Hazards;
 
 namespace LumieJumo.Battle.Story;
 
@@ -9,8 +10,8 @@ namespace LumieJumo.Battle.Story;
 /// hit (the ride's hit hooks do nothing). When the run ends it runs on round the planet,
 /// and it only crows "GameOver" when the chapter was lost.
 /// </summary>
-/// <remarks>Wire: <see cref="BossRider.player"/>, <see cref="BossRider.planet"/>; <see cref="BossRider.ReflectionTex"/> for a boss that rises from the sea.</remarks>
-public abstract class StoryBoss : BossRider
+/// <remarks>Wire: <see cref="PlanetRider.player"/>, <see cref="PlanetRider.planet"/>; <see cref="PlanetRider.ReflectionTex"/> for a boss that rises from the sea.</remarks>
+public abstract class StoryBoss : PlanetRider
 {
     protected StoryBoss() => endAnimSpeed = 60f;
 

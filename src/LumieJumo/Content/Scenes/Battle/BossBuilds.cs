@@ -3,6 +3,7 @@ using LumieJumo.Battle;
 using LumieJumo.Battle.Bosses;
 using LumieJumo.Battle.Story;
 using LumieJumo.Content.World;
+using LumieJumo.Flight.Hazards;
 using Orbit.Animation;
 using Orbit.Core;
 using Orbit.Paths;
@@ -97,7 +98,7 @@ internal static class BossBuilds
     }
 
     /// <summary>Puts a boss on its ride round the planet behind the player.</summary>
-    private static void Ride(BossRider rider, SceneObject player, SceneObject world, SpriteRenderer? reflection, SceneObject root)
+    private static void Ride(PlanetRider rider, SceneObject player, SceneObject world, SpriteRenderer? reflection, SceneObject root)
     {
         rider.player = player;
         rider.planet = world;

@@ -1,21 +1,20 @@
 using System.Numerics;
 using LumieJumo.Core.Audio;
-using LumieJumo.Flight;
-using LumieJumo.Flight.Hazards;
 using Orbit.Rendering;
 using Orbit.Scene;
 using Orbit.Tweening;
 
-namespace LumieJumo.Battle.Bosses;
+namespace LumieJumo.Flight.Hazards;
 
 /// <summary>
-/// What a boss on its ride is, in a race and in a story chapter alike: parked far off until
-/// its entry (rising out of the sea or dropping from the sky), then a set angle behind the
-/// player, and running on round the planet for good once the run is over. The race boss
-/// adds its steps closer and back; the story boss its chapter's own moves.
+/// What rides round the planet behind the player, a race's boss, a chapter's boss and the
+/// training's moonlet alike: parked far off until its entry (rising out of the sea or dropping
+/// from the sky), then a set angle behind the player, and running on round the planet for good
+/// once the run is over. Each adds its own: the race boss its steps closer and back, the story
+/// boss its chapter's moves, the moonlet its roll.
 /// </summary>
 /// <remarks>Wire: <see cref="player"/>, <see cref="planet"/>; <see cref="ReflectionTex"/> for a boss that rises from the sea.</remarks>
-public abstract class BossRider : HazardManager
+public abstract class PlanetRider : HazardManager
 {
     public const float baseOffset = 90f;
 
