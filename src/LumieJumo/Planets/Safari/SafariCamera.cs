@@ -79,6 +79,8 @@ public sealed class SafariCamera : Behaviour
     private readonly List<Collider2D> _found = new();
     private BoxCollider2D? _frame;
     private bool _held;
+    private int _heldFinger;
+    private bool _pinched;
     private bool _waitingForStep;
     private float _zoom = 0.375f;
     private Texture? _printTexture;
@@ -211,23 +213,40 @@ public sealed class SafariCamera : Behaviour
 
     private void Pointer()
     {
-        if (Input.TouchCount == 1)
+        if (!_held)
         {
-            var touch = Input.GetTouch(0);
-            if (touch.Phase == TouchPhase.Began && Over(touch.Position)) Press(touch.Position);
-            else if (_held && touch.Phase == TouchPhase.Moved) Drag(touch.Position);
-            else if (_held && touch.Phase is TouchPhase.Ended or TouchPhase.Canceled) Release(touch.Position);
+            if (Input.TouchCount == 1 && Input.GetTouch(0) is { Phase: TouchPhase.Began } touch && Over(touch.Position)) Press(touch);
         }
-        else if (_held && Input.TouchCount == 0) Release(mouseDownPos + Vector2.One);
+        else if (HeldTouch(out var touch))
+        {
+            // The viewfinder stays under the finger that holds it, also while a second finger pinches.
+            if (touch.Phase == TouchPhase.Moved) Drag(touch.Position);
+            else if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled) Release(touch.Position);
+        }
+        else Release(mouseDownPos + Vector2.One);
         // The wheel zooms whenever the pointer is over the viewfinder.
         float wheel = Input.ScrollDelta;
         if (wheel != 0f && Over(Input.PointerPosition)) Zoom(new Vector2(Math.Clamp(_zoom + wheel / wheelSteps, 0f, 1f), 0f));
     }
 
-    private void Press(Vector2 screen)
+    private bool HeldTouch(out Touch held)
+    {
+        for (int i = 0; i < Input.TouchCount; i++)
+        {
+            held = Input.GetTouch(i);
+            if (held.FingerId == _heldFinger) return true;
+        }
+        held = default;
+        return false;
+    }
+
+    private void Press(Touch touch)
     {
         if (inputDistributor is null || !inputDistributor.GetInput(SceneObject)) return;
+        var screen = touch.Position;
         _held = true;
+        _heldFinger = touch.FingerId;
+        _pinched = false;
         mouseDownPos = screen;
         var grab = mainCamera!.ScreenToWorldPoint(screen) - Transform.Position;
         deltaX = grab.X;
@@ -246,7 +265,8 @@ public sealed class SafariCamera : Behaviour
     {
         mouseUpPos = screen;
         EndHold();
-        if (mouseUpPos == mouseDownPos && cameraInput) PhotoShootEvent.Invoke();
+        // A finger that stood still while another pinched was zooming, not tapping.
+        if (mouseUpPos == mouseDownPos && !_pinched && cameraInput) PhotoShootEvent.Invoke();
         if (!canPanWithCamera) cameraMovement?.SetCanPan(true);
     }
 
@@ -266,10 +286,24 @@ public sealed class SafariCamera : Behaviour
         {
             initialDistance = distance;
             initialScale = Transform.LocalScale;
+            if (_held) _pinched = true;
             return;
         }
         if (MathF.Abs(initialDistance) < 1e-5f) return;
-        Zoom(initialScale * (distance / initialDistance) * scaleSpeed);
+        Zoom(PinchIncrement(initialScale * (distance / initialDistance) * scaleSpeed));
+    }
+
+    /// <summary>
+    /// The fingers ask for a viewfinder scale in proportion to their spread; <see cref="Zoom"/>
+    /// takes a step of 0..1 across the scale range, so the scale is turned into that step. Fed
+    /// the scale itself, a take-out scale of 5 would already lie past the top of the range and
+    /// every pinch would jump to the widest view.
+    /// </summary>
+    private Vector2 PinchIncrement(Vector2 wantedScale)
+    {
+        float span = scaleBounds.Y - scaleBounds.X;
+        float step = MathF.Abs(span) < 1e-5f ? 0f : (wantedScale.X - scaleBounds.X) / span;
+        return new Vector2(Math.Clamp(step, 0f, 1f), 0f);
     }
 
     private bool Over(Vector2 screen)
