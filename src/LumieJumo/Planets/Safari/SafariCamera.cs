@@ -416,8 +416,15 @@ public sealed class SafariCamera : Behaviour
     private void Print(Orbit.Rendering.Image pixels, Task<PhotoSaveResult> save)
     {
         if (physicalPhoto is null) return;
-        if (_printTexture is not null) Engine.Graphics.ReleaseTexture(_printTexture);
-        _printTexture = Engine.Graphics.CreateTexture("Printed photo", pixels.Width, pixels.Height, pixels);
+        // One print texture for the visit, its pixels replaced at each snap: making a texture
+        // (and its mipmaps) on a software GPU held the snap's frame for a tenth of a second.
+        if (_printTexture is { IsReleased: false } print && print.Width == pixels.Width && print.Height == pixels.Height)
+            Engine.Graphics.UpdateTexture(print, pixels, 0, 0, pixels.Width, pixels.Height);
+        else
+        {
+            if (_printTexture is not null) Engine.Graphics.ReleaseTexture(_printTexture);
+            _printTexture = Engine.Graphics.CreateDynamicTexture("Printed photo", pixels);
+        }
         Engine.Tweens.KillTarget(physicalPhoto.Transform);
         physicalPhoto.Transform.LocalPosition = _printHome;
         physicalPhoto.Transform.LocalRotation = 0f;

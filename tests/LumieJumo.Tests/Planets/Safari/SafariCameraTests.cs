@@ -126,6 +126,20 @@ public sealed class SafariCameraTests
     }
 
     [Fact]
+    public void QuittingRightAfterASnap_KeepsThePhoto()
+    {
+        using var rig = new SafariRig();
+        var v = new Viewfinder(rig);
+        rig.Step();
+        v.Camera.SetCameraOut();
+        rig.Tap(v.Camera.Transform.Position);
+        rig.Step(2);
+        Assert.True(v.Camera.PendingSaves == 1 || v.Camera.LastSave is not null, "the snap was taken");
+        rig.Engine.Quit();
+        Assert.Single(Directory.GetFiles(Path.Combine(rig.Game.DataFolder, PhotoFile.FolderName), "*.png"));
+    }
+
+    [Fact]
     public void TwoPhotosInOneSecond_AreBothKept_TheSecondAtTheNextSecond()
     {
         using var rig = new SafariRig();
