@@ -77,5 +77,28 @@ public sealed class BossScenesTests
         Assert.False(MemorySceneManager.replayed);
     }
 
+    [Fact]
+    public void KingCrab_TheMothershipsVisitGivesHimANewLook_AndHisLooksComeRoundToTheCaptainsHat()
+    {
+        using var play = new BossPlaythrough();
+        play.Load("PirateIsland_Race");
+        var crab = play.Game.Engine.FindObjectOfType<LumieJumo.Battle.Bosses.KingCrab_ThrowHazard>()!;
+        var body = crab.mainHazard!.Transform.Find("Body")!.SceneObject.GetComponent<Orbit.Rendering.SpriteRenderer>()!;
+        string captain = body.Sprite!.Name;
+
+        Assert.True(play.Play(120f, () => crab.enemyStage == 1), "The mothership never came.");
+        play.Game.Host.RunSeconds(2f);
+        var worn = new List<string> { captain, body.Sprite!.Name };
+        for (int i = 0; i < 3; i++)
+        {
+            crab.SwitchHazard();
+            play.Game.Host.RunSeconds(2f);
+            worn.Add(body.Sprite!.Name);
+        }
+
+        Assert.Equal(4, worn.Take(4).Distinct().Count());
+        Assert.Equal(captain, worn[4]);
+    }
+
     private static string RecentTimeText(float seconds) => LumieJumo.Flight.RaceTimeText.RecentTime(seconds);
 }
