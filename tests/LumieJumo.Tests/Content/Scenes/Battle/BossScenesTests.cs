@@ -58,6 +58,25 @@ public sealed class BossScenesTests
         Assert.True(present.homeButton!.GetComponent<Button>()!.Interactable);
     }
 
+    [Theory]
+    [InlineData("PirateIsland", "Rocket Pop")]
+    [InlineData("FairyForest", "Snow Flake")]
+    [InlineData("MermaidShore", "Fairy Glider")]
+    [InlineData("PenguinPlayground", "Pirate Galleon")]
+    [InlineData("UnicornUniverse", "Lucky Clover")]
+    public void ChapterPresent_ShowsTheRocketItGives_DrawnAsInTheGarage(string planet, string rocket)
+    {
+        using var play = new BossPlaythrough();
+        play.Load(planet + "_Story");
+        var present = play.Game.Engine.FindObjectOfType<PresentUnlock>()!;
+        Assert.Equal(rocket, present.unlockShip!.shipName);
+        int index = LumieJumo.Content.Garage.Rockets.IndexOf(rocket);
+        var garagePicture = play.Game.Engine.Art.Sprite(LumieJumo.Content.Garage.Rockets.ArtOf(index));
+        Assert.Same(garagePicture, present.unlockShip.shipDisplay);
+        Assert.Same(garagePicture, present.newRocket!.Sprite);
+        Assert.Equal(Orbit.Mathematics.Color.White, present.newRocket.Color);
+    }
+
     [Fact]
     public void Chapter_Lost_EndsOnTheGoodTryCard()
     {
