@@ -54,6 +54,7 @@ public sealed class ShipSelector : Behaviour, IDragHandler, IEndDragHandler
     public Color lockedTint = Color.FromBytes(46, 30, 96);
 
     private SceneObject[] _order = [];
+    private int _startAt = -1;
 
     private int Count => shipObjects.Count;
 
@@ -63,7 +64,8 @@ public sealed class ShipSelector : Behaviour, IDragHandler, IEndDragHandler
     protected override void Start()
     {
         audioManager ??= AudioManager.Instance;
-        if (PlayerPrefs.HasKey(PrefKeys.SelectedShip)) selectedShipIndex = PlayerPrefs.GetInt(PrefKeys.SelectedShip);
+        if (_startAt >= 0) selectedShipIndex = _startAt;
+        else if (PlayerPrefs.HasKey(PrefKeys.SelectedShip)) selectedShipIndex = PlayerPrefs.GetInt(PrefKeys.SelectedShip);
         else
         {
             selectedShipIndex = 0;
@@ -110,6 +112,12 @@ public sealed class ShipSelector : Behaviour, IDragHandler, IEndDragHandler
     /// <summary>Turns the ring straight to a rocket (the lift's choice, when the garage swaps choosers).</summary>
     public void SetShip(int index)
     {
+        // Not stood up yet (the ring is shown for the first time): it starts on that rocket.
+        if (shipObjects.Count == 0 && ships.Count > 0)
+        {
+            _startAt = index;
+            return;
+        }
         if (index < 0 || index >= Count || index == selectedShipIndex) return;
         Engine.Tweens.Kill(this);
         moving = false;
@@ -254,6 +262,8 @@ public sealed class ShipSelector : Behaviour, IDragHandler, IEndDragHandler
         {
             if (!forward && i != selectedShipIndex) continue;
             if (shipObjects[i].GetComponent<Image>() is { } image) seq.Join(image.TweenColor(ColorOf(i, front: false), 0.3f));
+            // Sized as a swipe sizes them: left as they were, the rocket that went to the back would stay the big one.
+            seq.Join(shipObjects[i].Transform.TweenScale(deselectScale, 0.3f));
         }
         selectedShipIndex = forward ? (selectedShipIndex == 0 ? Count - 1 : selectedShipIndex - 1) : (selectedShipIndex + 1) % Count;
         float turn = (shipOffset % MAX_PROG) * (forward ? 1f : -1f);
@@ -262,6 +272,7 @@ public sealed class ShipSelector : Behaviour, IDragHandler, IEndDragHandler
         progress_Temp += turn;
         ApplyDrawOrder();
         if (shipObjects[selectedShipIndex].GetComponent<Image>() is { } front) seq.Join(front.TweenColor(ColorOf(selectedShipIndex, front: true), 0.3f));
+        seq.Join(shipObjects[selectedShipIndex].Transform.TweenScale(selectScale, 0.3f));
         seq.OnComplete(() => moving = false);
         UpdateShipDisplay();
     }

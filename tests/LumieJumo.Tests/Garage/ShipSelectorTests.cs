@@ -143,4 +143,26 @@ public sealed class ShipSelectorTests : IDisposable
         Assert.NotEqual(ring.lockedTint, ring.shipObjects[8].GetComponent<Image>()!.Color);
         Assert.Same(ring.ships[8].shipDisplay, ring.shipObjects[8].GetComponent<Image>()!.Sprite);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void KeyStep_SizesTheRocketsAsASwipeDoes_TheNewFrontOneBig(bool right)
+    {
+        var (ring, _) = Open(10);
+        ring.selectScale = 1f;
+        ring.deselectScale = 0.5f;
+        _game.Engine.Input.Device = _keys;
+        _keys.PressKey(right ? Orbit.Input.Key.Right : Orbit.Input.Key.Left);
+        _game.Step(2);
+        _game.Host.RunSeconds(1f);
+
+        int front = right ? 7 : 1;
+        Assert.Equal(front, ring.selectedShipIndex);
+        Assert.False(ring.moving);
+        Assert.Equal(new System.Numerics.Vector2(1f), ring.shipObjects[front].Transform.LocalScale);
+        Assert.Equal(new System.Numerics.Vector2(0.5f), ring.shipObjects[0].Transform.LocalScale);
+    }
+
+    private readonly Orbit.Input.VirtualInputDevice _keys = new();
 }
