@@ -325,8 +325,11 @@ public sealed class SafariCamera : Behaviour
     {
         if (mainCamera is null) return target;
         float s = screenShotCamera?.OrthographicSize ?? 0f;
+        // The frame is as wide as the photo, a third wider than tall: kept in by its own half width,
+        // it never hangs off the side of the screen.
+        float halfWidth = s * PhotoWidth / PhotoHeight;
         var cam = mainCamera.Transform.Position;
-        float minX = cam.X - screenBorders.X + s, maxX = cam.X + screenBorders.X - s;
+        float minX = cam.X - screenBorders.X + halfWidth, maxX = cam.X + screenBorders.X - halfWidth;
         float minY = cam.Y - screenBorders.Y + s, maxY = cam.Y + screenBorders.Y - s;
         return new Vector2(minX <= maxX ? Math.Clamp(target.X, minX, maxX) : cam.X, minY <= maxY ? Math.Clamp(target.Y, minY, maxY) : cam.Y);
     }

@@ -184,7 +184,7 @@ public sealed class SafariCameraTests
     }
 
     [Fact]
-    public void DragFarOffTheScreen_StaysInsideTheViewByThePhotoCamerasSize()
+    public void DragFarOffTheScreen_StaysWhollyInsideTheView()
     {
         using var rig = new SafariRig();
         var v = new Viewfinder(rig);
@@ -196,7 +196,8 @@ public sealed class SafariCameraTests
         rig.Finger.MovePointer(Screen(rig, start + new Vector2(40f, 40f)));
         rig.Step();
         float halfWidth = 5f * 1280f / 720f;
-        Near(new Vector2(halfWidth - 2.5f, 5f - 2.5f), v.Camera.Transform.Position);
+        // Wholly on screen: the frame's half width (the photo's shape) from the side, its half height from the top.
+        Near(new Vector2(halfWidth - 2.5f * 556f / 417f, 5f - 2.5f), v.Camera.Transform.Position);
         rig.Finger.Release();
         rig.Step();
     }
