@@ -84,6 +84,7 @@ public sealed class SafariCamera : Behaviour
     private bool _waitingForStep;
     private float _zoom = 0.375f;
     private Texture? _printTexture;
+    private bool _ownsRender;
     private Vector2 _printHome;
     private DateTime _lastStamp = DateTime.MinValue;
 
@@ -173,7 +174,10 @@ public sealed class SafariCamera : Behaviour
             screenBorders = corner - mainCamera.Transform.Position;
         }
         if (cameraRender is null || cameraRender.Width != PhotoWidth || cameraRender.Height != PhotoHeight)
+        {
             cameraRender = Engine.Graphics.CreateRenderTexture("Safari photo", PhotoWidth, PhotoHeight);
+            _ownsRender = true;
+        }
         if (screenShotCamera is not null)
         {
             screenShotCamera.TargetTexture = cameraRender;
@@ -209,6 +213,8 @@ public sealed class SafariCamera : Behaviour
     protected override void OnDestroy()
     {
         if (_printTexture is not null && !_printTexture.IsReleased) Engine.Graphics.ReleaseTexture(_printTexture);
+        // The live view's texture goes with the scene, as the printed photo's does.
+        if (_ownsRender && cameraRender is not null) Engine.Graphics.ReleaseTexture(cameraRender);
     }
 
     private void Pointer()

@@ -411,6 +411,23 @@ public sealed class SafariCameraTests
         Assert.Equal(Vector2.Zero, print.Transform.LocalPosition);
     }
 
+    [Fact]
+    public void LeavingThePlanet_ReleasesTheLiveViewsTexture()
+    {
+        using var rig = new SafariRig();
+        var v = new Viewfinder(rig);
+        rig.Step();
+        v.Camera.SetCameraOut();
+        rig.Tap(v.Camera.Transform.Position);
+        WaitForSave(rig, v.Camera);
+        var view = v.Camera.cameraRender!;
+
+        rig.Engine.Destroy(v.Camera.SceneObject);
+        rig.Step();
+
+        Assert.True(view.IsReleased);
+    }
+
     private static void Near(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"expected {expected}, was {actual}");
 
