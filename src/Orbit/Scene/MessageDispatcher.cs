@@ -43,6 +43,14 @@ internal static class MessageDispatcher
         }
     }
 
+    /// <summary>Looks up now what the components of the object and everything below it receive, on or off.</summary>
+    public static void Prepare(SceneObject root, string methodName)
+    {
+        var components = root.Components;
+        for (int i = 0; i < components.Count; i++) Lookup(components[i].GetType(), methodName);
+        for (int i = 0; i < root.Transform.ChildCount; i++) Prepare(root.Transform.GetChild(i).SceneObject, methodName);
+    }
+
     private static void Invoke(Receiver receiver, Component component, object? argument, string methodName, Engine engine)
     {
         object?[]? args = null;
