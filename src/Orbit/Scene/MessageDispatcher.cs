@@ -24,13 +24,6 @@ internal static class MessageDispatcher
     /// </summary>
     private readonly record struct Receiver(MethodInfo Method, Type? Parameter, Action<Component, object?>? Call);
 
-    /// <summary>Looks up, ahead of play, what each component of <paramref name="target"/> does with the message.</summary>
-    public static void Prepare(SceneObject target, string methodName)
-    {
-        var components = target.Components;
-        for (int i = 0; i < components.Count; i++) Lookup(components[i].GetType(), methodName);
-    }
-
     public static void Send(SceneObject target, string methodName, object? argument, Engine engine)
     {
         var components = target.Components;
@@ -53,6 +46,14 @@ internal static class MessageDispatcher
                 break;
             }
         }
+    }
+
+    /// <summary>Looks up now what the components of the object and everything below it receive, on or off.</summary>
+    public static void Prepare(SceneObject root, string methodName)
+    {
+        var components = root.Components;
+        for (int i = 0; i < components.Count; i++) Lookup(components[i].GetType(), methodName);
+        for (int i = 0; i < root.Transform.ChildCount; i++) Prepare(root.Transform.GetChild(i).SceneObject, methodName);
     }
 
     private static void Invoke(Receiver receiver, Component component, object? argument, string methodName, Engine engine)

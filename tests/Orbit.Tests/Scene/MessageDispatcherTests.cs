@@ -182,6 +182,43 @@ public sealed class MessageDispatcherTests
         Assert.Equal(3, jetpack.Flips);
     }
 
+    private sealed class PreparedAhead : Component
+    {
+        public int Resets;
+
+        public void ResetObject() => Resets++;
+    }
+
+    private sealed class NeverPrepared : Component
+    {
+        public int Resets;
+
+        public void ResetObject() => Resets++;
+    }
+
+    [Fact]
+    public void PrepareMessage_LooksUpTheReceiversBelow_EvenSwitchedOff_SoTheFirstBroadcastHasLessToDo()
+    {
+        var prepared = _game.Object("Prepared");
+        var off = _game.Object("Off", prepared);
+        var ahead = off.AddComponent(new PreparedAhead());
+        off.SetActive(false);
+        var plain = _game.Object("Plain");
+        var never = _game.Object("Child", plain).AddComponent(new NeverPrepared());
+
+        prepared.PrepareMessage("ResetObject");
+        off.SetActive(true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        prepared.BroadcastMessage("ResetObject");
+        long first = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        plain.BroadcastMessage("ResetObject");
+        long unprepared = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((1, 1), (ahead.Resets, never.Resets));
+        Assert.True(first * 4 < unprepared, $"prepared {first} bytes, unprepared {unprepared}");
+    }
+
     [Fact]
     public void SendMessage_ToAnInactiveObject_DeliversNothing()
     {
