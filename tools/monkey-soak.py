@@ -48,6 +48,7 @@ with concurrent.futures.ThreadPoolExecutor(jobs) as pool:
             runs += 1
             if r is None:
                 faults.append(f"{scene} seed {seed_}: {crash}")
+                print("  " + faults[-1], file=sys.stderr, flush=True)
                 continue
             m = r["monkey"]
             given += m["inputs"]["total"]
@@ -58,12 +59,19 @@ with concurrent.futures.ThreadPoolExecutor(jobs) as pool:
             peaks[scene] = max(peaks.get(scene, 0), m["peakObjects"])
             if m["exceptions"] or m["errors"]:
                 faults.append(f"{scene} seed {seed_}: {m['exceptions']} exceptions, {m['errors']} errors; first: {m['errorLines'][:1]}")
-            # Bounded: the last quarter of the run holds no more than the first quarter's worst, with slack.
-            if len(samples) >= 8:
-                q = len(samples) // 4
-                early, late = max(s["objects"] for s in samples[:q]), max(s["objects"] for s in samples[-q:])
-                if late > 2 * early + 200:
-                    faults.append(f"{scene} seed {seed_}: objects grew from {early} to {late}")
+                print("  " + faults[-1], file=sys.stderr, flush=True)
+            # Bounded: in each scene the run stayed in, its last quarter holds no more than its first
+            # quarter's worst, with slack (scenes differ in size, so each is held to itself).
+            by_scene = {}
+            for s in samples:
+                by_scene.setdefault(s["scene"], []).append(s["objects"])
+            for name, counts in by_scene.items():
+                if len(counts) >= 8:
+                    q = len(counts) // 4
+                    early, late = max(counts[:q]), max(counts[-q:])
+                    if late > 2 * early + 200:
+                        faults.append(f"{scene} seed {seed_}: objects in {name} grew from {early} to {late}")
+                        print("  " + faults[-1], file=sys.stderr, flush=True)
         print(f"{given:,} inputs in {runs} runs", file=sys.stderr, flush=True)
 
 print(f"{given:,} monkey inputs in {runs} runs of {frames} frames (seeds 1-{seed}), {len(scenes)} scenes started in.")

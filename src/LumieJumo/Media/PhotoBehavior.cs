@@ -68,15 +68,7 @@ public sealed class PhotoBehavior : Behaviour
     public void DeletePhoto()
     {
         if (path is null) return;
-        try
-        {
-            if (File.Exists(path)) File.Delete(path);
-            if (File.Exists(path + ".meta")) File.Delete(path + ".meta");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Photo {path} could not be deleted: {e.Message}");
-        }
+        PhotoFolder.Delete(path, Log);
         if (imageName.Length > 0 && Engine.Prefs.HasKey(imageName)) Engine.Prefs.DeleteKey(imageName);
         var record = photo;
         ClearPhotoData();

@@ -35,17 +35,14 @@ public sealed class PaintStore
     public string ThumbnailPath(PaintPage page) => Path.Combine(Folder, page.Name + ThumbnailSuffix + ".png");
 
     /// <summary>The stored painting of the page at the page's size; null when there is none or it is damaged (logged).</summary>
-    public Image? LoadPainting(PaintPage page)
-    {
-        var image = Read(PaintingPath(page));
-        if (image is null) return null;
-        if (image.Width == page.Width && image.Height == page.Height) return image;
-        _log.Warning($"The painting at {PaintingPath(page)} is {image.Width}×{image.Height}, not the page's {page.Width}×{page.Height}: the page opens blank.");
-        return null;
-    }
+    public Image? LoadPainting(PaintPage page) =>
+        Read(PaintingPath(page), (w, h) => w == page.Width && h == page.Height, (path, w, h) =>
+            _log.Warning($"The painting at {path} is {w}×{h}, not the page's {page.Width}×{page.Height}: the page opens blank."));
 
-    /// <summary>The stored thumbnail of the page; null when there is none or it is damaged (logged).</summary>
-    public Image? LoadThumbnail(PaintPage page) => Read(ThumbnailPath(page));
+    /// <summary>The stored thumbnail of the page; null when there is none, it is damaged or it is no thumbnail's size (logged).</summary>
+    public Image? LoadThumbnail(PaintPage page) =>
+        Read(ThumbnailPath(page), static (w, h) => w <= ThumbnailSize && h <= ThumbnailSize, (path, w, h) =>
+            _log.Warning($"The thumbnail at {path} is {w}×{h}, larger than any thumbnail: the page shows its own lines."));
 
     /// <summary>
     /// Saves a copy of the painting and its thumbnail (the lines drawn over it) on a worker.
@@ -121,7 +118,11 @@ public sealed class PaintStore
         return thumb;
     }
 
-    private Image? Read(string path)
+    /// <summary>
+    /// Reads a picture whose header claims a size <paramref name="fits"/> takes; any other is
+    /// refused before its pixels are decoded, so a file that lies about its size costs nothing.
+    /// </summary>
+    private Image? Read(string path, Func<int, int, bool> fits, Action<string, int, int> misfit)
     {
         try
         {
@@ -132,7 +133,13 @@ public sealed class PaintStore
                 _log.Error($"Could not read the painting at {path}: it is damaged or not a picture");
                 return null;
             }
-            var image = PngCodec.Decode(File.ReadAllBytes(path));
+            byte[] png = File.ReadAllBytes(path);
+            if (PngCodec.TryReadSize(png, out int width, out int height) && !fits(width, height))
+            {
+                misfit(path, width, height);
+                return null;
+            }
+            var image = PngCodec.Decode(png);
             if (image is null) _log.Error($"Could not read the painting at {path}: it is damaged or not a picture");
             return image;
         }

@@ -51,6 +51,16 @@ public sealed class PaintStoreTests : IDisposable
     }
 
     [Fact]
+    public void LoadThumbnail_LargerThanAnyThumbnail_ReadsAsNoneAndIsLogged()
+    {
+        Directory.CreateDirectory(_store.Folder);
+        File.WriteAllBytes(_store.ThumbnailPath(_page), PngCodec.Encode(new Image(PaintStore.ThumbnailSize + 1, 8)));
+
+        Assert.Null(_store.LoadThumbnail(_page));
+        Assert.Contains(_lines.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(_store.ThumbnailPath(_page)));
+    }
+
+    [Fact]
     public void LoadPainting_OfAnotherSize_ReadsAsNone()
     {
         Directory.CreateDirectory(_store.Folder);
