@@ -56,6 +56,9 @@ public sealed class PhotoCorpusTests
         Assert.Equal(2, rig.Book.PicturesHeld);
         frames[1].FocusPhoto();
         Assert.False(rig.Book.focusImage!.SceneObject.ActiveSelf);
+        frames[1].ExportPhoto();
+        Assert.Null(frames[1].LastExportPath);
+        Assert.False(Directory.Exists(rig.Album));
         AssertLoggedAndNothingLost(rig.Game, DamagedName, older, damaged, newer);
     }
 

@@ -77,7 +77,8 @@ public sealed class PhotoBehavior : Behaviour
 
     public void ExportPhoto()
     {
-        if (_coolingDown || path is null) return;
+        // A frame without a picture holds a damaged file: nothing to put into the album.
+        if (_coolingDown || path is null || photo?.imageSprite is null) return;
         StartCooldown();
         byte[]? png = null;
         try { png = File.ReadAllBytes(path); }
