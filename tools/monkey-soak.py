@@ -36,7 +36,7 @@ def run(seed, scene):
 
 
 given, runs, seed = 0, 0, 0
-frames_in, peaks, faults, warnings = {}, {}, [], 0
+frames_in, peaks, faults, warnings, warning_lines = {}, {}, [], 0, []
 with concurrent.futures.ThreadPoolExecutor(jobs) as pool:
     while given < total:
         batch = []
@@ -53,6 +53,7 @@ with concurrent.futures.ThreadPoolExecutor(jobs) as pool:
             m = r["monkey"]
             given += m["inputs"]["total"]
             warnings += m["warnings"]
+            warning_lines += [f"{scene} seed {seed_}: {line}" for line in m["warningLines"][:2]]
             for visit in m["scenes"]:
                 frames_in[visit["name"]] = frames_in.get(visit["name"], 0) + visit["frames"]
             samples = m["objectsOverTime"]
@@ -78,6 +79,8 @@ print(f"{given:,} monkey inputs in {runs} runs of {frames} frames (seeds 1-{seed
 print("frames per scene reached: " + ", ".join(f"{k} {v:,}" for k, v in sorted(frames_in.items())))
 print("peak objects by starting scene: " + ", ".join(f"{k} {v}" for k, v in sorted(peaks.items())))
 print(f"warnings logged: {warnings}")
+for w in warning_lines[:10]:
+    print("  " + w)
 print(f"faults: {len(faults)}")
 for f in faults[:20]:
     print("  " + f)

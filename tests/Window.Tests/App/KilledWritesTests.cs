@@ -149,8 +149,8 @@ public sealed class KilledWritesTests
     /// <summary>
     /// The photos as the book reads them: every one there reads whole at the camera's size
     /// (a torn write never shows under a photo's name), its name and its picture agree, they
-    /// are one unbroken run of generations (only the limit made the oldest go), a full book,
-    /// and the newest is the one the book shows last.
+    /// are one unbroken run of generations (only the limit made the oldest go), a full book
+    /// or one more (the oldest not yet gone), and the book shows the newest of them.
     /// </summary>
     private static long ReadPhotos(string dir)
     {
@@ -158,11 +158,11 @@ public sealed class KilledWritesTests
         var lines = new MemoryLogSink();
         var log = new Log();
         log.AddSink(lines);
-        var photos = PhotoFolder.List(folder, log);
+        var there = PhotoFolder.List(folder, log, int.MaxValue);
         if (log.WarningCount + log.ErrorCount > 0) throw new InvalidDataException(string.Join(" ", lines.Lines.Select(l => l.Message)));
-        if (photos.Count != PhotoFolder.Limit) throw new InvalidDataException($"the book shows {photos.Count} photos, not {PhotoFolder.Limit}");
+        if (there.Count is not (PhotoFolder.Limit or PhotoFolder.Limit + 1)) throw new InvalidDataException($"{there.Count} photos in the folder");
         var generations = new List<long>();
-        foreach (var photo in photos)
+        foreach (var photo in there)
         {
             var picture = PhotoFolder.Read(photo.Path, out string? reason) ?? throw new InvalidDataException($"{Path.GetFileName(photo.Path)} does not read: {reason}");
             long g = Spelled(picture);
@@ -173,9 +173,8 @@ public sealed class KilledWritesTests
         {
             if (generations[i] != generations[i - 1] + 1) throw new InvalidDataException($"generation {generations[i - 1] + 1} is missing");
         }
-        // Beyond the book a kill may leave one photo more, the oldest, not yet gone; nothing else.
-        int files = Directory.GetFiles(folder).Count(f => !f.EndsWith(Orbit.Storage.AtomicFile.TemporarySuffix, StringComparison.Ordinal));
-        if (files is not (PhotoFolder.Limit or PhotoFolder.Limit + 1)) throw new InvalidDataException($"{files} photos in the folder");
+        var shown = PhotoFolder.List(folder, new Log()).Select(p => p.Path);
+        if (!shown.SequenceEqual(there.TakeLast(PhotoFolder.Limit).Select(p => p.Path))) throw new InvalidDataException("the book does not show the newest photos");
         return generations[^1];
     }
 
