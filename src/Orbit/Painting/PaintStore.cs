@@ -19,6 +19,14 @@ public sealed class PaintStore
     // A page file is the page's own size; far bigger is not one of ours.
     private const long MaxFileBytes = 32L * 1024 * 1024;
 
+    // How long a read waits for the saves of its page still under way.
+    private static readonly TimeSpan ReadPatience = TimeSpan.FromSeconds(10);
+
+    // The last save asked for of each painting, in every store of the process: a surface that
+    // has left its scene finishes its saves while the next visit's surface may save or read
+    // the same page, and two writers of one file would trip over each other's temporary file.
+    private static readonly Dictionary<string, Task<PaintSaveResult>> Writing = new(StringComparer.Ordinal);
+
     private readonly Log _log;
 
     public PaintStore(string folder, Log log)
@@ -36,41 +44,66 @@ public sealed class PaintStore
 
     /// <summary>The stored painting of the page at the page's size; null when there is none or it is damaged (logged).</summary>
     public Image? LoadPainting(PaintPage page) =>
-        Read(PaintingPath(page), (w, h) => w == page.Width && h == page.Height, (path, w, h) =>
+        ReadWhenWritten(PaintingPath(page), PaintingPath(page), (w, h) => w == page.Width && h == page.Height, (path, w, h) =>
             _log.Warning($"The painting at {path} is {w}×{h}, not the page's {page.Width}×{page.Height}: the page opens blank."));
 
     /// <summary>The stored thumbnail of the page; null when there is none, it is damaged or it is no thumbnail's size (logged).</summary>
     public Image? LoadThumbnail(PaintPage page) =>
-        Read(ThumbnailPath(page), static (w, h) => w <= ThumbnailSize && h <= ThumbnailSize, (path, w, h) =>
+        ReadWhenWritten(PaintingPath(page), ThumbnailPath(page), static (w, h) => w <= ThumbnailSize && h <= ThumbnailSize, (path, w, h) =>
             _log.Warning($"The thumbnail at {path} is {w}×{h}, larger than any thumbnail: the page shows its own lines."));
 
     /// <summary>
     /// Saves a copy of the painting and its thumbnail (the lines drawn over it) on a worker.
     /// The task's result holds the thumbnail, or the error when the disk refused (the older
     /// files then stay whole); the caller logs it on its own thread. The caller's pixels may
-    /// change at once: the task works on copies.
+    /// change at once: the task works on copies. Saves of one page run one after another, in
+    /// the order they were asked for, whichever store asked.
     /// </summary>
     public Task<PaintSaveResult> SaveAsync(PaintPage page, Image painting, Image? lines)
     {
         var copy = new Image(painting.Width, painting.Height, (byte[])painting.Pixels.Clone());
         string paintingPath = PaintingPath(page), thumbnailPath = ThumbnailPath(page);
-        return Task.Run(() =>
+        lock (Writing)
         {
-            try
+            Task before = Writing.TryGetValue(paintingPath, out var running) ? running : Task.CompletedTask;
+            var save = before.ContinueWith(_ => Write(page, copy, lines, paintingPath, thumbnailPath), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            Writing[paintingPath] = save;
+            save.ContinueWith(done =>
             {
-                var thumbnail = Thumbnail(copy, lines);
-                byte[] paintingPng = PngCodec.Encode(copy, includeAlpha: false);
-                byte[] thumbnailPng = PngCodec.Encode(thumbnail, includeAlpha: false);
-                Directory.CreateDirectory(Folder);
-                AtomicFile.WriteAllBytes(paintingPath, paintingPng);
-                AtomicFile.WriteAllBytes(thumbnailPath, thumbnailPng);
-                return new PaintSaveResult(page, paintingPath, thumbnail, null);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return new PaintSaveResult(page, paintingPath, null, e.Message);
-            }
-        });
+                lock (Writing)
+                {
+                    if (Writing.TryGetValue(paintingPath, out var last) && last == done) Writing.Remove(paintingPath);
+                }
+            }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+            return save;
+        }
+    }
+
+    private PaintSaveResult Write(PaintPage page, Image copy, Image? lines, string paintingPath, string thumbnailPath)
+    {
+        try
+        {
+            var thumbnail = Thumbnail(copy, lines);
+            byte[] paintingPng = PngCodec.Encode(copy, includeAlpha: false);
+            byte[] thumbnailPng = PngCodec.Encode(thumbnail, includeAlpha: false);
+            Directory.CreateDirectory(Folder);
+            AtomicFile.WriteAllBytes(paintingPath, paintingPng);
+            AtomicFile.WriteAllBytes(thumbnailPath, thumbnailPng);
+            return new PaintSaveResult(page, paintingPath, thumbnail, null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new PaintSaveResult(page, paintingPath, null, e.Message);
+        }
+    }
+
+    /// <summary>Reads a picture of the page once the saves of it under way have ended, so a visit never opens an older painting.</summary>
+    private Image? ReadWhenWritten(string paintingPath, string path, Func<int, int, bool> fits, Action<string, int, int> misfit)
+    {
+        Task? writing;
+        lock (Writing) writing = Writing.GetValueOrDefault(paintingPath);
+        if (writing is not null && !writing.Wait(ReadPatience)) _log.Warning($"The painting at {paintingPath} is still being saved; read what is there.");
+        return Read(path, fits, misfit);
     }
 
     /// <summary>The painting with its lines over it, shrunk so its long side is <see cref="ThumbnailSize"/>.</summary>
