@@ -56,10 +56,17 @@ public sealed class PhotoCorpusTests
         Assert.Equal(2, rig.Book.PicturesHeld);
         frames[1].FocusPhoto();
         Assert.False(rig.Book.focusImage!.SceneObject.ActiveSelf);
+        Assert.False(frames[1].exportBtn!.ActiveSelf);
+        Assert.True(frames[0].exportBtn!.ActiveSelf);
         frames[1].ExportPhoto();
         Assert.Null(frames[1].LastExportPath);
         Assert.False(Directory.Exists(rig.Album));
         AssertLoggedAndNothingLost(rig.Game, DamagedName, older, damaged, newer);
+
+        // Filled again (a page turn, a filter), the book says it once.
+        rig.Book.SetFilter(PictureLocation.NULL);
+        rig.Settle();
+        Assert.Single(rig.Game.Lines.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(DamagedName, StringComparison.Ordinal));
     }
 
     [Theory]

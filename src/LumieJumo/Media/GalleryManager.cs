@@ -50,6 +50,7 @@ public sealed class GalleryManager : Behaviour
     private readonly Dictionary<string, Texture> _pictures = new();
     private readonly HashSet<string> _loading = new();
     private readonly HashSet<string> _keep = new();
+    private readonly HashSet<string> _unreadable = new();
     private Routine? _fill;
 
     public bool IsOpen => canvasGroup is { Alpha: >= 1f };
@@ -281,7 +282,11 @@ public sealed class GalleryManager : Behaviour
         if (pixels is null)
         {
             // Gone since the folder was read (deleted meanwhile) is no fault; a picture that cannot be read is.
-            if (File.Exists(path)) Log.Warning($"{path} error: {(decode.IsCompletedSuccessfully ? decode.Result.Reason : decode.Exception?.GetBaseException().Message)}; its frame stays empty.");
+            // Said once a visit: the spread is filled again at every page turn.
+            if (File.Exists(path))
+            {
+                if (_unreadable.Add(path)) Log.Warning($"{path} error: {(decode.IsCompletedSuccessfully ? decode.Result.Reason : decode.Exception?.GetBaseException().Message)}; its frame stays empty.");
+            }
             else
             {
                 Log.Info(path + " is gone; the book reads the folder again.");

@@ -54,6 +54,8 @@ public sealed class PhotoBehavior : Behaviour
     /// <summary>Shows the picture once it has loaded (it may come after the frame was filled).</summary>
     public void ShowSprite(Sprite? sprite)
     {
+        // A frame without a picture holds a damaged file: there is nothing to export from it.
+        if (exportBtn is not null && !_coolingDown) exportBtn.SetActive(sprite is not null);
         if (image is null) return;
         image.Sprite = sprite;
         image.Color = sprite is null ? new Orbit.Mathematics.Color(1f, 1f, 1f, 0f) : Orbit.Mathematics.Color.White;
@@ -77,7 +79,6 @@ public sealed class PhotoBehavior : Behaviour
 
     public void ExportPhoto()
     {
-        // A frame without a picture holds a damaged file: nothing to put into the album.
         if (_coolingDown || path is null || photo?.imageSprite is null) return;
         StartCooldown();
         byte[]? png = null;
