@@ -20,7 +20,7 @@ public sealed class PaintStore
     private const long MaxFileBytes = 32L * 1024 * 1024;
 
     // How long a read waits for the saves of its page still under way.
-    private static readonly TimeSpan ReadPatience = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan ReadPatience = TimeSpan.FromSeconds(30);
 
     // The last save asked for of each painting, in every store of the process: a surface that
     // has left its scene finishes its saves while the next visit's surface may save or read
