@@ -28,6 +28,7 @@ public sealed class PaintStore
     private static readonly Dictionary<string, Task<PaintSaveResult>> Writing = new(StringComparer.Ordinal);
 
     private readonly Log _log;
+    private byte[]? _spareCopy;
 
     public PaintStore(string folder, Log log)
     {
@@ -61,12 +62,20 @@ public sealed class PaintStore
     /// </summary>
     public Task<PaintSaveResult> SaveAsync(PaintPage page, Image painting, Image? lines)
     {
-        var copy = new Image(painting.Width, painting.Height, (byte[])painting.Pixels.Clone());
+        // The copy of the last save that finished is written over: saving again and again makes no new page.
+        var pixels = Interlocked.Exchange(ref _spareCopy, null);
+        if (pixels is null || pixels.Length != painting.Pixels.Length) pixels = new byte[painting.Pixels.Length];
+        painting.Pixels.AsSpan().CopyTo(pixels);
+        var copy = new Image(painting.Width, painting.Height, pixels);
         string paintingPath = PaintingPath(page), thumbnailPath = ThumbnailPath(page);
         lock (Writing)
         {
             Task before = Writing.TryGetValue(paintingPath, out var running) ? running : Task.CompletedTask;
-            var save = before.ContinueWith(_ => Write(page, copy, lines, paintingPath, thumbnailPath), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            var save = before.ContinueWith(_ =>
+            {
+                try { return Write(page, copy, lines, paintingPath, thumbnailPath); }
+                finally { Interlocked.CompareExchange(ref _spareCopy, pixels, null); }
+            }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
             Writing[paintingPath] = save;
             save.ContinueWith(done =>
             {
