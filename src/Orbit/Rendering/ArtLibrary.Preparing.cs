@@ -6,7 +6,17 @@ namespace Orbit.Rendering;
 public sealed partial class ArtLibrary
 {
     private readonly List<Piece> _pending = new();
-    private readonly PixelBufferPool _pool = new();
+    private readonly PixelBufferPool _pool = new(PreparingBudgetBytes, MipChain.ByteCount(TileSide + 2 * TileMargin, TileSide + 2 * TileMargin));
+    private bool _releaseDue;
+
+    /// <summary>
+    /// Bytes of pixels drawn but not yet on the device, at most, while a scene's art is prepared:
+    /// a dozen tiles keep a dozen cores busy, and the peak stays put on a machine with more.
+    /// </summary>
+    public const long PreparingBudgetBytes = 16L * 1024 * 1024;
+
+    /// <summary>The most bytes of pixel buffers out at once while art was prepared.</summary>
+    public long PeakPreparingBytes => _pool.PeakLentBytes;
     private readonly ConcurrentDictionary<string, string?> _hashes = new();
     private readonly HashSet<string> _lateLogged = new();
 
@@ -26,6 +36,9 @@ public sealed partial class ArtLibrary
     /// </summary>
     public void Prepare()
     {
+        // The scene left behind lets go of its pictures before the new one's are drawn, so the
+        // two scenes' art is never on the device together.
+        if (_releaseDue) ReleaseUnused();
         if (_pending.Count == 0) return;
         var batch = _pending.ToArray();
         _pending.Clear();
@@ -49,11 +62,17 @@ public sealed partial class ArtLibrary
     }
 
     /// <summary>A scene starts loading: what it asks for from now on is what it keeps.</summary>
-    internal void BeginScene() => _scene++;
+    internal void BeginScene()
+    {
+        _scene++;
+        _releaseDue = true;
+    }
 
-    /// <summary>Releases every picture the scene that just loaded did not ask for.</summary>
+    /// <summary>Releases every picture the scene now loading has not asked for (once a load, before its art is drawn).</summary>
     internal void ReleaseUnused()
     {
+        if (!_releaseDue) return;
+        _releaseDue = false;
         List<(string, System.Numerics.Vector2, float)>? goneSprites = null;
         foreach (var (key, entry) in _sprites)
         {
@@ -84,20 +103,17 @@ public sealed partial class ArtLibrary
     private void PrepareInParallel(Piece[] batch)
     {
         using var done = new BlockingCollection<Piece>();
-        // Pictures drawn but not yet on the device hold their buffers: a few per core keep every
-        // core busy without the whole scene's pixels in memory at once.
-        using var inFlight = new SemaphoreSlim(2 * Environment.ProcessorCount);
+        // Pictures drawn but not yet on the device hold their buffers; the pool's budget
+        // bounds them, so the whole scene's pixels are never in memory at once.
         var work = Task.Run(() =>
         {
             try
             {
                 // Biggest first, so no large picture is left to start alone at the end.
                 var order = batch.OrderByDescending(p => p.Region.ByteCount).ToArray();
-                Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, piece =>
-                {
-                    inFlight.Wait();
-                    done.Add(Produce(piece));
-                });
+                // More workers than the budget has slabs would only wait.
+                int workers = (int)Math.Clamp(_pool.BudgetBytes / _pool.SlabBytes, 1, Environment.ProcessorCount);
+                Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = workers }, piece => done.Add(Produce(piece)));
             }
             finally
             {
@@ -108,7 +124,6 @@ public sealed partial class ArtLibrary
         foreach (var piece in done.GetConsumingEnumerable())
         {
             Upload(piece);
-            inFlight.Release();
         }
         work.GetAwaiter().GetResult();
     }

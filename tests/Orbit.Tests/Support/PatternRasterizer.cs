@@ -18,12 +18,16 @@ public sealed class PatternRasterizer : IArtRasterizer
     /// <summary>Milliseconds each picture takes, so parallel drawing shows.</summary>
     public int DelayMilliseconds { get; init; }
 
+    /// <summary>Called as each picture starts to be drawn, with its file's path (on the drawing thread).</summary>
+    public Action<string>? Drawing { get; init; }
+
     public Image? RasterizeSvg(string path, int width, int height) => null;
 
     public bool RasterizeSvgInto(string path, int width, int height, RasterRegion region, Span<byte> premultipliedRgba)
     {
         Interlocked.Increment(ref _calls);
         _threads[Environment.CurrentManagedThreadId] = true;
+        Drawing?.Invoke(path);
         if (DelayMilliseconds > 0) Thread.Sleep(DelayMilliseconds);
         byte shade = PatternOf(path);
         premultipliedRgba[..region.ByteCount].Fill(shade);
