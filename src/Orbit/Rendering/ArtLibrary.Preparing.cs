@@ -26,6 +26,12 @@ public sealed partial class ArtLibrary
     /// <summary>True while a frame runs: a picture first asked for then is drawn during play.</summary>
     internal Func<bool>? InFrame { get; set; }
 
+    /// <summary>
+    /// Raised before a batch of pictures is drawn (not where nothing draws): what the scene's
+    /// build left as garbage can go first, so it and the batch's buffers never peak together.
+    /// </summary>
+    public event Action? DrawingBatch;
+
     /// <summary>Pictures asked for whose pixels are not on the device yet.</summary>
     public int PendingCount => _pending.Count;
 
@@ -48,6 +54,7 @@ public sealed partial class ArtLibrary
             foreach (var piece in batch) Finish(piece, []);
             return;
         }
+        if (batch.Length > 1) DrawingBatch?.Invoke();
         try
         {
             if (batch.Length == 1) Upload(Produce(batch[0]));
@@ -102,6 +109,10 @@ public sealed partial class ArtLibrary
 
     private void PrepareInParallel(Piece[] batch)
     {
+        // A picture's parsed form serves all its tiles; it goes as soon as the last is drawn,
+        // so only the pictures being drawn are held, not the whole scene's.
+        var piecesLeft = new ConcurrentDictionary<string, int>();
+        foreach (var piece in batch) piecesLeft.AddOrUpdate(piece.Path, 1, (_, n) => n + 1);
         using var done = new BlockingCollection<Piece>();
         // Pictures drawn but not yet on the device hold their buffers; the pool's budget
         // bounds them, so the whole scene's pixels are never in memory at once.
@@ -113,7 +124,11 @@ public sealed partial class ArtLibrary
                 var order = batch.OrderByDescending(p => p.Region.ByteCount).ToArray();
                 // More workers than the budget has slabs would only wait.
                 int workers = (int)Math.Clamp(_pool.BudgetBytes / _pool.SlabBytes, 1, Environment.ProcessorCount);
-                Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = workers }, piece => done.Add(Produce(piece)));
+                Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = workers }, piece =>
+                {
+                    done.Add(Produce(piece));
+                    if (piecesLeft.AddOrUpdate(piece.Path, 0, (_, n) => n - 1) == 0) _rasterizer!.EndPicture(piece.Path);
+                });
             }
             finally
             {

@@ -58,6 +58,19 @@ public sealed class ArtLibraryPreparingTests : IDisposable
     }
 
     [Fact]
+    public void ASceneBuild_SaysBeforeItsArtIsDrawn_AndLetsGoOfEachPictureAfterItsLastTile()
+    {
+        var drawnWhenSaid = new List<int>();
+        _engine.Art.DrawingBatch += () => drawnWhenSaid.Add(_rasterizer.Calls);
+
+        _engine.Scenes.LoadScene("Sky");
+
+        Assert.Equal([0], drawnWhenSaid);
+        Assert.Equal(9, _rasterizer.Ended[Path.Combine(_assets, "art", "big.svg")]);
+        Assert.Equal(5, _rasterizer.Ended.Count);
+    }
+
+    [Fact]
     public void ABigPicture_IsTiles_ThatCoverItExactlyOnce()
     {
         var sprite = _engine.Art.Sprite("big");
