@@ -53,6 +53,8 @@ internal static class WindowRun
                 Console.Error.WriteLine(problem);
                 return 2;
             }
+            // Once the first scene has read what it needs, pixels nobody uses any more leave the disk, beside the play.
+            if (engine.Art.Cache is { } cache) _ = Task.Run(() => cache.Trim(DateTime.UtcNow));
             window.Run(engine);
             return GameLauncher.FinishReport(options, engine, stats);
         }
