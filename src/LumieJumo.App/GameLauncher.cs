@@ -31,6 +31,18 @@ internal static class GameLauncher
         return engine;
     }
 
+    /// <summary>
+    /// Keeps in memory only the sounds of the scene shown: each scene change forgets what the
+    /// new scene did not ask for (before the host hands the memory back after the load), and
+    /// what making a tune leaves behind goes at once.
+    /// </summary>
+    public static void KeepOnlyTheScenesSounds(Engine engine)
+    {
+        Content.Sounds.SoundBank.CollectAfterLongSounds = true;
+        engine.Scenes.SceneUnloading += _ => Content.Sounds.SoundBank.BeginVisit();
+        engine.Scenes.SceneLoaded += _ => Content.Sounds.SoundBank.ForgetUnasked();
+    }
+
     /// <summary>Reads the input script or lets the monkey loose, if asked; a bad script is reported as an error line.</summary>
     public static string? AttachScript(AppOptions options, Engine engine)
     {

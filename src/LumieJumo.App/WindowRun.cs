@@ -47,6 +47,7 @@ internal static class WindowRun
             // A scene's build leaves garbage (parsed files, made sounds): it goes before the art is drawn.
             engine.Art.DrawingBatch += WindowHost.HandBackMemory;
             engine.Scenes.SceneLoaded += _ => stats.SceneLoaded();
+            GameLauncher.KeepOnlyTheScenesSounds(engine);
             var problem = GameLauncher.AttachScript(options, engine) ?? GameLauncher.StartFirstScene(options, engine);
             if (problem is not null)
             {
