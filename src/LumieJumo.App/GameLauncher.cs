@@ -39,6 +39,8 @@ internal static class GameLauncher
     public static void KeepOnlyTheScenesSounds(Engine engine)
     {
         Content.Sounds.SoundBank.CollectAfterLongSounds = true;
+        // What was made ahead while the window opened stays only if the first scene asks for it.
+        Content.Sounds.SoundBank.BeginVisit();
         engine.Scenes.SceneUnloading += _ => Content.Sounds.SoundBank.BeginVisit();
         engine.Scenes.SceneLoaded += _ => Content.Sounds.SoundBank.ForgetUnasked();
     }

@@ -9,7 +9,8 @@ namespace Orbit.Rendering;
 /// of it, so a changed picture simply misses. Each file carries its size and a checksum of
 /// its pixels: a damaged entry is found when read, dropped and made again. Files appear
 /// whole or not at all (written beside, then renamed). Safe to use from several threads.
-/// A read refreshes its entry's time, and <see cref="Trim"/> drops what has not been read
+/// A read sets its entry's access time (its write time stays that of the drawing), and
+/// <see cref="Trim"/> drops what has not been read
 /// for a long time and, beyond a size cap, the entries used longest ago: a changed picture
 /// or another window size leaves pixels behind that would otherwise stay forever.
 /// </summary>
@@ -139,7 +140,7 @@ public sealed class ArtCache
             var entries = new List<FileInfo>();
             foreach (var file in new DirectoryInfo(Folder).EnumerateFiles())
             {
-                bool stale = now - file.LastWriteTimeUtc > MaxAge;
+                bool stale = now - LastUsed(file) > MaxAge;
                 // A temporary file an hour old belongs to a write that never finished.
                 if (file.Extension == ".tmp" ? now - file.LastWriteTimeUtc > TimeSpan.FromHours(1) : stale && file.Extension == ".px")
                 {
@@ -148,7 +149,7 @@ public sealed class ArtCache
                 else if (file.Extension == ".px") entries.Add(file);
             }
             long total = entries.Sum(e => e.Length);
-            foreach (var entry in entries.OrderBy(e => e.LastWriteTimeUtc))
+            foreach (var entry in entries.OrderBy(LastUsed))
             {
                 if (total <= MaxBytes) break;
                 total -= entry.Length;
@@ -162,9 +163,13 @@ public sealed class ArtCache
         return dropped;
     }
 
+    /// <summary>Written or read, whichever came last.</summary>
+    private static DateTime LastUsed(FileInfo file) => file.LastAccessTimeUtc > file.LastWriteTimeUtc ? file.LastAccessTimeUtc : file.LastWriteTimeUtc;
+
     private static void Touch(string path)
     {
-        try { File.SetLastWriteTimeUtc(path, DateTime.UtcNow); }
+        // Set by hand: a file system mounted without access times still keeps one that is set.
+        try { File.SetLastAccessTimeUtc(path, DateTime.UtcNow); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
     }
 

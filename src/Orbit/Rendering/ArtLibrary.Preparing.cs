@@ -69,10 +69,30 @@ public sealed partial class ArtLibrary
     }
 
     /// <summary>A scene starts loading: what it asks for from now on is what it keeps.</summary>
-    internal void BeginScene()
+    /// <remarks>
+    /// Loading another scene lets go of the big pictures (those held as tiles) at once, before
+    /// the new scene builds: the build's own garbage and sounds then never meet them at its
+    /// peak. One the new scene shows as well is read back from the cache. A scene loaded again
+    /// keeps them all.
+    /// </remarks>
+    internal void BeginScene(bool anotherScene)
     {
         _scene++;
         _releaseDue = true;
+        if (anotherScene) ReleaseTiled();
+    }
+
+    private void ReleaseTiled()
+    {
+        List<(string, System.Numerics.Vector2, float)>? gone = null;
+        foreach (var (key, entry) in _sprites)
+        {
+            if (entry.Sprite.Tiles is null) continue;
+            foreach (var piece in entry.Pieces) Release(piece);
+            (gone ??= new()).Add(key);
+        }
+        if (gone is null) return;
+        foreach (var key in gone) _sprites.Remove(key);
     }
 
     /// <summary>Releases every picture the scene now loading has not asked for (once a load, before its art is drawn).</summary>

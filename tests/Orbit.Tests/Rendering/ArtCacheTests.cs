@@ -76,12 +76,12 @@ public sealed class ArtCacheTests : IDisposable
         var cache = Cache;
         var now = DateTime.UtcNow;
         foreach (var key in new[] { "fresh", "forgotten", "oldButRead" }) Assert.True(cache.Write(key, 2, 2, new byte[16]));
-        File.SetLastWriteTimeUtc(cache.PathOf("forgotten"), now.AddDays(-40));
-        File.SetLastWriteTimeUtc(cache.PathOf("oldButRead"), now.AddDays(-40));
+        Age(cache.PathOf("forgotten"), now.AddDays(-40));
+        Age(cache.PathOf("oldButRead"), now.AddDays(-40));
         Assert.Equal(ArtCacheRead.Hit, cache.TryRead("oldButRead", 2, 2, new byte[16]));
         var cut = Path.Combine(cache.Folder, "cut.px.1.2.tmp");
         File.WriteAllBytes(cut, [1, 2, 3]);
-        File.SetLastWriteTimeUtc(cut, now.AddHours(-2));
+        Age(cut, now.AddHours(-2));
         var older = Path.Combine(_root, "cache", "art-v0");
         Directory.CreateDirectory(older);
         File.WriteAllBytes(Path.Combine(older, "x.px"), [1]);
@@ -101,7 +101,7 @@ public sealed class ArtCacheTests : IDisposable
         var cache = new ArtCache(Path.Combine(_root, "cache")) { MaxBytes = 2 * entryBytes };
         var now = DateTime.UtcNow;
         string[] keys = ["first", "second", "third", "fourth"];
-        for (int i = 0; i < keys.Length; i++) File.SetLastWriteTimeUtc(WriteEntry(cache, keys[i]), now.AddHours(i - 10));
+        for (int i = 0; i < keys.Length; i++) Age(WriteEntry(cache, keys[i]), now.AddHours(i - 10));
         // Reading the oldest makes it the newest.
         Assert.Equal(ArtCacheRead.Hit, cache.TryRead("first", 2, 2, new byte[16]));
 
@@ -111,6 +111,12 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal(ArtCacheRead.Hit, cache.TryRead("fourth", 2, 2, new byte[16]));
         Assert.Equal(ArtCacheRead.Miss, cache.TryRead("second", 2, 2, new byte[16]));
         Assert.Equal(ArtCacheRead.Miss, cache.TryRead("third", 2, 2, new byte[16]));
+    }
+
+    private static void Age(string path, DateTime when)
+    {
+        File.SetLastWriteTimeUtc(path, when);
+        File.SetLastAccessTimeUtc(path, when);
     }
 
     private static string WriteEntry(ArtCache cache, string key)

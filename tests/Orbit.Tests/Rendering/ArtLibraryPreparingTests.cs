@@ -137,6 +137,28 @@ public sealed class ArtLibraryPreparingTests : IDisposable
     }
 
     [Fact]
+    public void LoadingAnotherScene_LetsGoOfTheBigPictures_BeforeItBuilds_AndReadsBackOneItShowsToo()
+    {
+        _engine.Art.Cache = new ArtCache(Path.Combine(_assets, "cache"));
+        _engine.Scenes.LoadScene("Sky");
+        var tiles = _engine.Art.Sprite("big").Tiles!.Select(t => t.Texture).ToArray();
+        bool goneWhenBuilt = false;
+        _engine.Scenes.Catalog.Add("Harbour", e =>
+        {
+            goneWhenBuilt = tiles.All(t => t.IsReleased);
+            Build(e, "a", "big");
+        });
+
+        _engine.Scenes.LoadScene("Harbour");
+
+        Assert.True(goneWhenBuilt);
+        Assert.All(_engine.Art.Sprite("big").Tiles!, t => Assert.False(t.Texture.IsReleased));
+        // Drawn once, for the first scene; the second read its tiles back.
+        Assert.Equal(4 + 9, _rasterizer.Calls);
+        Assert.Equal(9, _engine.Art.CacheHits);
+    }
+
+    [Fact]
     public void PreparingManyPictures_KeepsThePixelsInFlightWithinTheBudget_OnSeveralThreads()
     {
         var crowd = Enumerable.Range(0, 30).Select(i => $"crowd{i}").ToArray();
