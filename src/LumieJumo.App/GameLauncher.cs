@@ -33,8 +33,8 @@ internal static class GameLauncher
 
     /// <summary>
     /// Keeps in memory only the sounds of the scene shown: each scene change forgets what the
-    /// new scene did not ask for (before the host hands the memory back after the load), and
-    /// what making a tune leaves behind goes at once.
+    /// new scene did not ask for (before the host hands memory back, so call this before the
+    /// host subscribes), and what making a tune leaves behind goes at once.
     /// </summary>
     public static void KeepOnlyTheScenesSounds(Engine engine)
     {
@@ -42,6 +42,9 @@ internal static class GameLauncher
         // What was made ahead while the window opened stays only if the first scene asks for it.
         Content.Sounds.SoundBank.BeginVisit();
         engine.Scenes.SceneUnloading += _ => Content.Sounds.SoundBank.BeginVisit();
+        // Once the new scene has built, it has asked for its sounds: the old scene's go before
+        // its art is drawn, and at the latest once it has loaded.
+        engine.Art.DrawingBatch += () => Content.Sounds.SoundBank.ForgetUnasked();
         engine.Scenes.SceneLoaded += _ => Content.Sounds.SoundBank.ForgetUnasked();
     }
 

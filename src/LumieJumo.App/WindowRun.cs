@@ -44,10 +44,10 @@ internal static class WindowRun
             var engine = GameLauncher.CreateEngine(options, log, dataFolder, window.Device, window.Rasterizer, window.Audio);
             // Art is drawn once at the resolution this screen needs.
             engine.Art.RasterScale = Math.Clamp(window.Device.Height / 720f, 0.75f, 2f);
-            // A scene's build leaves garbage (parsed files, made sounds): it goes before the art is drawn.
-            engine.Art.DrawingBatch += WindowHost.HandBackMemory;
             engine.Scenes.SceneLoaded += _ => stats.SceneLoaded();
             GameLauncher.KeepOnlyTheScenesSounds(engine);
+            // A scene's build leaves garbage (parsed files, made sounds): it goes before the art is drawn.
+            engine.Art.DrawingBatch += WindowHost.HandBackMemory;
             var problem = GameLauncher.AttachScript(options, engine) ?? GameLauncher.StartFirstScene(options, engine);
             if (problem is not null)
             {
