@@ -21,6 +21,7 @@ public static class LumieJumoGame
         Serialization.Configure(engine.DataFolder, engine.Log);
         GameScenes.Register(engine.Scenes.Catalog);
         GiveawaySettings.Apply(engine, settings);
+        engine.Quitting += () => Planets.Safari.PhotoWriter.WaitForPending(TimeSpan.FromSeconds(5));
     }
 
     /// <summary>

@@ -13,6 +13,9 @@ out vec4 finalColor;
 
 const vec3 Blades = vec3(0.02, 0.02, 0.05);
 const float Softness = 0.12;
+// The picture's corners are rounded as the viewfinder's frame is, so no square corner of the
+// view peeks out past it; in the same units as p (the picture's short side is 2).
+const float Corner = 0.15;
 
 vec3 straight(vec4 c)
 {
@@ -38,5 +41,9 @@ void main()
     float shut = smoothstep(radius - Softness, radius, d);
 
     vec3 rgb = mix(straight(texel) * (1.0 - vignette), Blades, shut);
-    finalColor = vec4(rgb * texel.a, texel.a) * colDiffuse * fragColor;
+    vec2 q = abs(p) - (extent - Corner);
+    float outside = length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - Corner;
+    float edge = max(fwidth(outside), 1e-4);
+    float a = texel.a * (1.0 - smoothstep(-edge, edge, outside));
+    finalColor = vec4(rgb * a, a) * colDiffuse * fragColor;
 }

@@ -166,6 +166,9 @@ public static class ArtPaths
         public const string EasterBunny = "menu/easter_bunny";
         public const string CloverGarland = "menu/clover_garland";
         public const string CloverHat = "menu/clover_hat";
+        public const string RingBase = "menu/ring_base";
+        public const string ViewRing = "menu/view_ring";
+        public const string ViewLift = "menu/view_lift";
     }
 
     /// <summary>The planet map.</summary>

@@ -13,8 +13,10 @@ namespace LumieJumo.Garage;
 
 /// <summary>
 /// The ring chooser: every rocket stands on an ellipse, the chosen one at the front; a
-/// sideways swipe or the left and right keys turn the ring by one rocket. It knows no locks
-/// and stores every step at once.
+/// sideways swipe or the left and right keys turn the ring by one rocket. Locks are kept as
+/// the lift keeps them: a locked rocket stands as a silhouette named "?????", the two won
+/// rockets stay away until won, and only an unlocked rocket is stored (at once, at each step)
+/// or chosen.
 /// </summary>
 /// <remarks>Wire: <see cref="ships"/>, <see cref="shipTemplate"/> (an object with an image), the labels, <see cref="menuShip"/>, the stat bars.</remarks>
 public sealed class ShipSelector : Behaviour, IDragHandler, IEndDragHandler
@@ -48,40 +50,85 @@ public sealed class ShipSelector : Behaviour, IDragHandler, IEndDragHandler
     public float selectScale = 1f;
     public float deselectScale = 0.6f;
 
+    /// <summary>Authored: the tint that turns a locked rocket's picture into a silhouette.</summary>
+    public Color lockedTint = Color.FromBytes(46, 30, 96);
+
     private SceneObject[] _order = [];
+    private int _startAt = -1;
 
     private int Count => shipObjects.Count;
+
+    /// <summary>The front rocket may be chosen: it is unlocked.</summary>
+    public bool CanChoose => selectedShip is { unlocked: true };
 
     protected override void Start()
     {
         audioManager ??= AudioManager.Instance;
-        if (PlayerPrefs.HasKey(PrefKeys.SelectedShip)) selectedShipIndex = PlayerPrefs.GetInt(PrefKeys.SelectedShip);
+        if (_startAt >= 0) selectedShipIndex = _startAt;
+        else if (PlayerPrefs.HasKey(PrefKeys.SelectedShip)) selectedShipIndex = PlayerPrefs.GetInt(PrefKeys.SelectedShip);
         else
         {
             selectedShipIndex = 0;
             PlayerPrefs.SetInt(PrefKeys.SelectedShip, 0);
         }
-        if (selectedShipIndex < 0 || selectedShipIndex >= ships.Count)
+        // The lift's rule: the two won rockets are not shown until won, and they close the list.
+        int shown = 0;
+        foreach (var ship in ships)
         {
-            Log.Warning($"The stored rocket {selectedShipIndex} is not on the ring of {ships.Count}; the first rocket stands in.");
+            ship.unlocked = PlayerPrefs.GetInt(PrefKeys.Unlocked(ship.shipName)) == 1 || ship.unlocked;
+            if (ship.unlocked || ship.shipName is not (ShipSelectManager.Unicorn or ShipSelectManager.Valentine)) shown++;
+        }
+        if (selectedShipIndex < 0 || selectedShipIndex >= shown)
+        {
+            Log.Warning($"The stored rocket {selectedShipIndex} is not on the ring of {shown}; the first rocket stands in.");
             selectedShipIndex = 0;
         }
-        if (ships.Count == 0) return;
+        if (shown == 0) return;
+        if (!ships[selectedShipIndex].unlocked)
+        {
+            Log.Warning($"The stored rocket {ships[selectedShipIndex].shipName} is locked; the first rocket stands in.");
+            selectedShipIndex = 0;
+        }
         selectedShip = ships[selectedShipIndex];
         for (int i = 0; i < ships.Count; i++)
         {
-            var display = shipTemplate is not null ? Engine.Instantiate(shipTemplate, Transform) : Engine.CreateObject(ships[i].shipName, Transform);
-            display.Name = ships[i].shipName;
+            var ship = ships[i];
+            if (!ship.unlocked && ship.shipName is ShipSelectManager.Unicorn or ShipSelectManager.Valentine) continue;
+            var display = shipTemplate is not null ? Engine.Instantiate(shipTemplate, Transform) : Engine.CreateObject(ship.shipName, Transform);
+            display.Name = ship.shipName;
             bool front = i == selectedShipIndex;
             if (display.GetComponent<Image>() is { } image)
             {
-                image.Sprite = ships[i].shipDisplay;
-                image.Color = front ? selectedColor : deselectedColor;
+                image.Sprite = ship.unlocked ? ship.shipDisplay : ship.lockedDisplay ?? ship.shipDisplay;
+                image.Color = ColorOf(i, front);
             }
             display.Transform.LocalScale = new Vector2(front ? selectScale : deselectScale);
             shipObjects.Add(display);
         }
         shipIndexis = DrawOrder(Count);
+        ShipInit();
+    }
+
+    /// <summary>Turns the ring straight to a rocket (the lift's choice, when the garage swaps choosers).</summary>
+    public void SetShip(int index)
+    {
+        // Not stood up yet (the ring is shown for the first time): it starts on that rocket.
+        if (shipObjects.Count == 0 && ships.Count > 0)
+        {
+            _startAt = index;
+            return;
+        }
+        if (index < 0 || index >= Count || index == selectedShipIndex) return;
+        Engine.Tweens.Kill(this);
+        moving = false;
+        for (int i = 0; i < Count; i++)
+        {
+            bool front = i == index;
+            if (shipObjects[i].GetComponent<Image>() is { } image) image.Color = ColorOf(i, front);
+            shipObjects[i].Transform.LocalScale = new Vector2(front ? selectScale : deselectScale);
+        }
+        selectedShipIndex = index;
+        UpdateShipDisplay();
         ShipInit();
     }
 
@@ -123,7 +170,7 @@ public sealed class ShipSelector : Behaviour, IDragHandler, IEndDragHandler
     {
         if (selectedShip is null) return;
         ShowLines();
-        MemorySceneManager.selectedShip = selectedShip;
+        if (selectedShip.unlocked) MemorySceneManager.selectedShip = selectedShip;
         shipOffset = 2f * MathF.PI / Count;
         elipsiodProgress = progress_Temp = MIN_PROG - shipOffset * selectedShipIndex;
         ApplyDrawOrder();
@@ -171,11 +218,23 @@ public sealed class ShipSelector : Behaviour, IDragHandler, IEndDragHandler
     {
         selectedShip = ships[selectedShipIndex];
         ShowLines();
+        // A locked rocket is only looked at: the stored choice stays the last one that can fly.
+        if (!selectedShip.unlocked) return;
         PlayerPrefs.SetInt(PrefKeys.SelectedShip, selectedShipIndex);
+        MemorySceneManager.selectedShip = selectedShip;
     }
 
-    /// <summary>Stores the chosen rocket for the other scenes.</summary>
-    public void ShipSelectButton() => MemorySceneManager.selectedShip = selectedShip;
+    /// <summary>Stores the chosen rocket for the other scenes; a locked one only makes Astropop speak.</summary>
+    public void ShipSelectButton()
+    {
+        if (selectedShip is null) return;
+        if (!selectedShip.unlocked)
+        {
+            if (audioManager is not null && !audioManager.IsPlaying("Astropop_Welcome") && !audioManager.IsPlaying("Astropop_Ship")) audioManager.Play("Astropop_Ship");
+            return;
+        }
+        MemorySceneManager.selectedShip = selectedShip;
+    }
 
     private void Step(int newIndex, bool dimAll)
     {
@@ -183,11 +242,11 @@ public sealed class ShipSelector : Behaviour, IDragHandler, IEndDragHandler
         for (int i = 0; i < Count; i++)
         {
             if (!dimAll && i != selectedShipIndex) continue;
-            Dim(seq, i, deselectedColor, deselectScale);
+            Dim(seq, i, ColorOf(i, front: false), deselectScale);
         }
         selectedShipIndex = newIndex;
         ApplyDrawOrder();
-        Dim(seq, selectedShipIndex, selectedColor, selectScale);
+        Dim(seq, selectedShipIndex, ColorOf(selectedShipIndex, front: true), selectScale);
         foreach (var bar in statBars)
         {
             if (bar is not null) seq.Join(bar.TweenFill(Random.Range(0f, 1f), 0.3f));
@@ -202,7 +261,9 @@ public sealed class ShipSelector : Behaviour, IDragHandler, IEndDragHandler
         for (int i = 0; i < Count; i++)
         {
             if (!forward && i != selectedShipIndex) continue;
-            if (shipObjects[i].GetComponent<Image>() is { } image) seq.Join(image.TweenColor(deselectedColor, 0.3f));
+            if (shipObjects[i].GetComponent<Image>() is { } image) seq.Join(image.TweenColor(ColorOf(i, front: false), 0.3f));
+            // Sized as a swipe sizes them: left as they were, the rocket that went to the back would stay the big one.
+            seq.Join(shipObjects[i].Transform.TweenScale(deselectScale, 0.3f));
         }
         selectedShipIndex = forward ? (selectedShipIndex == 0 ? Count - 1 : selectedShipIndex - 1) : (selectedShipIndex + 1) % Count;
         float turn = (shipOffset % MAX_PROG) * (forward ? 1f : -1f);
@@ -210,7 +271,8 @@ public sealed class ShipSelector : Behaviour, IDragHandler, IEndDragHandler
         seq.Join(Engine.Tweens.To(() => elipsiodProgress, v => elipsiodProgress = v, from + turn, 0.5f));
         progress_Temp += turn;
         ApplyDrawOrder();
-        if (shipObjects[selectedShipIndex].GetComponent<Image>() is { } front) seq.Join(front.TweenColor(selectedColor, 0.3f));
+        if (shipObjects[selectedShipIndex].GetComponent<Image>() is { } front) seq.Join(front.TweenColor(ColorOf(selectedShipIndex, front: true), 0.3f));
+        seq.Join(shipObjects[selectedShipIndex].Transform.TweenScale(selectScale, 0.3f));
         seq.OnComplete(() => moving = false);
         UpdateShipDisplay();
     }
@@ -236,12 +298,18 @@ public sealed class ShipSelector : Behaviour, IDragHandler, IEndDragHandler
         for (int slot = 0; slot < Count; slot++) _order[slot].Transform.SetSiblingIndex(slot);
     }
 
+    /// <summary>A locked rocket keeps its silhouette wherever it stands on the ring.</summary>
+    private Color ColorOf(int index, bool front) =>
+        !ships[index].unlocked ? lockedTint : front ? selectedColor : deselectedColor;
+
     private void ShowLines()
     {
         if (selectedShip is null) return;
-        if (rocketName is not null) rocketName.Text = $"<smallcaps>{selectedShip.shipName}";
-        if (rocketInfo is not null) rocketInfo.Text = $"<smallcaps>{selectedShip.shipInfo}";
-        if (menuShip is not null) menuShip.Sprite = selectedShip.shipDisplay;
+        bool hide = !selectedShip.unlocked;
+        string info = selectedShip.shipName.ToUpperInvariant().Contains("UNICORN") || !hide ? selectedShip.shipInfo : ShipSelectManager.LockedText;
+        if (rocketName is not null) rocketName.Text = $"<smallcaps>{(hide ? ShipSelectManager.LockedText : selectedShip.shipName)}";
+        if (rocketInfo is not null) rocketInfo.Text = $"<smallcaps>{info}";
+        if (menuShip is not null) menuShip.Sprite = hide ? selectedShip.lockedDisplay ?? selectedShip.shipDisplay : selectedShip.shipDisplay;
     }
 
     private static void ScreenPlace(SceneObject obj, Vector2 at) => LumieJumo.Menu.ScreenPlacement.Set(obj, at);

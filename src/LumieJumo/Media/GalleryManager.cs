@@ -299,7 +299,9 @@ public sealed class GalleryManager : Behaviour
             yield break;
         }
         if (!_keep.Contains(path)) yield break;
-        var texture = Engine.Graphics.CreateTexture("Photo " + Path.GetFileName(path), pixels.Width, pixels.Height, pixels);
+        // No mipmaps: making them on a software GPU held a frame for a tenth of a second just
+        // after a snap, and a photo is never drawn much below half its size.
+        var texture = Engine.Graphics.CreateDynamicTexture("Photo " + Path.GetFileName(path), pixels);
         _pictures[path] = texture;
         foreach (var record in photoList)
         {

@@ -23,6 +23,12 @@ public sealed class MenuKeyboard : Behaviour
     /// <summary>Authored: Enter on the station screen (opening the garage door).</summary>
     public Action? stationAction;
 
+    /// <summary>The garage's ring chooser: while it is shown it takes the left and right keys itself, and the lift's keys rest.</summary>
+    public ShipSelector? ring;
+
+    /// <summary>Authored: Enter in the garage, choosing with whichever chooser is shown (the lift's own choice when not set).</summary>
+    public Action? chooseRocket;
+
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.Escape)) Back();
@@ -40,9 +46,14 @@ public sealed class MenuKeyboard : Behaviour
                 if (Input.GetKeyDown(Key.Enter)) stationAction?.Invoke();
                 break;
             case ScreenState.RocketSelect:
-                if (Input.GetKeyDown(Key.Up)) lift?.NextShipButton();
-                else if (Input.GetKeyDown(Key.Down)) lift?.LastShipButton();
-                else if (Input.GetKeyDown(Key.Enter)) lift?.ShipSelectButton();
+                bool ringShown = ring is { SceneObject.ActiveInHierarchy: true };
+                if (!ringShown && Input.GetKeyDown(Key.Up)) lift?.NextShipButton();
+                else if (!ringShown && Input.GetKeyDown(Key.Down)) lift?.LastShipButton();
+                else if (Input.GetKeyDown(Key.Enter))
+                {
+                    if (chooseRocket is not null) chooseRocket();
+                    else lift?.ShipSelectButton();
+                }
                 break;
         }
     }

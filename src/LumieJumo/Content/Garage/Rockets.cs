@@ -42,6 +42,12 @@ public static class Rockets
     /// <summary>The art path of a rocket's picture.</summary>
     public static string ArtOf(int index) => ArtOf(Specs[index].Art);
 
+    /// <summary>A rocket's place in the lift, found by its name; -1 for a name not in the garage.</summary>
+    public static int IndexOf(string shipName) => Array.FindIndex(Specs, spec => spec.Name == shipName);
+
+    /// <summary>A rocket's theme colour, the one the garage lights for it.</summary>
+    public static Color ThemeOf(int index) => Specs[index].Theme;
+
     private static string ArtOf(string art) => "rockets/" + art;
 
     public static int Count => Specs.Length;

@@ -31,6 +31,12 @@ public sealed class PointerMovement : Behaviour
     /// <summary>True while the target is off screen and the arrow sits on the edge.</summary>
     public bool OnEdge { get; private set; }
 
+    /// <summary>Where on the edge the arrow belongs (screen pixels) before the edge's arrows are spread apart.</summary>
+    public Vector2 EdgePoint { get; private set; }
+
+    /// <summary>Counts the arrow's refreshes, so the arrows are spread again only when one has moved.</summary>
+    public int Refreshes { get; private set; }
+
     public void Initialize(Camera camera, Canvas uiCanvas, Vector2 padding, Vector2 offset, Transform pointTo, float scale,
         RuntimeAnimatorController? controller, bool live, bool rotate)
     {
@@ -59,6 +65,7 @@ public sealed class PointerMovement : Behaviour
     public void Refresh()
     {
         if (target is null || mainCamera is null || rectTransform is null) return;
+        Refreshes++;
         if (!target.SceneObject.ActiveInHierarchy)
         {
             if (arrowImage is not null) arrowImage.Enabled = false;
@@ -67,7 +74,8 @@ public sealed class PointerMovement : Behaviour
         if (arrowImage is not null) arrowImage.Enabled = true;
         var screen = mainCamera.WorldToScreenPoint(liveTarget ? target.Position : targetPos);
         float width = Engine.Screen.Width, height = Engine.Screen.Height;
-        var m = screenPadding;
+        // The margin is authored at the canvas's reference size and grows with it, as the arrows do.
+        var m = screenPadding * (UiCamera?.ScaleFactor ?? 1f);
         if (m.X < screen.X && screen.X < width - m.X && m.Y < screen.Y && screen.Y < height - m.Y)
         {
             OnEdge = false;
@@ -82,8 +90,18 @@ public sealed class PointerMovement : Behaviour
         OnEdge = true;
         if (rotateToTarget) RotatePointer();
         PlayState(HasAnimation("Arrow") ? "Arrow" : MemorySceneManager.playerState.ToString());
-        Pin(new Vector2(Math.Clamp(screen.X, m.X, width - m.X), Math.Clamp(screen.Y, m.Y, height - m.Y)));
+        EdgePoint = new Vector2(Math.Clamp(screen.X, m.X, width - m.X), Math.Clamp(screen.Y, m.Y, height - m.Y));
+        Pin(EdgePoint);
     }
+
+    /// <summary>Puts an arrow on the edge elsewhere than its own point: where the spread gave it room.</summary>
+    public void PinOnEdge(Vector2 screen)
+    {
+        if (OnEdge) Pin(screen);
+    }
+
+    /// <summary>True while the arrow is on the edge and shown.</summary>
+    public bool ShownOnEdge => OnEdge && arrowImage is { Enabled: true } && target is { SceneObject.ActiveInHierarchy: true };
 
     /// <summary>Turns the arrow from the view's centre toward the target's place at set-up.</summary>
     public void RotatePointer()

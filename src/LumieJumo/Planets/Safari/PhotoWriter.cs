@@ -16,8 +16,35 @@ public readonly record struct PhotoSaveResult(string? Path, string? Error)
 /// </summary>
 public static class PhotoWriter
 {
-    public static Task<PhotoSaveResult> WriteAsync(Image pixels, string folder, string fileName) =>
-        Task.Run(() => Write(pixels, folder, fileName));
+    private static int _pending;
+
+    /// <summary>Photos being encoded or written right now, in every scene.</summary>
+    public static int Pending => Volatile.Read(ref _pending);
+
+    public static Task<PhotoSaveResult> WriteAsync(Image pixels, string folder, string fileName)
+    {
+        Interlocked.Increment(ref _pending);
+        return Task.Run(() =>
+        {
+            try { return Write(pixels, folder, fileName); }
+            finally { Interlocked.Decrement(ref _pending); }
+        });
+    }
+
+    /// <summary>
+    /// Waits, up to <paramref name="patience"/>, for the photos still on their way to disk: the
+    /// pool's threads die with the process, and a photo snapped just before quitting would be lost.
+    /// </summary>
+    public static bool WaitForPending(TimeSpan patience)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (Pending > 0)
+        {
+            if (clock.Elapsed >= patience) return false;
+            Thread.Sleep(2);
+        }
+        return true;
+    }
 
     public static PhotoSaveResult Write(Image pixels, string folder, string fileName)
     {

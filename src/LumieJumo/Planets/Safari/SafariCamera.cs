@@ -79,9 +79,12 @@ public sealed class SafariCamera : Behaviour
     private readonly List<Collider2D> _found = new();
     private BoxCollider2D? _frame;
     private bool _held;
+    private int _heldFinger;
+    private bool _pinched;
     private bool _waitingForStep;
     private float _zoom = 0.375f;
     private Texture? _printTexture;
+    private bool _ownsRender;
     private Vector2 _printHome;
     private DateTime _lastStamp = DateTime.MinValue;
 
@@ -171,7 +174,10 @@ public sealed class SafariCamera : Behaviour
             screenBorders = corner - mainCamera.Transform.Position;
         }
         if (cameraRender is null || cameraRender.Width != PhotoWidth || cameraRender.Height != PhotoHeight)
+        {
             cameraRender = Engine.Graphics.CreateRenderTexture("Safari photo", PhotoWidth, PhotoHeight);
+            _ownsRender = true;
+        }
         if (screenShotCamera is not null)
         {
             screenShotCamera.TargetTexture = cameraRender;
@@ -207,27 +213,46 @@ public sealed class SafariCamera : Behaviour
     protected override void OnDestroy()
     {
         if (_printTexture is not null && !_printTexture.IsReleased) Engine.Graphics.ReleaseTexture(_printTexture);
+        // The live view's texture goes with the scene, as the printed photo's does.
+        if (_ownsRender && cameraRender is not null) Engine.Graphics.ReleaseTexture(cameraRender);
     }
 
     private void Pointer()
     {
-        if (Input.TouchCount == 1)
+        if (!_held)
         {
-            var touch = Input.GetTouch(0);
-            if (touch.Phase == TouchPhase.Began && Over(touch.Position)) Press(touch.Position);
-            else if (_held && touch.Phase == TouchPhase.Moved) Drag(touch.Position);
-            else if (_held && touch.Phase is TouchPhase.Ended or TouchPhase.Canceled) Release(touch.Position);
+            if (Input.TouchCount == 1 && Input.GetTouch(0) is { Phase: TouchPhase.Began } touch && Over(touch.Position)) Press(touch);
         }
-        else if (_held && Input.TouchCount == 0) Release(mouseDownPos + Vector2.One);
+        else if (HeldTouch(out var touch))
+        {
+            // The viewfinder stays under the finger that holds it, also while a second finger pinches.
+            if (touch.Phase == TouchPhase.Moved) Drag(touch.Position);
+            else if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled) Release(touch.Position);
+        }
+        else Release(mouseDownPos + Vector2.One);
         // The wheel zooms whenever the pointer is over the viewfinder.
         float wheel = Input.ScrollDelta;
         if (wheel != 0f && Over(Input.PointerPosition)) Zoom(new Vector2(Math.Clamp(_zoom + wheel / wheelSteps, 0f, 1f), 0f));
     }
 
-    private void Press(Vector2 screen)
+    private bool HeldTouch(out Touch held)
+    {
+        for (int i = 0; i < Input.TouchCount; i++)
+        {
+            held = Input.GetTouch(i);
+            if (held.FingerId == _heldFinger) return true;
+        }
+        held = default;
+        return false;
+    }
+
+    private void Press(Touch touch)
     {
         if (inputDistributor is null || !inputDistributor.GetInput(SceneObject)) return;
+        var screen = touch.Position;
         _held = true;
+        _heldFinger = touch.FingerId;
+        _pinched = false;
         mouseDownPos = screen;
         var grab = mainCamera!.ScreenToWorldPoint(screen) - Transform.Position;
         deltaX = grab.X;
@@ -246,7 +271,8 @@ public sealed class SafariCamera : Behaviour
     {
         mouseUpPos = screen;
         EndHold();
-        if (mouseUpPos == mouseDownPos && cameraInput) PhotoShootEvent.Invoke();
+        // A finger that stood still while another pinched was zooming, not tapping.
+        if (mouseUpPos == mouseDownPos && !_pinched && cameraInput) PhotoShootEvent.Invoke();
         if (!canPanWithCamera) cameraMovement?.SetCanPan(true);
     }
 
@@ -266,10 +292,24 @@ public sealed class SafariCamera : Behaviour
         {
             initialDistance = distance;
             initialScale = Transform.LocalScale;
+            if (_held) _pinched = true;
             return;
         }
         if (MathF.Abs(initialDistance) < 1e-5f) return;
-        Zoom(initialScale * (distance / initialDistance) * scaleSpeed);
+        Zoom(PinchIncrement(initialScale * (distance / initialDistance) * scaleSpeed));
+    }
+
+    /// <summary>
+    /// The fingers ask for a viewfinder scale in proportion to their spread; <see cref="Zoom"/>
+    /// takes a step of 0..1 across the scale range, so the scale is turned into that step. Fed
+    /// the scale itself, a take-out scale of 5 would already lie past the top of the range and
+    /// every pinch would jump to the widest view.
+    /// </summary>
+    private Vector2 PinchIncrement(Vector2 wantedScale)
+    {
+        float span = scaleBounds.Y - scaleBounds.X;
+        float step = MathF.Abs(span) < 1e-5f ? 0f : (wantedScale.X - scaleBounds.X) / span;
+        return new Vector2(Math.Clamp(step, 0f, 1f), 0f);
     }
 
     private bool Over(Vector2 screen)
@@ -291,8 +331,11 @@ public sealed class SafariCamera : Behaviour
     {
         if (mainCamera is null) return target;
         float s = screenShotCamera?.OrthographicSize ?? 0f;
+        // The frame is as wide as the photo, a third wider than tall: kept in by its own half width,
+        // it never hangs off the side of the screen.
+        float halfWidth = s * PhotoWidth / PhotoHeight;
         var cam = mainCamera.Transform.Position;
-        float minX = cam.X - screenBorders.X + s, maxX = cam.X + screenBorders.X - s;
+        float minX = cam.X - screenBorders.X + halfWidth, maxX = cam.X + screenBorders.X - halfWidth;
         float minY = cam.Y - screenBorders.Y + s, maxY = cam.Y + screenBorders.Y - s;
         return new Vector2(minX <= maxX ? Math.Clamp(target.X, minX, maxX) : cam.X, minY <= maxY ? Math.Clamp(target.Y, minY, maxY) : cam.Y);
     }
@@ -382,8 +425,15 @@ public sealed class SafariCamera : Behaviour
     private void Print(Orbit.Rendering.Image pixels, Task<PhotoSaveResult> save)
     {
         if (physicalPhoto is null) return;
-        if (_printTexture is not null) Engine.Graphics.ReleaseTexture(_printTexture);
-        _printTexture = Engine.Graphics.CreateTexture("Printed photo", pixels.Width, pixels.Height, pixels);
+        // One print texture for the visit, its pixels replaced at each snap: making a texture
+        // (and its mipmaps) on a software GPU held the snap's frame for a tenth of a second.
+        if (_printTexture is { IsReleased: false } print && print.Width == pixels.Width && print.Height == pixels.Height)
+            Engine.Graphics.UpdateTexture(print, pixels, 0, 0, pixels.Width, pixels.Height);
+        else
+        {
+            if (_printTexture is not null) Engine.Graphics.ReleaseTexture(_printTexture);
+            _printTexture = Engine.Graphics.CreateDynamicTexture("Printed photo", pixels);
+        }
         Engine.Tweens.KillTarget(physicalPhoto.Transform);
         physicalPhoto.Transform.LocalPosition = _printHome;
         physicalPhoto.Transform.LocalRotation = 0f;

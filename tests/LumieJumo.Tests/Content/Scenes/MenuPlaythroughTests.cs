@@ -124,6 +124,61 @@ public sealed class MenuPlaythroughTests : IDisposable
         Assert.Equal("Comet Cruiser", MemorySceneManager.selectedShip!.shipName);
     }
 
+    [Fact]
+    public void Garage_TheRingTurnsBySwipesAndKeys_KeepsTheLocks_AndItsChoiceLeavesThroughTheDoor()
+    {
+        Open(SceneNames.MenuRework);
+        Assert.True(Until(() => Engine.Find("SplashCanvas") is null && !Screens.menuAnimations!.played, 5f), "The splash and intro never ended.");
+        Tap("LeftArrow", Second);
+        Tap(Find("RocketGarage").Transform.Find("Card/Body/Go")!.SceneObject, Second);
+        Tap("GarageButton", Second);
+        Assert.Equal(ScreenState.RocketSelect, Screens.screenState);
+
+        var lift = Engine.FindObjectOfType<ShipSelectManager>()!;
+        Tap("ChooserButton", Second);
+        var ring = Engine.FindObjectOfType<ShipSelector>()!;
+        Assert.True(ring.SceneObject.ActiveInHierarchy);
+        Assert.False(lift.SceneObject.ActiveInHierarchy);
+        Assert.Equal(8, ring.shipObjects.Count);
+        var name = Find("RocketName").GetComponent<UIText>()!;
+
+        SwipeRing(-300f);
+        Assert.Equal("Comet Cruiser", ring.selectedShip!.shipName);
+        Assert.Equal("<smallcaps>Comet Cruiser", name.Text);
+        SwipeRing(-300f);
+        SwipeRing(-300f);
+        Assert.Equal("<smallcaps>" + ShipSelectManager.LockedText, name.Text);
+        Tap("ChooseButton", Second);
+        Assert.Equal(ScreenState.RocketSelect, Screens.screenState);
+        Assert.Equal(2, PlayerPrefs.GetInt(PrefKeys.SelectedShip));
+
+        // The right arrow turns the ring back by one: the Bubble Sub, which can fly.
+        _input.PressKey(Key.Right);
+        _game.Step(Second);
+        Assert.Equal("Bubble Sub", ring.selectedShip!.shipName);
+        var menu = Engine.FindObjectOfType<MenuTransitions>();
+        Tap("ChooseButton");
+        Assert.True(Until(() => Engine.FindObjectOfType<MenuTransitions>() != menu, 3f), "Choosing on the ring did not leave the garage.");
+        Assert.Equal(2, PlayerPrefs.GetInt(PrefKeys.SelectedShip));
+        Assert.Equal("Bubble Sub", MemorySceneManager.selectedShip!.shipName);
+    }
+
+    /// <summary>A sideways swipe across the ring's stand, then a moment for the ring to turn.</summary>
+    private void SwipeRing(float dx)
+    {
+        var area = Find("Ring").GetComponent<RectTransform>()!;
+        var from = area.LocalToScreenPoint(area.Rect.Center) + new Vector2(-dx / 2f, 0f);
+        _input.Press(from);
+        _game.Step();
+        for (int i = 1; i <= 10; i++)
+        {
+            _input.MovePointer(from + new Vector2(dx * i / 10f, 0f));
+            _game.Step();
+        }
+        _input.Release();
+        _game.Step(Second);
+    }
+
     /// <summary>Puts a finger on the rocket and drags it to a place on the map, the view following.</summary>
     private void FlyRocketTo(Vector2 target)
     {

@@ -12,6 +12,7 @@ namespace LumieJumo.Tests.Planets.Safari;
 public sealed class SafariCameraTests
 {
     private const int ViewfinderLayer = 12;
+    private const float SafariKitPhotoSize = 2.5f;
 
     /// <summary>A viewfinder one unit tall at scale 5 over a planet whose main camera sits at the origin.</summary>
     private sealed class Viewfinder
@@ -125,6 +126,20 @@ public sealed class SafariCameraTests
     }
 
     [Fact]
+    public void QuittingRightAfterASnap_KeepsThePhoto()
+    {
+        using var rig = new SafariRig();
+        var v = new Viewfinder(rig);
+        rig.Step();
+        v.Camera.SetCameraOut();
+        rig.Tap(v.Camera.Transform.Position);
+        rig.Step(2);
+        Assert.True(v.Camera.PendingSaves == 1 || v.Camera.LastSave is not null, "the snap was taken");
+        rig.Engine.Quit();
+        Assert.Single(Directory.GetFiles(Path.Combine(rig.Game.DataFolder, PhotoFile.FolderName), "*.png"));
+    }
+
+    [Fact]
     public void TwoPhotosInOneSecond_AreBothKept_TheSecondAtTheNextSecond()
     {
         using var rig = new SafariRig();
@@ -169,7 +184,7 @@ public sealed class SafariCameraTests
     }
 
     [Fact]
-    public void DragFarOffTheScreen_StaysInsideTheViewByThePhotoCamerasSize()
+    public void DragFarOffTheScreen_StaysWhollyInsideTheView()
     {
         using var rig = new SafariRig();
         var v = new Viewfinder(rig);
@@ -181,7 +196,8 @@ public sealed class SafariCameraTests
         rig.Finger.MovePointer(Screen(rig, start + new Vector2(40f, 40f)));
         rig.Step();
         float halfWidth = 5f * 1280f / 720f;
-        Near(new Vector2(halfWidth - 2.5f, 5f - 2.5f), v.Camera.Transform.Position);
+        // Wholly on screen: the frame's half width (the photo's shape) from the side, its half height from the top.
+        Near(new Vector2(halfWidth - 2.5f * 556f / 417f, 5f - 2.5f), v.Camera.Transform.Position);
         rig.Finger.Release();
         rig.Step();
     }
@@ -234,6 +250,106 @@ public sealed class SafariCameraTests
         v.Camera.Zoom(new Vector2(0f, length));
         Assert.Equal(size, v.PhotoCamera.OrthographicSize, 3);
         Assert.Equal(new Vector2(scale, scale), v.Camera.Transform.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(1.5f, 7.5f)]
+    [InlineData(0.6f, 3f)]
+    [InlineData(3f, 10f)]  // spread past the top: the widest view
+    [InlineData(0.2f, 2f)] // pinched past the bottom: the closest view
+    public void Pinch_TwoFingersScaleTheViewfinderByTheirSpread_WithinItsBounds(float spread, float scale)
+    {
+        using var rig = new SafariRig();
+        var v = new Viewfinder(rig);
+        rig.Step();
+        v.Camera.SetCameraOut();
+        var hold = Screen(rig, v.Camera.Transform.Position);
+        rig.Finger.Press(hold);
+        rig.Step();
+        rig.Finger.PutFinger(1, hold - new Vector2(100f, 0f));
+        rig.Step();
+        rig.Finger.PutFinger(1, hold - new Vector2(100f * spread, 0f));
+        rig.Step();
+
+        Assert.Equal(scale, v.Camera.Transform.LocalScale.X, 3);
+        Assert.Equal(scale, v.Camera.Transform.LocalScale.Y, 3);
+        Assert.Equal(scale / 2f, v.PhotoCamera.OrthographicSize, 3); // the view stays 1:1 with the frame
+        Assert.Same(v.Camera.SceneObject, rig.Distributor.currentReciever);
+        Assert.True(rig.Distributor.currentlyRecieving);
+    }
+
+    [Fact]
+    public void Pinch_OutAndBackIn_EndsAtTheStartScale_AndLiftingTheStillFingerTakesNoPhoto()
+    {
+        using var rig = new SafariRig();
+        var v = new Viewfinder(rig);
+        rig.Step();
+        v.Camera.SetCameraOut();
+        var hold = Screen(rig, v.Camera.Transform.Position);
+        rig.Finger.Press(hold);
+        rig.Step();
+        rig.Finger.PutFinger(1, hold - new Vector2(120f, 0f));
+        rig.Step();
+        rig.Finger.PutFinger(1, hold - new Vector2(180f, 0f));
+        rig.Step();
+        Assert.Equal(7.5f, v.Camera.Transform.LocalScale.X, 3);
+        rig.Finger.PutFinger(1, hold - new Vector2(120f, 0f));
+        rig.Step();
+        Assert.Equal(5f, v.Camera.Transform.LocalScale.X, 3);
+
+        rig.Finger.LiftFinger(1);
+        rig.Step();
+        rig.Finger.Release();
+        rig.Step(30);
+        Assert.Null(v.Camera.LastSave);
+        Assert.False(rig.Distributor.currentlyRecieving);
+        Assert.True(v.Pan.canPan);
+    }
+
+    [Fact]
+    public void Pinch_WhenTheHoldingFingerLiftsFirst_TheOtherFingerDoesNotDragTheViewfinder()
+    {
+        using var rig = new SafariRig();
+        var v = new Viewfinder(rig);
+        rig.Step();
+        v.Camera.SetCameraOut();
+        var hold = Screen(rig, v.Camera.Transform.Position);
+        rig.Finger.Press(hold);
+        rig.Step();
+        rig.Finger.PutFinger(1, hold - new Vector2(150f, 0f));
+        rig.Step();
+        rig.Finger.PutFinger(1, hold - new Vector2(100f, 0f));
+        rig.Step();
+        var place = v.Camera.Transform.Position;
+
+        rig.Finger.Release();
+        rig.Step();
+        rig.Finger.PutFinger(1, hold - new Vector2(300f, 100f));
+        rig.Step();
+        rig.Finger.LiftFinger(1);
+        rig.Step(30);
+
+        Near(place, v.Camera.Transform.Position);
+        Assert.Null(v.Camera.LastSave);
+        Assert.False(rig.Distributor.currentlyRecieving);
+    }
+
+    [Fact]
+    public void Pinch_StartedWithBothFingersOnOnePoint_DoesNotZoom()
+    {
+        using var rig = new SafariRig();
+        var v = new Viewfinder(rig);
+        rig.Step();
+        v.Camera.SetCameraOut();
+        var hold = Screen(rig, v.Camera.Transform.Position);
+        rig.Finger.Press(hold);
+        rig.Step();
+        rig.Finger.PutFinger(1, hold);
+        rig.Step();
+        rig.Finger.PutFinger(1, hold - new Vector2(200f, 0f));
+        rig.Step();
+        Assert.Equal(new Vector2(5f, 5f), v.Camera.Transform.LocalScale);
+        Assert.Equal(SafariKitPhotoSize, v.PhotoCamera.OrthographicSize, 3);
     }
 
     [Fact]
@@ -293,6 +409,23 @@ public sealed class SafariCameraTests
         Assert.True(closest < 0.5f, $"came within {closest}");
         Assert.Null(print.Sprite);
         Assert.Equal(Vector2.Zero, print.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void LeavingThePlanet_ReleasesTheLiveViewsTexture()
+    {
+        using var rig = new SafariRig();
+        var v = new Viewfinder(rig);
+        rig.Step();
+        v.Camera.SetCameraOut();
+        rig.Tap(v.Camera.Transform.Position);
+        WaitForSave(rig, v.Camera);
+        var view = v.Camera.cameraRender!;
+
+        rig.Engine.Destroy(v.Camera.SceneObject);
+        rig.Step();
+
+        Assert.True(view.IsReleased);
     }
 
     private static void Near(Vector2 expected, Vector2 actual) =>

@@ -43,4 +43,34 @@ public sealed class ViewfinderShaderTests
         var c = Pixels.At(screen, corner.X, corner.Y);
         Assert.InRange((c.R + c.G + c.B) / 3, 150, 245);
     }
+
+    [WindowFact]
+    public void ViewfinderShader_RoundsOffTheCornersOfASquareCutPicture_AsTheFrameOverItIs()
+    {
+        using var scratch = new Scratch();
+        scratch.CopyGameShaders();
+        // A render texture's picture: square corners, opaque to the edge.
+        File.WriteAllText(Path.Combine(scratch.Assets, "art", "photo.svg"),
+            "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"400\" height=\"400\"><rect x=\"0\" y=\"0\" width=\"400\" height=\"400\" fill=\"#FFFFFF\"/></svg>");
+
+        var screen = Screens.Run(scratch, frames: 2, captureAt: [2], build: engine =>
+        {
+            TestScene.AddCamera(engine);
+            var material = new Material(ViewfinderShader.Shader);
+            material.SetFloat("_Shutter", 1f);
+            TestScene.AddSprite(engine, engine.Art.Sprite("photo"), Vector2.Zero).Material = material;
+        })[2];
+
+        (byte R, byte G, byte B, byte A) Sample(float x, float y)
+        {
+            var (px, py) = Screens.Pixel(x, y);
+            return Pixels.At(screen, px, py);
+        }
+        var sky = Sample(0f, 2.6f);
+        // Four units square: its corner tip shows the sky, its edge beside the corner and a point in from the corner show the picture.
+        Assert.Equal(sky, Sample(-1.98f, 1.98f));
+        Assert.Equal(sky, Sample(1.98f, -1.98f));
+        Assert.NotEqual(sky, Sample(0f, 1.98f));
+        Assert.NotEqual(sky, Sample(-1.7f, 1.7f));
+    }
 }

@@ -60,7 +60,7 @@ internal static class BossBuilds
         movement.ReflectionTex = reflection;
         root.AddComponent(movement);
 
-        var attack = Attack(engine, planet, movement, root);
+        var attack = Attack(engine, planet, movement, root, animator);
         attack.mainHazard = animator;
         attack.warning = warning;
         attack.throwTarget = planet.ThrowTarget;
@@ -134,7 +134,7 @@ internal static class BossBuilds
         _ => 0.95f,
     };
 
-    private static BossThrowHazard Attack(Engine engine, BossPlanet planet, BossMovement movement, SceneObject root)
+    private static BossThrowHazard Attack(Engine engine, BossPlanet planet, BossMovement movement, SceneObject root, Animator figure)
     {
         switch (planet.Boss)
         {
@@ -142,6 +142,7 @@ internal static class BossBuilds
                 return root.AddComponent(new KingCrab_ThrowHazard
                 {
                     kingCrab_Movement = (KingCrab_Movement)movement,
+                    NewHazards = BossFigures.Looks(engine, planet.Boss, figure),
                     hazardPrefab = BossHenchmen.CrabHenchman(),
                     hazardJumpPrefab = BossHenchmen.Splash(),
                 });

@@ -122,10 +122,34 @@ internal static class BossFigures
         _ => ("Head", "ArmFront"),
     };
 
-    private static AnimationClip Idle(BossKind kind)
+    /// <summary>
+    /// The King Crab's looks, one for each visit of the mothership: the race gives him the next
+    /// in turn (a bandana and eye patch, a crown, a feathered tricorn), and the last brings his
+    /// captain's hat back. Each swaps his body's picture in the idle he returns to. The other
+    /// bosses change look through their own states and throws, so they have none here.
+    /// </summary>
+    public static List<AnimatorOverrideController> Looks(Engine engine, BossKind kind, Animator figure)
+    {
+        var looks = new List<AnimatorOverrideController>();
+        if (kind != BossKind.KingCrab || figure.RuntimeAnimatorController is not { } controller) return looks;
+        foreach (var body in CrabBodies)
+        {
+            var sprite = engine.Art.Sprite(ArtPaths.Bosses.Of(Folder(kind), body), Bottom);
+            var idle = Idle(kind, kind + "Idle_" + body).Sprites("Body", (0f, sprite)).Build();
+            looks.Add(new AnimatorOverrideController(controller, "KingCrab " + body).Override(kind + "Idle", idle));
+        }
+        return looks;
+    }
+
+    /// <summary>The King Crab's bodies in the order he wears them; the last is the one he starts in.</summary>
+    public static readonly string[] CrabBodies = ["body_bandana", "body_crown", "body_tricorn", "body"];
+
+    private static AnimationClip Idle(BossKind kind) => Idle(kind, kind + "Idle").Build();
+
+    private static AnimationClipBuilder Idle(BossKind kind, string name)
     {
         var (main, arm) = Limbs(kind);
-        var clip = AnimationClip.Create(kind + "Idle").Loop().Length(1.6f)
+        var clip = AnimationClip.Create(name).Loop().Length(1.6f)
             .Scale("", CurveInterpolation.Smooth, (0f, Vector2.One), (0.8f, new Vector2(1.04f, 0.96f)), (1.6f, Vector2.One))
             .Rotate(main, CurveInterpolation.Smooth, (0f, -3f), (0.8f, 3f), (1.6f, -3f))
             .Rotate(arm, CurveInterpolation.Smooth, (0f, 4f), (0.8f, -6f), (1.6f, 4f));
@@ -134,7 +158,7 @@ internal static class BossFigures
         if (kind == BossKind.Kraken) clip.Rotate("TentaclesBack", CurveInterpolation.Smooth, (0f, 3f), (0.8f, -3f), (1.6f, 3f));
         // The Snowman's heavy tread: his stomp sounds as he settles on each step.
         if (kind == BossKind.Snowman) clip.Event(0.8f, "PlayStomp");
-        return clip.Build();
+        return clip;
     }
 
     // A wind-up and a fling of the throwing arm, with a lean into it.

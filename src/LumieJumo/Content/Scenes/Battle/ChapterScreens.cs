@@ -1,5 +1,6 @@
 using System.Numerics;
 using LumieJumo.Battle.Story;
+using LumieJumo.Content.Garage;
 using LumieJumo.Content.Ui;
 using LumieJumo.Content.World;
 using LumieJumo.Core.Audio;
@@ -92,9 +93,8 @@ internal static class ChapterScreens
 
         var rocket = RocketFor(planet, engine);
         var pet = new PetObject(planet.PresentPet) { icon = art.Sprite(PetPicture(planet.PresentPet)) };
-        var rocketImage = UiParts.Picture(root, "NewRocket", art.Sprite(ArtPaths.Training.StarHopper), 170f);
+        var rocketImage = UiParts.Picture(root, "NewRocket", rocket?.shipDisplay ?? art.Sprite(ArtPaths.Training.StarHopper), 170f);
         rocketImage.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 50f));
-        if (rocket is not null) rocketImage.Color = Tint(rocket.shipName);
         var prize = UiParts.Picture(root, "Prize", pet.icon!, 260f);
         prize.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 50f));
 
@@ -109,7 +109,7 @@ internal static class ChapterScreens
         var home = UiButtons.Home(root, art, audio, 120f, manager.HomeButton);
         home.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(-110f, 40f), new Vector2(0.5f, 0f));
         PresentUnlock? unlock = null;
-        var garage = UiParts.PictureButton(root, "RocketSelect", art.Sprite(ArtPaths.Training.StarHopper), 120f, audio, () => unlock?.RocketSelect(), manager.HomeButton);
+        var garage = UiParts.PictureButton(root, "RocketSelect", rocket?.shipDisplay ?? art.Sprite(ArtPaths.Training.StarHopper), 120f, audio, () => unlock?.RocketSelect(), manager.HomeButton);
         garage.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(110f, 40f), new Vector2(0.5f, 0f));
 
         unlock = canvas.SceneObject.AddComponent(new PresentUnlock
@@ -139,20 +139,14 @@ internal static class ChapterScreens
         return group;
     }
 
-    private static ShipBase? RocketFor(BossPlanet planet, Engine engine) =>
-        BossPlanets.PresentRocketAt(planet, engine.Clock.Now) is { } name
-            ? new ShipBase { shipName = name, shipDisplay = engine.Art.Sprite(ArtPaths.Training.StarHopper), shipThemeColor = Tint(name) }
-            : null;
-
-    // Each rocket in its own colour until the garage draws its own pictures.
-    private static Color Tint(string rocket) => rocket switch
+    /// <summary>The rocket this chapter's present gives, drawn as the garage draws it.</summary>
+    private static ShipBase? RocketFor(BossPlanet planet, Engine engine)
     {
-        RocketNames.RocketPop => Color.FromBytes(255, 170, 200),
-        RocketNames.SnowFlake => Color.FromBytes(190, 230, 255),
-        RocketNames.FairyGlider => Color.FromBytes(200, 255, 210),
-        RocketNames.PirateGalleon => Color.FromBytes(255, 215, 160),
-        _ => Color.FromBytes(170, 255, 170),
-    };
+        if (BossPlanets.PresentRocketAt(planet, engine.Clock.Now) is not { } name) return null;
+        int index = Rockets.IndexOf(name);
+        if (index < 0) return new ShipBase { shipName = name, shipDisplay = engine.Art.Sprite(ArtPaths.Training.StarHopper) };
+        return new ShipBase { shipName = name, shipDisplay = engine.Art.Sprite(Rockets.ArtOf(index)), shipThemeColor = Rockets.ThemeOf(index) };
+    }
 
     private static string PetPicture(string pet) => pet switch
     {

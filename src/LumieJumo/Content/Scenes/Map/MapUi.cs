@@ -96,7 +96,8 @@ internal sealed class MapUi
             PlanetPointers = pointers,
             playerPointer = new Pointer { pointerName = "RocketArrow", arrowSprite = art.Sprite(ArtPaths.Map.ArrowRocket, detail: 0.5f), liveTarget = true, RotateToTarget = true,
                 size = new Vector2(80f, 94f) },
-            screenPadding = new Vector2(60f, 60f),
+            // Half an arrow's diagonal and a little: a turned arrow stays wholly on screen.
+            screenPadding = new Vector2(66f, 66f),
         });
     }
 }

@@ -16,9 +16,11 @@ namespace LumieJumo.Content.Scenes.Menu;
 /// <summary>
 /// The space station with Astropop by the garage door, and behind the door the garage: the
 /// lift with its rockets, two lights in the chosen rocket's colour, its name, its story and
-/// four stat bars, the up and down arrows and the choose button.
+/// four stat bars, the up and down arrows and the choose button. A button on the floor at the left
+/// swaps the lift for the ring, every rocket round a turning stand, swiped sideways; both
+/// keep the same locks and share the card and the choice.
 /// </summary>
-internal sealed record GarageScreens(ShipSelectManager Lift, Action OpenGarage)
+internal sealed record GarageScreens(ShipSelectManager Lift, ShipSelector Ring, Action OpenGarage, Action Choose, Action SwapChooser)
 {
     public static GarageScreens Build(SceneContext c, RectTransform station, RectTransform garage, MenuTransitions transitions, List<ShipBase> ships)
     {
@@ -138,12 +140,42 @@ internal sealed record GarageScreens(ShipSelectManager Lift, Action OpenGarage)
         foreach (var light in lights) light!.Transform.SetAsLastSibling();
         info.Panel.Transform.SetAsLastSibling();
 
-        MenuParts.Picture(garage, "UpButton", art.Sprite(ArtPaths.Menu.ArrowRight), 96f, audio, MenuParts.Middle, new Vector2(-30f, 90f), lift.NextShipButton)
-            .Transform.LocalRotation = 90f;
-        MenuParts.Picture(garage, "DownButton", art.Sprite(ArtPaths.Menu.ArrowRight), 96f, audio, MenuParts.Middle, new Vector2(-30f, -150f), lift.LastShipButton)
-            .Transform.LocalRotation = -90f;
-        MenuParts.Words(info.Body, "ChooseButton", "Choose!", new Vector2(240f, 88f), style, audio, MenuParts.Bottom, Vector2.Zero, GameStyle.Mint,
-            lift.ShipSelectButton);
+        var up = MenuParts.Picture(garage, "UpButton", art.Sprite(ArtPaths.Menu.ArrowRight), 96f, audio, MenuParts.Middle, new Vector2(-30f, 90f), lift.NextShipButton);
+        up.Transform.LocalRotation = 90f;
+        var down = MenuParts.Picture(garage, "DownButton", art.Sprite(ArtPaths.Menu.ArrowRight), 96f, audio, MenuParts.Middle, new Vector2(-30f, -150f), lift.LastShipButton);
+        down.Transform.LocalRotation = -90f;
+
+        var ring = BuildRing(c, garage, ships, template, name, story, bars);
+        var ringArea = ring.Transform.Parent!.SceneObject;
+        SceneObject[] liftParts = [shaft.SceneObject, liftRect.SceneObject, door.SceneObject, up.SceneObject, down.SceneObject, lights[0]!.SceneObject, lights[1]!.SceneObject];
+        Button? swapButton = null;
+        var ringIcon = art.Sprite(ArtPaths.Menu.ViewRing);
+        var liftIcon = art.Sprite(ArtPaths.Menu.ViewLift);
+        void SwapChooser()
+        {
+            bool toRing = !ringArea.ActiveSelf;
+            if (toRing) ring.SetShip(lift.selectedShipIndex);
+            else lift.SetShip(ring.selectedShipIndex);
+            foreach (var part in liftParts) part.SetActive(!toRing);
+            ringArea.SetActive(toRing);
+            if (swapButton?.GetComponent<Image>() is { } icon) icon.Sprite = toRing ? liftIcon : ringIcon;
+        }
+        // The ring's choice goes out through the lift, which closes the door and leaves the garage.
+        void Choose()
+        {
+            if (!ring.SceneObject.ActiveInHierarchy)
+            {
+                lift.ShipSelectButton();
+                return;
+            }
+            ring.ShipSelectButton();
+            if (!ring.CanChoose) return;
+            lift.SetShip(ring.selectedShipIndex);
+            lift.ShipSelectButton();
+        }
+        MenuParts.Words(info.Body, "ChooseButton", "Choose!", new Vector2(240f, 88f), style, audio, MenuParts.Bottom, Vector2.Zero, GameStyle.Mint, Choose);
+        // On the garage floor at the left, clear of the card and of both choosers.
+        swapButton = MenuParts.Picture(garage, "ChooserButton", ringIcon, 96f, audio, Vector2.Zero, new Vector2(70f, 66f), SwapChooser);
         MenuParts.Picture(garage, "BackButton", art.Sprite(ArtPaths.Menu.BackButton), 96f, audio, MenuParts.TopLeft, new Vector2(70f, -66f), lift.ShipBackButton);
 
         void OpenGarage()
@@ -171,7 +203,38 @@ internal sealed record GarageScreens(ShipSelectManager Lift, Action OpenGarage)
             }
             if (state == ScreenState.SpaceStation && !PlayerPrefs.HasKey(PrefKeys.BeenToSpacestation)) lift.OpenShutter();
         };
-        return new GarageScreens(lift, OpenGarage);
+        return new GarageScreens(lift, ring, OpenGarage, Choose, SwapChooser);
+    }
+
+    /// <summary>The ring on its stand where the lift's shaft is, hidden until the chooser button shows it.</summary>
+    private static ShipSelector BuildRing(SceneContext c, RectTransform garage, List<ShipBase> ships, Template display, UIText name, UIText story, Image?[] bars)
+    {
+        var area = UiFactory.CreateRect(garage, "RingArea", new Vector2(600f, 560f));
+        area.Place(MenuParts.Middle, new Vector2(-240f, -30f));
+        var stand = MenuParts.Picture(area, "RingBase", c.Art.Sprite(ArtPaths.Menu.RingBase, detail: 0.6f), 560f, MenuParts.Middle, new Vector2(0f, -150f));
+        stand.RectTransform.SizeDelta = new Vector2(560f, 205f);
+        var holder = UiFactory.CreateRect(area, "Ring", new Vector2(600f, 560f));
+        holder.Place(MenuParts.Middle, new Vector2(0f, 40f));
+        // The whole area takes the sideways swipes.
+        holder.SceneObject.AddComponent(new Image { Color = Color.Clear });
+        var ring = holder.SceneObject.AddComponent(new ShipSelector
+        {
+            ships = ships,
+            shipTemplate = display,
+            rocketName = name,
+            rocketInfo = story,
+            statBars = bars,
+            audioManager = c.Audio,
+            semiMajorAxis = 210f,
+            semiMinorAxis = 95f,
+            swipeSpeed = 0.006f,
+            percentTresh = 30f,
+            selectScale = 0.9f,
+            deselectScale = 0.42f,
+            deselectedColor = Color.FromBytes(205, 200, 235),
+        });
+        area.SceneObject.SetActive(false);
+        return ring;
     }
 
     // The door lifts away over the shaft ("Open") and comes down again ("Close").

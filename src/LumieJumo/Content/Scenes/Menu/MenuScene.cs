@@ -94,6 +94,8 @@ public sealed class MenuScene : GameScene
             gate = gate,
             panelActions = mainParts.PanelActions,
             stationAction = lift.OpenGarage,
+            ring = lift.Ring,
+            chooseRocket = lift.Choose,
         });
         // The map's sounds are made while the child is still here, so the map opens without a wait.
         Map.PlanetSelectScene.WarmSounds();

@@ -58,6 +58,25 @@ public sealed class BossScenesTests
         Assert.True(present.homeButton!.GetComponent<Button>()!.Interactable);
     }
 
+    [Theory]
+    [InlineData("PirateIsland", "Rocket Pop")]
+    [InlineData("FairyForest", "Snow Flake")]
+    [InlineData("MermaidShore", "Fairy Glider")]
+    [InlineData("PenguinPlayground", "Pirate Galleon")]
+    [InlineData("UnicornUniverse", "Lucky Clover")]
+    public void ChapterPresent_ShowsTheRocketItGives_DrawnAsInTheGarage(string planet, string rocket)
+    {
+        using var play = new BossPlaythrough();
+        play.Load(planet + "_Story");
+        var present = play.Game.Engine.FindObjectOfType<PresentUnlock>()!;
+        Assert.Equal(rocket, present.unlockShip!.shipName);
+        int index = LumieJumo.Content.Garage.Rockets.IndexOf(rocket);
+        var garagePicture = play.Game.Engine.Art.Sprite(LumieJumo.Content.Garage.Rockets.ArtOf(index));
+        Assert.Same(garagePicture, present.unlockShip.shipDisplay);
+        Assert.Same(garagePicture, present.newRocket!.Sprite);
+        Assert.Equal(Orbit.Mathematics.Color.White, present.newRocket.Color);
+    }
+
     [Fact]
     public void Chapter_Lost_EndsOnTheGoodTryCard()
     {
@@ -75,6 +94,29 @@ public sealed class BossScenesTests
         play.Game.Step(3);
         Assert.True(play.Game.Engine.FindObjectOfType<VideoManager>()!.introFinished);
         Assert.False(MemorySceneManager.replayed);
+    }
+
+    [Fact]
+    public void KingCrab_TheMothershipsVisitGivesHimANewLook_AndHisLooksComeRoundToTheCaptainsHat()
+    {
+        using var play = new BossPlaythrough();
+        play.Load("PirateIsland_Race");
+        var crab = play.Game.Engine.FindObjectOfType<LumieJumo.Battle.Bosses.KingCrab_ThrowHazard>()!;
+        var body = crab.mainHazard!.Transform.Find("Body")!.SceneObject.GetComponent<Orbit.Rendering.SpriteRenderer>()!;
+        string captain = body.Sprite!.Name;
+
+        Assert.True(play.Play(120f, () => crab.enemyStage == 1), "The mothership never came.");
+        play.Game.Host.RunSeconds(2f);
+        var worn = new List<string> { captain, body.Sprite!.Name };
+        for (int i = 0; i < 3; i++)
+        {
+            crab.SwitchHazard();
+            play.Game.Host.RunSeconds(2f);
+            worn.Add(body.Sprite!.Name);
+        }
+
+        Assert.Equal(4, worn.Take(4).Distinct().Count());
+        Assert.Equal(captain, worn[4]);
     }
 
     private static string RecentTimeText(float seconds) => LumieJumo.Flight.RaceTimeText.RecentTime(seconds);

@@ -48,6 +48,64 @@ public sealed class PlanetSelectSceneTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    public void EdgeArrows_NeverCoverOneAnother_WhereverTheViewIs(int width, int height)
+    {
+        ((HeadlessGraphicsDevice)Engine.Graphics).Resize(width, height);
+        Engine.Screen.SetSize(width, height);
+        Engine.Scenes.LoadScene(SceneNames.PlanetSelect);
+        _game.Step(30);
+        var pan = Engine.Find("PanCam")!.Transform;
+        var arrows = Engine.FindObjectsOfType<LumieJumo.Menu.Map.PointerMovement>();
+        // The opening view, then the corners and the middle of the map.
+        Vector2?[] views = [null, new(-10f, -10f), new(10f, 10f), new(10f, -10f), new(-10f, 10f), new(0f, 0f)];
+        int crowded = 0;
+        foreach (var view in views)
+        {
+            if (view is { } at) pan.Position = at;
+            _game.Step(60);
+            var shown = arrows.Where(a => a.ShownOnEdge).Select(a => (a.SceneObject.Name, Corners: Corners(a.rectTransform!))).ToList();
+            if (shown.Count >= 4) crowded++;
+            for (int i = 0; i < shown.Count; i++)
+            {
+                foreach (var p in shown[i].Corners)
+                    Assert.True(p.X >= 0f && p.Y >= 0f && p.X <= width && p.Y <= height, $"{shown[i].Name} reaches {p}, off the {width}×{height} screen");
+                for (int j = i + 1; j < shown.Count; j++)
+                    Assert.False(Overlap(shown[i].Corners, shown[j].Corners), $"At {width}×{height} with the view at {view?.ToString() ?? "its start"}, {shown[i].Name} covers {shown[j].Name}.");
+            }
+        }
+        Assert.True(crowded > 0, "no view put four arrows on the edge");
+    }
+
+    /// <summary>The four screen corners of an arrow as drawn, turned with it.</summary>
+    private static Vector2[] Corners(RectTransform rect)
+    {
+        var r = rect.Rect;
+        return [rect.LocalToScreenPoint(new Vector2(r.XMin, r.YMin)), rect.LocalToScreenPoint(new Vector2(r.XMax, r.YMin)),
+            rect.LocalToScreenPoint(new Vector2(r.XMax, r.YMax)), rect.LocalToScreenPoint(new Vector2(r.XMin, r.YMax))];
+    }
+
+    /// <summary>Two convex outlines overlap unless one of their edges' normals separates them.</summary>
+    private static bool Overlap(Vector2[] a, Vector2[] b)
+    {
+        foreach (var shape in new[] { a, b })
+        {
+            for (int i = 0; i < shape.Length; i++)
+            {
+                var edge = shape[(i + 1) % shape.Length] - shape[i];
+                var normal = new Vector2(-edge.Y, edge.X);
+                float aMin = a.Min(p => Vector2.Dot(p, normal)), aMax = a.Max(p => Vector2.Dot(p, normal));
+                float bMin = b.Min(p => Vector2.Dot(p, normal)), bMax = b.Max(p => Vector2.Dot(p, normal));
+                if (aMax <= bMin || bMax <= aMin) return false;
+            }
+        }
+        return true;
+    }
+
     private static Rect ScreenBounds(Camera camera, Rect world)
     {
         var a = camera.WorldToScreenPoint(new Vector2(world.XMin, world.YMin));

@@ -128,7 +128,7 @@ internal static class GalleryBook
         float height = enlarged ? photoSize.Y + 140f : photoSize.Y + 16f;
         var holder = UiFactory.CreateRect(page, name, new Vector2(width, height));
         holder.Place(new Vector2(0.5f, 0.5f), at);
-        var photoAt = enlarged ? new Vector2(0f, 50f) : new Vector2(-118f, 0f);
+        var photoAt = enlarged ? new Vector2(0f, 50f) : new Vector2(-124f, 0f);
         if (enlarged)
         {
             // A cream card under the enlarged photo, its stars and buttons, so the pages behind stay out of the way.
@@ -154,15 +154,16 @@ internal static class GalleryBook
         }
 
         PhotoBehavior? frame = null;
-        var buttonsAt = enlarged ? new Vector2(110f, -238f) : new Vector2(14f, -30f);
+        // In a row beside the photo, clear of its card.
+        var buttonsAt = enlarged ? new Vector2(110f, -238f) : new Vector2(32f, -30f);
         var heart = UiParts.PictureButton(holder, "Favourite", art.Sprite("planets/safari/heart_off"), 88f, kit.Audio, () => frame!.ToggleFavorite());
         heart.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), buttonsAt);
         var export = UiParts.PictureButton(holder, "Export", art.Sprite("planets/safari/export_button"), 88f, kit.Audio, () => frame!.ExportPhoto());
-        export.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), buttonsAt + new Vector2(96f, 0f));
+        export.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), buttonsAt + new Vector2(92f, 0f));
         if (!enlarged)
         {
             var delete = UiParts.PictureButton(holder, "Delete", art.Sprite("planets/safari/delete_button"), 88f, kit.Audio, () => frame!.DeletePhoto());
-            delete.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), buttonsAt + new Vector2(192f, 0f));
+            delete.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), buttonsAt + new Vector2(184f, 0f));
         }
 
         var tap = picture.SceneObject.AddComponent(new Button { TargetGraphic = picture });
