@@ -48,6 +48,7 @@ internal static class WindowRun
             GameLauncher.KeepOnlyTheScenesSounds(engine);
             // A scene's build leaves garbage (parsed files, made sounds): it goes before the art is drawn.
             engine.Art.DrawingBatch += WindowHost.HandBackMemory;
+            engine.Art.LeftBehind += WindowHost.HandBackMemory;
             var problem = GameLauncher.AttachScript(options, engine) ?? GameLauncher.StartFirstScene(options, engine);
             if (problem is not null)
             {

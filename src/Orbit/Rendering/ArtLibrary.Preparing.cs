@@ -79,10 +79,16 @@ public sealed partial class ArtLibrary
     {
         _scene++;
         _releaseDue = true;
-        if (anotherScene) ReleaseTiled();
+        if (anotherScene && ReleaseTiled()) LeftBehind?.Invoke();
     }
 
-    private void ReleaseTiled()
+    /// <summary>
+    /// Raised when a scene change has let go of the old scene's big pictures, before the new
+    /// scene builds: the memory they held can go back before the build needs its own.
+    /// </summary>
+    public event Action? LeftBehind;
+
+    private bool ReleaseTiled()
     {
         List<(string, System.Numerics.Vector2, float)>? gone = null;
         foreach (var (key, entry) in _sprites)
@@ -91,8 +97,9 @@ public sealed partial class ArtLibrary
             foreach (var piece in entry.Pieces) Release(piece);
             (gone ??= new()).Add(key);
         }
-        if (gone is null) return;
+        if (gone is null) return false;
         foreach (var key in gone) _sprites.Remove(key);
+        return true;
     }
 
     /// <summary>Releases every picture the scene now loading has not asked for (once a load, before its art is drawn).</summary>

@@ -142,16 +142,22 @@ public sealed class ArtLibraryPreparingTests : IDisposable
         _engine.Art.Cache = new ArtCache(Path.Combine(_assets, "cache"));
         _engine.Scenes.LoadScene("Sky");
         var tiles = _engine.Art.Sprite("big").Tiles!.Select(t => t.Texture).ToArray();
-        bool goneWhenBuilt = false;
+        bool goneWhenBuilt = false, builtYet = false;
+        var saidLeftBehind = new List<bool>();
+        _engine.Art.LeftBehind += () => saidLeftBehind.Add(!builtYet && tiles.All(t => t.IsReleased));
         _engine.Scenes.Catalog.Add("Harbour", e =>
         {
             goneWhenBuilt = tiles.All(t => t.IsReleased);
+            builtYet = true;
             Build(e, "a", "big");
         });
 
         _engine.Scenes.LoadScene("Harbour");
+        _engine.Scenes.LoadScene("Harbour");
 
         Assert.True(goneWhenBuilt);
+        // Said once, before the build, with the pictures gone; the reload keeps its pictures and says nothing.
+        Assert.Equal([true], saidLeftBehind);
         Assert.All(_engine.Art.Sprite("big").Tiles!, t => Assert.False(t.Texture.IsReleased));
         // Drawn once, for the first scene; the second read its tiles back.
         Assert.Equal(4 + 9, _rasterizer.Calls);
