@@ -70,7 +70,7 @@ public sealed class UnicornPlanetSpawner : ItemSpawnerClass
             spawning = true;
             StartRoutine(Spawn());
         }
-        else if (collectableCount == itemsCollected && _counter is not null) _counter.gameOver = true;
+        else if (itemsCollected >= collectableCount && _counter is not null) _counter.gameOver = true;
         if (_counter is not null) _counter.totalCollectables = collectableCount;
     }
 

@@ -9,7 +9,9 @@ namespace Orbit.Input;
 public sealed class VirtualInputDevice : IInputDevice
 {
     private readonly InputFrame _state = new();
-    private readonly List<Action> _afterRead = new();
+    // One-frame presses to let go after the next read, kept as plain lists so a tap makes nothing.
+    private readonly List<int> _buttonsToRelease = new();
+    private readonly List<Key> _keysToRelease = new();
 
     public void MovePointer(Vector2 position) => _state.PointerPosition = position;
 
@@ -25,7 +27,7 @@ public sealed class VirtualInputDevice : IInputDevice
     public void Tap(Vector2 position, int button = 0)
     {
         Press(position, button);
-        _afterRead.Add(() => Release(button));
+        _buttonsToRelease.Add(button);
     }
 
     /// <summary>Puts down (or moves) an extra finger of a touch screen; the pointer is finger 0.</summary>
@@ -45,7 +47,7 @@ public sealed class VirtualInputDevice : IInputDevice
     public void PressKey(Key key)
     {
         KeyDown(key);
-        _afterRead.Add(() => KeyUp(key));
+        _keysToRelease.Add(key);
     }
 
     public void Type(string text) => _state.Typed.Append(text);
@@ -58,7 +60,9 @@ public sealed class VirtualInputDevice : IInputDevice
         _state.Typed.Clear();
         _state.Scroll = 0;
         // One-frame presses let go after the frame that saw them.
-        foreach (var release in _afterRead) release();
-        _afterRead.Clear();
+        foreach (int button in _buttonsToRelease) Release(button);
+        foreach (var key in _keysToRelease) KeyUp(key);
+        _buttonsToRelease.Clear();
+        _keysToRelease.Clear();
     }
 }

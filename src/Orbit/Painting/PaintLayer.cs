@@ -212,11 +212,17 @@ public sealed class PaintLayer
     /// <summary>The pixels of a rectangle, row by row.</summary>
     public static byte[] CopyRegion(byte[] pixels, int width, PixelBox box)
     {
+        var region = new byte[box.Width * 4 * box.Height];
+        CopyRegion(pixels, width, box, region);
+        return region;
+    }
+
+    /// <summary>Copies the pixels of a rectangle, row by row, to the start of <paramref name="region"/> (which may be longer).</summary>
+    public static void CopyRegion(byte[] pixels, int width, PixelBox box, byte[] region)
+    {
         int rowBytes = box.Width * 4;
-        var region = new byte[rowBytes * box.Height];
         for (int y = 0; y < box.Height; y++)
             Buffer.BlockCopy(pixels, ((box.Top + y) * width + box.Left) * 4, region, y * rowBytes, rowBytes);
-        return region;
     }
 
     private bool Wall(int index) => _walls is not null && _walls[index];

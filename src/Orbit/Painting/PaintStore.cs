@@ -20,6 +20,7 @@ public sealed class PaintStore
     private const long MaxFileBytes = 32L * 1024 * 1024;
 
     private readonly Log _log;
+    private byte[]? _spareCopy;
 
     public PaintStore(string folder, Log log)
     {
@@ -55,25 +56,41 @@ public sealed class PaintStore
     /// </summary>
     public Task<PaintSaveResult> SaveAsync(PaintPage page, Image painting, Image? lines)
     {
-        var copy = new Image(painting.Width, painting.Height, (byte[])painting.Pixels.Clone());
+        // The copy of the last save that finished is written over: saving again and again makes no new page.
+        var pixels = Interlocked.Exchange(ref _spareCopy, null);
+        if (pixels is null || pixels.Length != painting.Pixels.Length) pixels = new byte[painting.Pixels.Length];
+        painting.Pixels.AsSpan().CopyTo(pixels);
+        var copy = new Image(painting.Width, painting.Height, pixels);
         string paintingPath = PaintingPath(page), thumbnailPath = ThumbnailPath(page);
         return Task.Run(() =>
         {
             try
             {
-                var thumbnail = Thumbnail(copy, lines);
-                byte[] paintingPng = PngCodec.Encode(copy, includeAlpha: false);
-                byte[] thumbnailPng = PngCodec.Encode(thumbnail, includeAlpha: false);
-                Directory.CreateDirectory(Folder);
-                AtomicFile.WriteAllBytes(paintingPath, paintingPng);
-                AtomicFile.WriteAllBytes(thumbnailPath, thumbnailPng);
-                return new PaintSaveResult(page, paintingPath, thumbnail, null);
+                return Write(page, copy, lines, paintingPath, thumbnailPath);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            finally
             {
-                return new PaintSaveResult(page, paintingPath, null, e.Message);
+                Interlocked.CompareExchange(ref _spareCopy, pixels, null);
             }
         });
+    }
+
+    private PaintSaveResult Write(PaintPage page, Image copy, Image? lines, string paintingPath, string thumbnailPath)
+    {
+        try
+        {
+            var thumbnail = Thumbnail(copy, lines);
+            byte[] paintingPng = PngCodec.Encode(copy, includeAlpha: false);
+            byte[] thumbnailPng = PngCodec.Encode(thumbnail, includeAlpha: false);
+            Directory.CreateDirectory(Folder);
+            AtomicFile.WriteAllBytes(paintingPath, paintingPng);
+            AtomicFile.WriteAllBytes(thumbnailPath, thumbnailPng);
+            return new PaintSaveResult(page, paintingPath, thumbnail, null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new PaintSaveResult(page, paintingPath, null, e.Message);
+        }
     }
 
     /// <summary>The painting with its lines over it, shrunk so its long side is <see cref="ThumbnailSize"/>.</summary>

@@ -34,6 +34,8 @@ public abstract class Collider2D : Component
     internal ShapePlacement Placement;
     internal bool AttachDirty;
     internal bool ShapeDirty;
+    /// <summary>The world that keeps this switched-off scenery's body, asleep, for when it is switched on again.</summary>
+    internal PhysicsWorld? ParkedIn;
 
     /// <summary>Moves the shape from the object's origin, in the object's space.</summary>
     public Vector2 Offset
@@ -115,7 +117,11 @@ public abstract class Collider2D : Component
     internal abstract void BuildShapes(in ShapePlacement placement, List<Shape> shapes);
 
     /// <summary>Called when a setting that shapes the collider changed; the shapes are rebuilt before the next query or step.</summary>
-    private protected void ShapeChanged() => World?.MarkShapeDirty(this);
+    private protected void ShapeChanged()
+    {
+        if (World is not null) World.MarkShapeDirty(this);
+        else ShapeDirty = true;
+    }
 
     /// <summary>
     /// A line of points (with <see cref="Offset"/>) placed in the body's frame, dropping any
@@ -135,4 +141,6 @@ public abstract class Collider2D : Component
     protected internal override void OnEnable() => Engine.GetSystem<PhysicsWorld>().Register(this);
 
     protected internal override void OnDisable() => World?.Unregister(this);
+
+    protected internal override void OnDestroy() => ParkedIn?.Unpark(this);
 }

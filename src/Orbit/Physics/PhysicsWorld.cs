@@ -55,6 +55,9 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// <summary>Fixed steps simulated since the host started.</summary>
     public int StepCount => _stepCount;
 
+    /// <summary>Bodies in the underlying world, kept ones that are switched off included.</summary>
+    internal int BodyCount => _world.BodyList.Count;
+
     /// <summary>Stops (or restores) contacts between two layers, triggers included.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {
@@ -167,15 +170,21 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         c.World = this;
         c.Sequence = ++_nextColliderSequence;
-        c.AttachDirty = true;
         _colliders.Add(c);
         _hasPending = true;
+        if (c.ParkedIn is not null && Wake(c)) return;
+        c.AttachDirty = true;
     }
 
     internal void Unregister(Collider2D c)
     {
         _colliders.Remove(c);
         EndPairs(c);
+        if (Park(c))
+        {
+            DispatchPending();
+            return;
+        }
         RemoveShapes(c);
         if (c.OwnBody is { } own)
         {
@@ -190,6 +199,50 @@ public sealed partial class PhysicsWorld : EngineSystem
         }
         c.World = null;
         DispatchPending();
+    }
+
+    // Scenery that is switched off and on again (a cloud hidden until a later roll, an object
+    // blinking) keeps its static body and shapes, switched off in the world, instead of making
+    // them anew each time it comes back. Only a built collider of its own body is kept.
+    private bool Park(Collider2D c)
+    {
+        if (c.OwnBody is not { } own || c.Attached is not null || c.AttachDirty || c.ShapeDirty || _world.IsLocked) return false;
+        own.Enabled = false;
+        c.ParkedIn = this;
+        c.World = null;
+        return true;
+    }
+
+    /// <summary>Switches a kept body on again; false when it cannot be, and the collider is built afresh.</summary>
+    private bool Wake(Collider2D c)
+    {
+        var own = c.OwnBody!;
+        bool usable = c.ParkedIn == this && own.World == _world && !c.ShapeDirty && !_world.IsLocked;
+        c.ParkedIn = null;
+        if (!usable)
+        {
+            Forget(c, own);
+            return false;
+        }
+        own.Enabled = true;
+        // Wherever it was moved, turned or scaled to meanwhile, the next look follows.
+        c.SyncedVersion = c.Transform.Version - 1;
+        return true;
+    }
+
+    /// <summary>A kept collider destroyed before it came back: its body goes.</summary>
+    internal void Unpark(Collider2D c)
+    {
+        if (c.ParkedIn != this || c.OwnBody is not { } own) return;
+        c.ParkedIn = null;
+        Forget(c, own);
+    }
+
+    private void Forget(Collider2D c, Body own)
+    {
+        c.Parts.Clear();
+        c.OwnBody = null;
+        if (own.World == _world && !_world.IsLocked) _world.Remove(own);
     }
 
     internal void MarkShapeDirty(Collider2D c)

@@ -4,9 +4,13 @@ namespace Orbit.Routines;
 // IEnumerator runs it to the end first; yielding a Routine waits for it to finish.
 
 /// <summary>Waits for scaled seconds; frozen while the time scale is 0.</summary>
+/// <remarks>
+/// The length is read when the wait is yielded, so a routine that waits again and again can
+/// keep one and set its length anew before each yield instead of making one every time.
+/// </remarks>
 public sealed class WaitForSeconds(float seconds)
 {
-    public float Seconds { get; } = seconds;
+    public float Seconds { get; set; } = seconds;
 }
 
 /// <summary>Waits for real seconds, whatever the time scale.</summary>

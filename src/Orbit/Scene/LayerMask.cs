@@ -8,7 +8,8 @@ public readonly record struct LayerMask(int Value)
 
     public bool Contains(int layer) => layer is >= 0 and < 32 && (Value & (1 << layer)) != 0;
 
-    public static LayerMask FromLayers(params int[] layers)
+    // A span, so the layers given in a call are no array made each time it is asked.
+    public static LayerMask FromLayers(params ReadOnlySpan<int> layers)
     {
         int value = 0;
         foreach (var layer in layers) value |= 1 << layer;

@@ -6,11 +6,18 @@ namespace Orbit.Scene;
 
 /// <summary>
 /// Delivers named messages: every component with an instance operation of that name,
-/// taking nothing or one argument, receives it. No receiver is no error.
+/// taking nothing or one argument, receives it. No receiver is no error. What a type
+/// receives is looked up once, and the argument travels in a reused array, so a message
+/// sent every time the landscape shifts makes nothing new.
 /// </summary>
 internal static class MessageDispatcher
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> Cache = new();
+    private static readonly ConcurrentDictionary<(Type, string), Receiver[]> Cache = new();
+
+    // One argument array per level of messages sent from inside messages, on each thread.
+    [ThreadStatic] private static Stack<object?[]>? _spareArguments;
+
+    private readonly record struct Receiver(MethodInfo Method, Type? Parameter);
 
     public static void Send(SceneObject target, string methodName, object? argument, Engine engine)
     {
@@ -19,40 +26,65 @@ internal static class MessageDispatcher
         {
             var component = components[i];
             if (component.IsDestroyed) continue;
-            foreach (var method in Lookup(component.GetType(), methodName))
+            var receivers = Lookup(component.GetType(), methodName);
+            foreach (var receiver in receivers)
             {
-                var parameters = method.GetParameters();
-                object?[]? args = null;
-                if (parameters.Length == 1)
+                if (receiver.Parameter is { } parameter)
                 {
-                    if (argument is null ? parameters[0].ParameterType.IsValueType : !parameters[0].ParameterType.IsInstanceOfType(argument)) continue;
-                    args = [argument];
+                    if (argument is null ? parameter.IsValueType : !parameter.IsInstanceOfType(argument)) continue;
                 }
-                else if (argument is not null && parameters.Length == 0 && HasOneArgumentOverload(component.GetType(), methodName, argument))
+                else if (argument is not null && HasOneArgumentOverload(receivers, argument))
                 {
                     continue;
                 }
-                try { method.Invoke(component, args); }
-                catch (TargetInvocationException ex)
-                {
-                    engine.Log.Error($"Message '{methodName}' failed on {component}: {ex.InnerException}");
-                }
+                Invoke(receiver, component, argument, methodName, engine);
                 break;
             }
         }
     }
 
-    private static bool HasOneArgumentOverload(Type type, string name, object argument)
+    /// <summary>Looks up now what the components of the object and everything below it receive, on or off.</summary>
+    public static void Prepare(SceneObject root, string methodName)
     {
-        foreach (var m in Lookup(type, name))
+        var components = root.Components;
+        for (int i = 0; i < components.Count; i++) Lookup(components[i].GetType(), methodName);
+        for (int i = 0; i < root.Transform.ChildCount; i++) Prepare(root.Transform.GetChild(i).SceneObject, methodName);
+    }
+
+    private static void Invoke(Receiver receiver, Component component, object? argument, string methodName, Engine engine)
+    {
+        object?[]? args = null;
+        if (receiver.Parameter is not null)
         {
-            var p = m.GetParameters();
-            if (p.Length == 1 && p[0].ParameterType.IsInstanceOfType(argument)) return true;
+            var spare = _spareArguments ??= new Stack<object?[]>();
+            args = spare.Count > 0 ? spare.Pop() : new object?[1];
+            args[0] = argument;
+        }
+        try { receiver.Method.Invoke(component, args); }
+        catch (TargetInvocationException ex)
+        {
+            engine.Log.Error($"Message '{methodName}' failed on {component}: {ex.InnerException}");
+        }
+        finally
+        {
+            if (args is not null)
+            {
+                args[0] = null;
+                _spareArguments!.Push(args);
+            }
+        }
+    }
+
+    private static bool HasOneArgumentOverload(Receiver[] receivers, object argument)
+    {
+        foreach (var r in receivers)
+        {
+            if (r.Parameter is { } p && p.IsInstanceOfType(argument)) return true;
         }
         return false;
     }
 
-    private static MethodInfo[] Lookup(Type type, string name) => Cache.GetOrAdd((type, name), static key =>
+    private static Receiver[] Lookup(Type type, string name) => Cache.GetOrAdd((type, name), static key =>
     {
         var (t, n) = key;
         var found = new List<MethodInfo>();
@@ -64,6 +96,6 @@ internal static class MessageDispatcher
                     && !found.Exists(f => f.GetBaseDefinition() == m.GetBaseDefinition())) found.Add(m);
             }
         }
-        return found.ToArray();
+        return found.Select(m => new Receiver(m, m.GetParameters() is [var p] ? p.ParameterType : null)).ToArray();
     });
 }

@@ -161,6 +161,12 @@ public sealed class SceneObject
         for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.BroadcastMessage(methodName, argument);
     }
 
+    /// <summary>
+    /// Finds out now which components of this object and below it (active or not) take the
+    /// named message, so the first broadcast in play does not have to look.
+    /// </summary>
+    public void PrepareMessage(string methodName) => MessageDispatcher.Prepare(this, methodName);
+
     /// <summary>Calls the named operation on this object and every object above it.</summary>
     public void SendMessageUpwards(string methodName, object? argument = null)
     {

@@ -224,6 +224,25 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void TheFirstCrossfadeToAStateNeverPlayed_MakesNothingNew()
+    {
+        var c = new AnimatorController("C").AddBool("Moving");
+        c.AddState("Idle", Idle).AddTransition("Run").If("Moving").Blend(0.2f);
+        c.AddState("Run", Run).AddTransition("Idle").IfNot("Moving").Blend(0.2f);
+        var animator = AddAnimator(c);
+        Frames(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        animator.SetBool("Moving", true);
+        Frames(30);
+        animator.SetBool("Moving", false);
+        Frames(30);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("Idle", animator.GetCurrentAnimatorStateInfo().Name);
+    }
+
+    [Fact]
     public void Play_WithoutATime_KeepsAPlayingStateGoing()
     {
         var animator = AddAnimator(Controller());

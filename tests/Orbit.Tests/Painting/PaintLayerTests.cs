@@ -125,4 +125,79 @@ public sealed class PaintLayerTests
 
         Assert.Equal(3, history.Count);
     }
+
+    [Fact]
+    public void History_ReusingTheCopyOfAStepThatFellOff_StillUndoesEachStepExactly()
+    {
+        var layer = new PaintLayer(40, 40);
+        var history = new PaintHistory(layer, depth: 2);
+        var blue = Color.FromBytes(0, 0, 255);
+        // A wide step, then small ones: the wide step's copy falls off and holds a small one.
+        Step(history, () => layer.Segment(new Vector2(2, 20), new Vector2(38, 20), 4f, Red));
+        Step(history, () => layer.Dab(new Vector2(5, 5), 2f, blue));
+        Step(history, () => layer.Dab(new Vector2(30, 30), 2f, blue));
+        Step(history, () => layer.Dab(new Vector2(20, 20), 2f, blue));
+
+        Assert.True(history.Undo());
+        Assert.Equal(Red, layer.Pixels.GetPixel(20, 20));
+        Assert.True(history.Undo());
+        Assert.Equal(PaintLayer.Paper, layer.Pixels.GetPixel(30, 30));
+        Assert.Equal(blue, layer.Pixels.GetPixel(5, 5));
+        Assert.False(history.Undo());
+    }
+
+    [Fact]
+    public void History_PaintedOnWhenFull_MakesNoNewCopies()
+    {
+        var layer = new PaintLayer(200, 200);
+        var history = new PaintHistory(layer, depth: 4);
+        for (int i = 0; i < 6; i++) Step(history, () => layer.Segment(new Vector2(10, 10 + i), new Vector2(150, 40 + i), 6f, Red));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            history.Begin();
+            history.Touch(layer.Segment(new Vector2(10, 10 + i), new Vector2(150, 40 + i), 6f, Red));
+            history.End();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4, history.Count);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void History_AFillOfABigPage_IsTakenBackExactly_KeptSmallWherePaperAndPaintAreEven(bool speckled)
+    {
+        var layer = new PaintLayer(400, 400);
+        if (speckled)
+        {
+            // Every pixel its own shade: runs would be bigger than the plain copy.
+            var px = layer.Pixels.Pixels;
+            for (int i = 0; i < px.Length; i += 4) (px[i], px[i + 1], px[i + 2], px[i + 3]) = ((byte)i, (byte)(i >> 8), (byte)(i >> 16), 255);
+        }
+        var history = new PaintHistory(layer);
+        Step(history, () => layer.Segment(new Vector2(20, 20), new Vector2(380, 300), 12f, Color.FromBytes(0, 0, 255)));
+        Step(history, () => layer.Dab(new Vector2(200, 200), 30f, Color.FromBytes(0, 160, 0)));
+        var before = (byte[])layer.Pixels.Pixels.Clone();
+        long keptBefore = history.KeptBytes;
+
+        Step(history, () => layer.Fill(new Vector2(5, 395), Red));
+        long fillKept = history.KeptBytes - keptBefore;
+        Assert.Equal(Red, layer.Pixels.GetPixel(399, 0));
+        Assert.True(history.Undo());
+
+        Assert.Equal(before, layer.Pixels.Pixels);
+        long page = before.Length;
+        if (speckled) Assert.InRange(fillKept, page, page * 2);
+        else Assert.InRange(fillKept, 1, page / 20);
+    }
+
+    private static void Step(PaintHistory history, Func<PixelBox> paint)
+    {
+        history.Begin();
+        history.Touch(paint());
+        history.End();
+    }
 }

@@ -24,6 +24,26 @@ public sealed class PaintStoreTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
+    public async Task SaveAsync_AgainAfterASaveEnded_ReusesItsCopy_YetKeepsThePageAsItWasWhenAsked()
+    {
+        var layer = new PaintLayer(60, 40);
+        layer.Dab(new Vector2(10, 10), 4f, Color.FromBytes(255, 0, 0));
+        Assert.True((await _store.SaveAsync(_page, layer.Pixels, null)).Saved);
+        layer.Dab(new Vector2(30, 20), 4f, Color.FromBytes(0, 0, 255));
+        var asked = (byte[])layer.Pixels.Pixels.Clone();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var saving = _store.SaveAsync(_page, layer.Pixels, null);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Painting on at once reaches the next save, not this one.
+        layer.Dab(new Vector2(50, 30), 4f, Color.FromBytes(0, 200, 0));
+
+        Assert.True((await saving).Saved);
+        Assert.Equal(asked, _store.LoadPainting(_page)!.Pixels);
+        Assert.InRange(made, 0, asked.Length / 2);
+    }
+
+    [Fact]
     public async Task SaveAsync_ThenLoad_GivesThePaintingBackAndAThumbnail()
     {
         var layer = new PaintLayer(60, 40);

@@ -31,6 +31,26 @@ public sealed class MessageDispatcherTests
         public void ResetObject() => Resets++;
     }
 
+    private sealed class Tally : Component
+    {
+        public int Sum;
+
+        public void ResetObject(int panel) => Sum += panel;
+    }
+
+    /// <summary>Takes a panel number, and on the way passes another message with another argument on.</summary>
+    private sealed class Relay : Component
+    {
+        public List<object> Got = new();
+        public SceneObject? Next;
+
+        public void ResetObject(int panel)
+        {
+            Got.Add(panel);
+            Next?.SendMessage("AttemptEvent", "door");
+        }
+    }
+
     [Theory]
     [InlineData("ResetObject", null, "ResetObject()")]
     [InlineData("ResetObject", "ignored", "ResetObject()")]
@@ -81,6 +101,85 @@ public sealed class MessageDispatcherTests
         root.BroadcastMessage("ResetObject");
 
         Assert.Equal([1, 1, 1, 0], new[] { onRoot, a, deep, hidden }.Select(o => o.Resets));
+    }
+
+    [Fact]
+    public void BroadcastMessage_AMessageSentFromAReceiver_LeavesTheBroadcastsArgumentAlone()
+    {
+        var root = _game.Object("Root");
+        var elsewhere = _game.Object("Elsewhere");
+        var said = elsewhere.AddComponent(new Receiver());
+        var first = root.AddComponent(new Relay { Next = elsewhere });
+        var below = _game.Object("Below", root).AddComponent(new Relay { Next = elsewhere });
+
+        root.BroadcastMessage("ResetObject", 2);
+        root.BroadcastMessage("ResetObject", 3);
+
+        Assert.Equal([2, 3], first.Got);
+        Assert.Equal([2, 3], below.Got);
+        Assert.Equal(["AttemptEvent(door)", "AttemptEvent(door)", "AttemptEvent(door)", "AttemptEvent(door)"], said.Got);
+    }
+
+    [Fact]
+    public void SendMessage_Repeated_MakesNothingNew()
+    {
+        var root = _game.Object("Root");
+        var tally = _game.Object("Child", root).AddComponent(new Tally());
+        root.AddComponent(new Other());
+        object panel = 2;
+        // Reflection settles on how it calls each receiver over the first few calls.
+        for (int i = 0; i < 20; i++)
+        {
+            root.BroadcastMessage("ResetObject", panel);
+            root.SendMessage("ResetObject");
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            root.BroadcastMessage("ResetObject", panel);
+            root.SendMessage("ResetObject");
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(240, tally.Sum);
+    }
+
+    private sealed class PreparedAhead : Component
+    {
+        public int Resets;
+
+        public void ResetObject() => Resets++;
+    }
+
+    private sealed class NeverPrepared : Component
+    {
+        public int Resets;
+
+        public void ResetObject() => Resets++;
+    }
+
+    [Fact]
+    public void PrepareMessage_LooksUpTheReceiversBelow_EvenSwitchedOff_SoTheFirstBroadcastHasLessToDo()
+    {
+        var prepared = _game.Object("Prepared");
+        var off = _game.Object("Off", prepared);
+        var ahead = off.AddComponent(new PreparedAhead());
+        off.SetActive(false);
+        var plain = _game.Object("Plain");
+        var never = _game.Object("Child", plain).AddComponent(new NeverPrepared());
+
+        prepared.PrepareMessage("ResetObject");
+        off.SetActive(true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        prepared.BroadcastMessage("ResetObject");
+        long first = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        plain.BroadcastMessage("ResetObject");
+        long unprepared = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((1, 1), (ahead.Resets, never.Resets));
+        Assert.True(first * 4 < unprepared, $"prepared {first} bytes, unprepared {unprepared}");
     }
 
     [Fact]

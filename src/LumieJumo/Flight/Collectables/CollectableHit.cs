@@ -56,8 +56,8 @@ public sealed class CollectableHit : Behaviour, ITriggerEnter2D
 
     public int GetCurrentCollectables() => collectableCount;
 
-    /// <summary>Every item asked for is found; nothing asked for yet is not everything found.</summary>
-    public bool AllCollected => totalCollectables > 0 && collectableCount == totalCollectables;
+    /// <summary>Every item asked for is found (two taken in one step may pass the goal); nothing asked for yet is not everything found.</summary>
+    public bool AllCollected => totalCollectables > 0 && collectableCount >= totalCollectables;
 
     public void Restart() => collectableCount = 0;
 }

@@ -60,7 +60,7 @@ public sealed class ItemSpawn : ItemSpawnerClass
             StartRoutine(RunBatch());
             delayCount = 0f;
         }
-        else if (collectableCount == itemsCollected && _counter is not null)
+        else if (itemsCollected >= collectableCount && _counter is not null)
         {
             _counter.gameOver = true;
         }

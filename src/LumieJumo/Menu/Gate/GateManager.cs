@@ -83,14 +83,29 @@ public sealed class GateManager : Behaviour
         _ => null,
     };
 
+    // The answer as the entry would read, written out once per sum rather than on every check.
+    private (int A, int B, char Op) _answerFor = (int.MinValue, int.MinValue, '\0');
+    private string? _answerText;
+
+    private string? AnswerText()
+    {
+        var sum = (a, b, currentOpperator);
+        if (sum != _answerFor)
+        {
+            _answerFor = sum;
+            _answerText = Answer()?.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        return _answerText;
+    }
+
     /// <summary>Shows the go button exactly while the entry is right.</summary>
     public void CheckAnswer()
     {
         if (goBtn is null || codeEntry is null) return;
         if (mathEqu)
         {
-            if (Answer() is not { } answer) return;
-            goBtn.SetActive(answer.ToString(System.Globalization.CultureInfo.InvariantCulture) == codeEntry.Text);
+            if (AnswerText() is not { } answer) return;
+            goBtn.SetActive(answer == codeEntry.Text);
             return;
         }
         goBtn.SetActive(codeDisplay is not null && codeEntry.Text == codeDisplay.Text);

@@ -28,6 +28,10 @@ public sealed class PointerMovement : Behaviour
     public bool rotateToTarget;
     public int framerate;
 
+    // The edge look's state name, made once per player rather than on every look.
+    private Player _edgePlayer = (Player)(-1);
+    private string _edgeState = "";
+
     /// <summary>True while the target is off screen and the arrow sits on the edge.</summary>
     public bool OnEdge { get; private set; }
 
@@ -89,7 +93,7 @@ public sealed class PointerMovement : Behaviour
         }
         OnEdge = true;
         if (rotateToTarget) RotatePointer();
-        PlayState(HasAnimation("Arrow") ? "Arrow" : MemorySceneManager.playerState.ToString());
+        PlayState(EdgeState());
         EdgePoint = new Vector2(Math.Clamp(screen.X, m.X, width - m.X), Math.Clamp(screen.Y, m.Y, height - m.Y));
         Pin(EdgePoint);
     }
@@ -109,6 +113,17 @@ public sealed class PointerMovement : Behaviour
         if (mainCamera is null) return;
         var d = targetPos - mainCamera.Transform.Position;
         Transform.LocalRotation = MathF.Atan2(d.Y, d.X) * Mathf.Rad2Deg - 90f;
+    }
+
+    private string EdgeState()
+    {
+        var player = MemorySceneManager.playerState;
+        if (player != _edgePlayer)
+        {
+            _edgePlayer = player;
+            _edgeState = HasAnimation("Arrow") ? "Arrow" : player.ToString();
+        }
+        return _edgeState;
     }
 
     public bool HasAnimation(string animationName)

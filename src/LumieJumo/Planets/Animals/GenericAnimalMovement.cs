@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using LumieJumo.Core;
 using Orbit.Animation;
@@ -15,6 +14,11 @@ namespace LumieJumo.Planets.Animals;
 /// between trips, or one trip per tap. It flips the sprite at the turns, can turn the
 /// animal along the path, and holds still wherever it is while the animal reacts.
 /// </summary>
+/// <remarks>
+/// A trip is the travel (eased out) and then a pause, the whole of it bent by
+/// <see cref="movementEase"/>; it is played here frame by frame, so the endless trips of a
+/// planet's animals make nothing new.
+/// </remarks>
 public sealed class GenericAnimalMovement : Behaviour
 {
     public const string MovingParameter = "Moving";
@@ -45,6 +49,15 @@ public sealed class GenericAnimalMovement : Behaviour
 
     private bool _started;
 
+    // The trip under way: seconds into it, its whole length, and the path progress it goes from and to.
+    private float _tripTime;
+    private float _tripLength;
+    private float _from;
+    private float _to;
+
+    // A looping animal's rest before its next trip; below zero while none is counting down.
+    private float _restLeft = -1f;
+
     public bool IsTweening() => tweening;
 
     public bool GetMoving() => moving;
@@ -55,24 +68,11 @@ public sealed class GenericAnimalMovement : Behaviour
         if (flipBeforeMove) Flip();
         moving = true;
         tweening = true;
-        var mover = splineMovement;
-        var tweens = Engine.Tweens;
-        var trip = tweens.Sequence().SetId(SceneObject)
-            .AppendCallback(() => animator?.SetBool(MovingParameter, true))
-            .Append(tweens.To(() => mover.progress, v => mover.progress = v, endVal, travelTime))
-            .AppendCallback(() =>
-            {
-                animator?.SetBool(MovingParameter, false);
-                moving = false;
-                endVal = endVal == 1f ? 0f : 1f;
-            })
-            .AppendInterval(Random.Range(waitRange.X, waitRange.Y))
-            .AppendCallback(() =>
-            {
-                tweening = false;
-                if (flipAfterMove) Flip();
-            });
-        trip.SetEase(movementEase);
+        animator?.SetBool(MovingParameter, true);
+        _from = splineMovement.progress;
+        _to = endVal;
+        _tripTime = 0f;
+        _tripLength = Math.Max(0f, travelTime) + Math.Max(0f, Random.Range(waitRange.X, waitRange.Y));
     }
 
     public void ResetAnimal()
@@ -105,7 +105,7 @@ public sealed class GenericAnimalMovement : Behaviour
         if (initialPos < 0.5f) endVal = 1f;
         shouldLoop = (animalBehavior?.animal?.moveProperty ?? MoveProperty.Loop) == MoveProperty.Loop;
         if (shouldLoopOverride) shouldLoop = !shouldLoop;
-        if (shouldLoop) StartRoutine(Loop());
+        if (shouldLoop) BeginRest();
         animalReaction ??= GetComponent<GenericAnimalReaction>();
         _started = true;
     }
@@ -114,25 +114,25 @@ public sealed class GenericAnimalMovement : Behaviour
     {
         if (!_started) return;
         if (splineMovement is not null) splineMovement.progress = initialPos;
-        if (shouldLoop) StartRoutine(Loop());
+        _restLeft = -1f;
+        if (shouldLoop) BeginRest();
+    }
+
+    protected override void OnDisable()
+    {
+        // A trip cut short by hiding the animal is over: it starts afresh when the animal is back.
+        if (!tweening) return;
+        if (moving) animator?.SetBool(MovingParameter, false);
+        moving = tweening = false;
     }
 
     protected override void Update()
     {
         if (rotateToDirection) Turn();
-        if (animalReaction is not null)
-        {
-            if (animalReaction.reacting)
-            {
-                paused = true;
-                Engine.Tweens.Pause(SceneObject);
-            }
-            else if (paused)
-            {
-                paused = false;
-                Engine.Tweens.Play(SceneObject);
-            }
-        }
+        // The trip holds still while the animal reacts; a looping animal's rest runs on.
+        paused = animalReaction is { reacting: true };
+        if (tweening && !paused) Travel(Time.DeltaTime);
+        if (shouldLoop && !tweening && _restLeft >= 0f) Rest(Time.DeltaTime);
         if (splineMovement is not null) Transform.Position = splineMovement.EvaluatePoint();
         if (Input.TouchCount > 0 && Input.GetTouch(0).Phase == TouchPhase.Began && !moving && !shouldLoop
             && SpriteUtilities.Clicked(Input.GetTouch(0).Position, SceneObject, LayerMask.FromLayers(SceneObject.Layer), true))
@@ -141,14 +141,38 @@ public sealed class GenericAnimalMovement : Behaviour
         }
     }
 
-    private IEnumerator Loop()
+    private void BeginRest() => _restLeft = Math.Max(0f, Random.Range(waitRange.X, waitRange.Y));
+
+    private void Rest(float dt)
     {
-        while (true)
+        _restLeft -= dt;
+        if (_restLeft > 0f) return;
+        _restLeft = -1f;
+        Move();
+    }
+
+    private void Travel(float dt)
+    {
+        if (splineMovement is null) return;
+        _tripTime += dt;
+        float along = _tripLength > 0f ? Easing.Evaluate(movementEase, Math.Clamp(_tripTime / _tripLength, 0f, 1f)) * _tripLength : 0f;
+        bool over = _tripTime >= _tripLength;
+        if (moving)
         {
-            while (moving || tweening) yield return null;
-            yield return new Orbit.Routines.WaitForSeconds(Random.Range(waitRange.X, waitRange.Y));
-            Move();
+            float t = travelTime > 0f ? Math.Clamp(along / travelTime, 0f, 1f) : 1f;
+            if (over) t = 1f;
+            splineMovement.progress = _from + (_to - _from) * Easing.Evaluate(Ease.OutQuad, t);
+            if (t >= 1f)
+            {
+                animator?.SetBool(MovingParameter, false);
+                moving = false;
+                endVal = endVal == 1f ? 0f : 1f;
+            }
         }
+        if (moving || !over) return;
+        tweening = false;
+        if (flipAfterMove) Flip();
+        if (shouldLoop) BeginRest();
     }
 
     private void Flip()

@@ -14,6 +14,9 @@ public sealed class Layer
 
     public static SceneObject? specialEvent;
 
+    // The panel numbers (1 to 3) the reset message carries, boxed once rather than on every shift.
+    private static readonly object[] PanelNumbers = [1, 2, 3];
+
     public Layer(SceneObject layer, float paralaxMod, bool hasResetObjects)
     {
         this.layer = layer;
@@ -48,7 +51,7 @@ public sealed class Layer
 
         currentPanelIndex = closest;
         onRefresh?.Invoke();
-        if (hasResetObjects) layer.BroadcastMessage(ResetMessage, currentPanelIndex + 1);
+        if (hasResetObjects) layer.BroadcastMessage(ResetMessage, PanelNumbers[currentPanelIndex]);
         if (specialEvent is { IsDestroyed: false } target) target.SendMessage(EventMessage);
 
         var current = panels[currentPanelIndex].Transform.Position;

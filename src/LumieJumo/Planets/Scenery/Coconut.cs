@@ -191,9 +191,12 @@ public sealed class Coconut : Behaviour, ITriggerEnter2D, ICollisionEnter2D
         }
     }
 
+    // The landscape has three panels, numbered from 1: their names are written once.
+    private static readonly string[] PanelNames = ["Panel 0", "Panel 1", "Panel 2", "Panel 3"];
+
     private bool UnderPanel(int tile)
     {
-        var key = "Panel " + tile;
+        var key = tile >= 0 && tile < PanelNames.Length ? PanelNames[tile] : "Panel " + tile;
         for (var t = Transform.Parent; t is not null; t = t.Parent)
         {
             if (t.SceneObject.Name.Contains(key, StringComparison.Ordinal)) return true;

@@ -1,4 +1,3 @@
-using System.Collections;
 using LumieJumo.Planets.Animals;
 using Orbit.Animation;
 using Orbit.Particles;
@@ -10,6 +9,7 @@ namespace LumieJumo.Planets.Scenery;
 /// <summary>
 /// A tappable thing that plays one of its animations (or always the same one), then
 /// rests for a cooldown before it answers again; optionally only once until put away.
+/// The cooldown counts down in its update, so a tap starts nothing new.
 /// </summary>
 public sealed class GeneralTouchAnimation : Behaviour, GenericInteractable
 {
@@ -24,17 +24,22 @@ public sealed class GeneralTouchAnimation : Behaviour, GenericInteractable
     public string animationName = "";
     public bool hasPlayed;
 
+    private bool _cooling;
+    private int _cooledFrame = -1;
+    private string? _playingLine;
+
     public void Interact()
     {
         if (cooldownTimer != cooldownTarget || (playOnce && hasPlayed)) return;
         AnimationEvent.Invoke();
         if (playSpecific)
         {
-            Log.Debug("PLAYING ANIMATION: " + animationName);
+            Log.Debug(_playingLine ??= "PLAYING ANIMATION: " + animationName);
             animator?.Play(animationName);
         }
         else if (clips.Length > 0) animator?.Play(clips[Random.Range(0, clips.Length)]);
-        StartRoutine(Cooldown());
+        _cooling = true;
+        CoolDown();
         hasPlayed = true;
     }
 
@@ -55,17 +60,26 @@ public sealed class GeneralTouchAnimation : Behaviour, GenericInteractable
     protected override void OnDisable()
     {
         hasPlayed = false;
+        _cooling = false;
         cooldownTimer = cooldownTarget;
     }
 
-    private IEnumerator Cooldown()
+    protected override void Update()
     {
-        // A cooldown of 0 never leaves the ready state, so every tap is taken.
-        while (cooldownTimer > 0f)
+        if (_cooling && _cooledFrame != Time.FrameCount) CoolDown();
+    }
+
+    // One step a frame, the first in the frame of the tap; the frame after the count runs out
+    // it is ready again. A cooldown of 0 never leaves the ready state, so every tap is taken.
+    private void CoolDown()
+    {
+        _cooledFrame = Time.FrameCount;
+        if (cooldownTimer > 0f)
         {
             cooldownTimer -= Time.DeltaTime;
-            yield return null;
+            return;
         }
+        _cooling = false;
         cooldownTimer = cooldownTarget;
     }
 }

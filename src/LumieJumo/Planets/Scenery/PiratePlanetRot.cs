@@ -22,8 +22,50 @@ public sealed class PiratePlanetRot : Behaviour
 
     protected override void Start()
     {
-        rotSpeed = -rotSpeed;
-        Cycle();
+        if (PingPong) Swing();
+        else
+        {
+            rotSpeed = -rotSpeed;
+            Cycle();
+        }
+    }
+
+    /// <summary>
+    /// Turning one way and back is the same every time, so it is laid out once as a sequence that
+    /// loops forever: nothing new is made turn after turn.
+    /// </summary>
+    private void Swing()
+    {
+        var tweens = Engine.Tweens;
+        var seq = tweens.Sequence().SetId(AnimationId).SetTarget(this);
+        Turn(seq, rotSpeed);
+        Turn(seq, -rotSpeed);
+        seq.SetLoops(-1);
+    }
+
+    private void Turn(Sequence seq, float step)
+    {
+        var tweens = Engine.Tweens;
+        bool first = true;
+        float at = seq.Duration;
+        foreach (var p in planet)
+        {
+            if (p is null) continue;
+            var t = p.Transform;
+            var turn = tweens.To(() => t.LocalRotation, v => t.LocalRotation = v, step, 1f)
+                .SetRelative().SetEase(Ease.Linear).SetLoops(loopTime, LoopType.Incremental);
+            if (first) seq.Insert(at, turn); else seq.Join(turn);
+            first = false;
+        }
+        if (pirateCrew is not null)
+        {
+            var crew = pirateCrew.Transform;
+            seq.AppendCallback(() =>
+            {
+                var s = crew.LocalScale;
+                crew.LocalScale = new System.Numerics.Vector2(-s.X, s.Y);
+            });
+        }
     }
 
     private void Cycle()

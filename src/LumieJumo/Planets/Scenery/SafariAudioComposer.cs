@@ -26,10 +26,12 @@ public sealed class SafariAudioComposer : Behaviour
 
     private IEnumerator MusicLoop(AudioManager audio)
     {
+        var pause = new WaitForSeconds(0f);
         while (true)
         {
             while (audio.IsPlaying(SafariMusic)) yield return null;
-            yield return new WaitForSeconds(Random.Range(musicDelayMinMax.X, musicDelayMinMax.Y));
+            pause.Seconds = Random.Range(musicDelayMinMax.X, musicDelayMinMax.Y);
+            yield return pause;
             audio.PlayInOrder(SafariMusic);
             // The tune starts on the next frame of the audio device; wait for it before watching it end.
             yield return null;

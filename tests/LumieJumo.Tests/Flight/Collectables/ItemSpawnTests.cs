@@ -78,15 +78,18 @@ public sealed class ItemSpawnTests : IDisposable
         Assert.Single(spawner.L_collcetablesInPlay);
     }
 
-    [Fact]
-    public void AllCollected_TellsTheCounter()
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)] // two items taken in one step carry the count past the goal
+    public void AllCollected_TellsTheCounter(int collected)
     {
         Spawner(2);
         _game.Step();
         Assert.False(_run.Collects.ItemsCollected());
-        _run.Collects.collectableCount = 2;
+        _run.Collects.collectableCount = collected;
         _game.Step();
         Assert.True(_run.Collects.ItemsCollected());
+        Assert.True(_run.Collects.AllCollected);
     }
 
     [Theory]

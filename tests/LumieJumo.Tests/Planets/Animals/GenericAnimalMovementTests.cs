@@ -73,6 +73,28 @@ public sealed class GenericAnimalMovementTests
     }
 
     [Fact]
+    public void LoopingAnimal_TripAfterTrip_MakesNothingNew()
+    {
+        using var rig = new SafariRig();
+        var (move, fish) = Mover(rig, MoveProperty.Loop, wait: new Vector2(0.2f, 0.4f));
+        rig.Seconds(8f);
+
+        int trips = 0;
+        bool wasMoving = move.moving;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 60 * 20; frame++)
+        {
+            rig.Step();
+            if (move.moving && !wasMoving) trips++;
+            wasMoving = move.moving;
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(trips, 6, 12);
+        Assert.InRange(fish.Transform.Position.X, -4.01f, 4.01f);
+    }
+
+    [Fact]
     public void FeedingMidTrip_FreezesTheAnimalOnItsPath_UntilTheReactionEnds()
     {
         using var rig = new SafariRig();

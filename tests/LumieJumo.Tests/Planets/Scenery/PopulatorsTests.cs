@@ -59,6 +59,45 @@ public sealed class PopulatorsTests
     }
 
     [Fact]
+    public void Clouds_RolledAgainAndAgain_AreTheSameCloudsMovedHiddenAndShown()
+    {
+        using var rig = new SafariRig();
+        var tiles = new SceneObject[3];
+        for (int i = 0; i < 3; i++)
+        {
+            tiles[i] = rig.Engine.CreateObject("Tile " + i);
+            tiles[i].Transform.Position = new Vector2(60f + 30f * i, 0f);
+            rig.Engine.Instantiate(Shell(), tiles[i].Transform);
+        }
+        var holder = rig.Engine.CreateObject("Clouds");
+        var tile = holder.AddComponent(new BackgroundTile { tiles = tiles });
+        var stats = new CloudStats { minClouds = 1, maxClouds = 6, cloudBoundsMin = new Vector2(-5f, 0f), cloudBoundsMax = new Vector2(5f, 2f), minSize = 0.5f, maxSize = 1f };
+        var clouds = holder.AddComponent(new CloudPopulate { cloudPrefab = Shell(), backgroundTile = tile, cloudStats = stats });
+        rig.Step();
+
+        var made = new HashSet<SceneObject>();
+        var counts = new HashSet<int>();
+        for (int roll = 0; roll < 40; roll++)
+        {
+            clouds.PopulateClouds();
+            rig.Step();
+            for (int i = 0; i < 3; i++)
+            {
+                var shown = clouds.cloudList[i];
+                counts.Add(shown.Count);
+                Assert.InRange(shown.Count, 1, 5);
+                Assert.All(shown, c => Assert.True(c.ActiveInHierarchy && c.Transform.Parent == tiles[i].Transform));
+                made.UnionWith(shown);
+            }
+        }
+
+        // The count is rolled afresh each time, yet no tile ever had more clouds than its largest roll.
+        Assert.True(counts.Count > 1);
+        Assert.InRange(made.Count, 3, 15);
+        Assert.All(made, c => Assert.False(c.IsDestroyed));
+    }
+
+    [Fact]
     public void Seahorsicorn_TakesAColourAfterAPause_AndSwimsBetweenItsEnds()
     {
         using var rig = new SafariRig();

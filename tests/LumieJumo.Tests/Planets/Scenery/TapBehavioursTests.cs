@@ -106,6 +106,34 @@ public sealed class TapBehavioursTests
     }
 
     [Fact]
+    public void PiratePlanet_TurnsOneWayAndBack_TheCrewFacingTheWayItGoes_TurnAfterTurn_MakingNothingNew()
+    {
+        using var rig = new SafariRig();
+        var canvas = UiFactory.CreateCanvas(rig.Engine);
+        var globe = UiFactory.CreateImage(canvas.RectTransform, "Globe", null, new Vector2(100f, 100f), Vector2.Zero);
+        var crew = UiFactory.CreateImage(canvas.RectTransform, "Crew", null, new Vector2(50f, 50f), Vector2.Zero);
+        globe.Transform.LocalRotation = 10f;
+        globe.SceneObject.AddComponent(new PiratePlanetRot { rotSpeed = 25f, loopTime = 3, PingPong = true, pirateCrew = crew.RectTransform, planet = [globe.RectTransform] });
+        rig.Step();
+
+        // 25° a second for three seconds one way, then back, the crew turning round at each end.
+        rig.Seconds(1.5f);
+        Assert.InRange(globe.Transform.LocalRotation, 10f + 37f, 10f + 39f);
+        rig.Seconds(2f);
+        Assert.InRange(globe.Transform.LocalRotation, 85f - 14f, 85f - 12f);
+        Assert.Equal(-1f, crew.Transform.LocalScale.X);
+        rig.Seconds(3f);
+        Assert.InRange(globe.Transform.LocalRotation, 10f + 12f, 10f + 14f);
+        Assert.Equal(1f, crew.Transform.LocalScale.X);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Seconds(12f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(globe.Transform.LocalRotation, 10f + 12f, 10f + 14f);
+        Assert.Equal(1f, crew.Transform.LocalScale.X);
+    }
+
+    [Fact]
     public void ScrollButton_ATapRunsTheListToItsEnd_ALongPressScrollsAndDoesNotJump()
     {
         using var rig = new SafariRig();

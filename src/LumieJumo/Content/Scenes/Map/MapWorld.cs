@@ -116,6 +116,9 @@ internal sealed record MapWorld(List<Transform> Planets, Penguin Penguin)
         }
     }
 
+    /// <summary>How much bigger a planet's picture grows at the top of each breath.</summary>
+    private const float Breath = 1.04f;
+
     private static SceneObject Planet(SceneContext c, string name, string artPath, Vector2 at, float radius, ApplyPlanetUI popup, PlanetUI info, string title)
     {
         var engine = c.Engine;
@@ -127,13 +130,15 @@ internal sealed record MapWorld(List<Transform> Planets, Penguin Penguin)
         picture.Transform.LocalScale = new Vector2(2f * radius / MathF.Max(sprite.Size.X, sprite.Size.Y) * 1.1f);
         picture.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = 20 });
         picture.AddComponent(new PlanetButton { rotSpeed = 5f, startRandom = false });
-        planet.AddComponent(new CircleCollider2D { Radius = radius * 1.05f, IsTrigger = true });
+        // The tap area reaches as far as the picture at its fullest breath.
+        planet.AddComponent(new CircleCollider2D { Radius = radius * 1.05f * Breath, IsTrigger = true });
         planet.AddComponent(new PlanetButtonSkin { planetPopup = popup, planetBase = info });
         var label = engine.CreateObject("Name", planet.Transform);
         label.Transform.LocalPosition = new Vector2(0f, -radius - 0.55f);
         label.AddComponent(new TextLabel { Text = title, Size = 0.55f, Color = GameStyle.Sunny, SortingOrder = 25 });
-        // Planets breathe a little, so the map never stands still.
-        planet.Transform.TweenScale(1.04f, 1.6f + at.X * 0.01f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutCubic);
+        // Planets breathe a little, so the map never stands still. The picture breathes, not the
+        // planet: a tap area whose size changed every frame would have its shape made anew every frame.
+        picture.Transform.TweenScale(picture.Transform.LocalScale * Breath, 1.6f + at.X * 0.01f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutCubic);
         return planet;
     }
 

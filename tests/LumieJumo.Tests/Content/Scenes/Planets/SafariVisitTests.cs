@@ -219,7 +219,9 @@ public sealed class SafariVisitTests
             var animal = visit.Nearest<AnimalBehavior>(a => a.GetComponent<GenericAnimalMovement>() is not { shouldLoopOverride: true });
             if (MathF.Abs(animal.Transform.Position.X - visit.CameraX) > 4f) visit.PanTo(() => animal.Transform.Position.X);
             var target = animal.GetComponent<Collider2D>()!.Bounds.Center;
-            visit.Carry(visit.ScreenOf(camera.Transform.Position), () => visit.ScreenOf(target), () => visit.ScreenOf(target));
+            // A viewfinder already on an animal that stood still is not carried: a press let go where it came down is a snap.
+            if (Vector2.Distance(visit.ScreenOf(camera.Transform.Position), visit.ScreenOf(target)) > 1f)
+                visit.Carry(visit.ScreenOf(camera.Transform.Position), () => visit.ScreenOf(target), () => visit.ScreenOf(target));
             visit.Tap(visit.ScreenOf(camera.Transform.Position));
             int saved = shot + 1;
             var patience = System.Diagnostics.Stopwatch.StartNew();

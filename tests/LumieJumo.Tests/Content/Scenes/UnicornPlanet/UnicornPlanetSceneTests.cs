@@ -37,6 +37,8 @@ public sealed class UnicornPlanetSceneTests
         var play = run.Game.Engine.Find("PlanetPopup")!.GetComponent<ApplyPlanetUI>()!.play_btn!;
         run.Tap(play.Transform.Find("Button")!.SceneObject.GetComponent<Button>()!);
         Assert.True(run.Game.Host.RunUntil(() => run.Game.Engine.Scenes.ActiveSceneName == SceneNames.UnicornPlanet, 60 * 5));
+        // How many map frames the service's answer took depends on the machine: the run plays the same whatever it was.
+        run.Game.Engine.Random.Reseed(1234);
         run.Game.Step(2);
 
         Assert.True(run.PlayToThePrize(), "The run never reached the present: " + run.Status());
