@@ -2,7 +2,7 @@
 """Writes the damaged-file corpus under tests/Corpus: one folder per store the game reads,
 each file a way that store can come to harm. Deterministic: the same bytes on every run.
 Run from the repository root:  python3 tools/make-damaged-corpus.py"""
-import os, random, shutil, struct
+import os, random, shutil, struct, zlib
 
 ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "tests", "Corpus")
 
@@ -70,6 +70,67 @@ def save_kind(kind, whole, other):
     put(kind, "whole-then-junk.APS", whole + noise(40))
 
 
+def chunk(kind, data, crc=None):
+    body = kind + data
+    return struct.pack(">I", len(data)) + body + struct.pack(">I", zlib.crc32(body) if crc is None else crc)
+
+
+def png(width, height, rows=None, idat=None, colour=(120, 200, 255)):
+    """An RGB PNG; rows (default all) of one colour, or the IDAT data given as it stands."""
+    header = struct.pack(">IIBBBBB", width, height, 8, 2, 0, 0, 0)
+    if idat is None:
+        line = b"\x00" + bytes(colour) * width
+        idat = zlib.compress(line * (height if rows is None else rows))
+    return b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", header) + chunk(b"IDAT", idat) + chunk(b"IEND", b"")
+
+
+def picture_kind(kind, width, height, extra):
+    """Pictures that lie or break, each put where the store keeps a whole picture."""
+    whole = png(width, height)
+    put(kind, "truncated.png", whole[: len(whole) // 2])
+    put(kind, "truncated-last-byte.png", whole[:-1])
+    put(kind, "empty.png", b"")
+    put(kind, "random-bytes.png", noise(900))
+    put(kind, "not-a-png.png", "GIF89a: a picture of another kind under a .png name\n")
+    put(kind, "jpeg-bytes.png", b"\xff\xd8\xff\xe0\x00\x10JFIF\x00" + noise(400))
+    # Headers that claim what the data cannot hold: a giant, nothing at all, a wide strip.
+    put(kind, "huge-size.png", png(100_000, 100_000, rows=2))
+    put(kind, "zero-size.png", png(0, 0, idat=zlib.compress(b"\x00")))
+    put(kind, "max-int-size.png", png(0x7FFFFFFF, 1, rows=1, idat=zlib.compress(b"\x00" * 64)))
+    # The right header over data that is not there or not the picture.
+    put(kind, "header-over-garbage.png", png(width, height, idat=noise(2000)))
+    put(kind, "header-over-short-data.png", png(width, height, rows=height // 3))
+    put(kind, "bad-checksum.png", whole[:33] + chunk(b"IDAT", zlib.compress((b"\x00" + b"\x10" * 3 * width) * height), crc=0x12345678) + chunk(b"IEND", b""))
+    put(kind, "huge-chunk-length.png", whole[:33] + struct.pack(">I", 0x7FFFFFF0) + b"IDAT" + noise(64))
+    # A whole picture, just not of the size the store keeps.
+    put(kind, "wrong-size.png", png(64, 48))
+    for name, data in extra.items():
+        put(kind, name, data)
+
+
+def photo_names():
+    """Names in the photo folder the camera never writes, each put into the folder as it stands."""
+    photo = png(556, 417, colour=(250, 180, 90))
+    kind = "photo-names"
+    put(kind, "notes.txt", "a grown-up's note\n")
+    put(kind, ".hidden", "")
+    put(kind, "holiday.png", photo)
+    put(kind, "10-03_01_2026_10_00_00-Atlantis.png", photo)
+    put(kind, "10-03_01_2026_10_00_00-3.png", photo)
+    put(kind, "10-13_45_2026_10_00_00-FairyForest.png", photo)
+    put(kind, "-5-03_01_2026_10_00_00-FairyForest.png", photo)
+    put(kind, "99999999999-03_01_2026_10_00_00-FairyForest.png", photo)
+    put(kind, "10-03_01_2026_10_00_00-FairyForest.jpg", photo)
+    put(kind, "10-03_01_2026_10_00_00-FairyForest", photo)
+    put(kind, "x" * 200 + ".png", photo)
+    # Left over from a write that never finished, and a note whose photo is gone.
+    put(kind, "10-03_01_2026_10_00_01-FairyForest.png.tmp", photo[: len(photo) // 2])
+    put(kind, "10-03_01_2026_10_00_02-FairyForest.png.meta", "")
+    # An empty file, and a folder, under a photo's own name.
+    put(kind, "30-03_01_2026_10_00_03-PirateIsland.png", b"")
+    put(os.path.join(kind, "20-03_01_2026_10_00_04-MermaidShore.png"), "inside.png", photo)
+
+
 def main():
     shutil.rmtree(ROOT, ignore_errors=True)
     json_kind("prefs", PREFS, '{"version":1e400,"entries":{}}', {
@@ -98,6 +159,15 @@ def main():
     # The pages of the coloring save hold an array; one that claims two billion entries.
     at = MENU.index(b"\x0f\x03\x00\x00\x00\x03\x00\x00\x00")
     put("coloring", "huge-array-length.APS", MENU[:at + 5] + struct.pack("<i", 0x7FFFFFFF) + MENU[at + 9:])
+    # A damaged photo is put under a photo's name; a damaged painting under a page's.
+    picture_kind("photo", 556, 417, {})
+    picture_kind("painting", 800, 800, {
+        # The thumbnail beside a whole painting: damaged, or claiming to be bigger than any thumbnail.
+        "thumb-truncated.png": png(240, 240)[:300],
+        "thumb-too-big.png": png(4000, 4000, rows=4),
+        "thumb-page-sized.png": png(800, 800),
+    })
+    photo_names()
 
 
 main()

@@ -36,7 +36,7 @@ def run(seed, scene):
 
 
 given, runs, seed = 0, 0, 0
-frames_in, peaks, faults, warnings = {}, {}, [], 0
+frames_in, peaks, faults, warnings, warning_lines = {}, {}, [], 0, []
 with concurrent.futures.ThreadPoolExecutor(jobs) as pool:
     while given < total:
         batch = []
@@ -48,28 +48,39 @@ with concurrent.futures.ThreadPoolExecutor(jobs) as pool:
             runs += 1
             if r is None:
                 faults.append(f"{scene} seed {seed_}: {crash}")
+                print("  " + faults[-1], file=sys.stderr, flush=True)
                 continue
             m = r["monkey"]
             given += m["inputs"]["total"]
             warnings += m["warnings"]
+            warning_lines += [f"{scene} seed {seed_}: {line}" for line in m["warningLines"][:2]]
             for visit in m["scenes"]:
                 frames_in[visit["name"]] = frames_in.get(visit["name"], 0) + visit["frames"]
             samples = m["objectsOverTime"]
             peaks[scene] = max(peaks.get(scene, 0), m["peakObjects"])
             if m["exceptions"] or m["errors"]:
                 faults.append(f"{scene} seed {seed_}: {m['exceptions']} exceptions, {m['errors']} errors; first: {m['errorLines'][:1]}")
-            # Bounded: the last quarter of the run holds no more than the first quarter's worst, with slack.
-            if len(samples) >= 8:
-                q = len(samples) // 4
-                early, late = max(s["objects"] for s in samples[:q]), max(s["objects"] for s in samples[-q:])
-                if late > 2 * early + 200:
-                    faults.append(f"{scene} seed {seed_}: objects grew from {early} to {late}")
+                print("  " + faults[-1], file=sys.stderr, flush=True)
+            # Bounded: in each scene the run stayed in, its last quarter holds no more than its first
+            # quarter's worst, with slack (scenes differ in size, so each is held to itself).
+            by_scene = {}
+            for s in samples:
+                by_scene.setdefault(s["scene"], []).append(s["objects"])
+            for name, counts in by_scene.items():
+                if len(counts) >= 8:
+                    q = len(counts) // 4
+                    early, late = max(counts[:q]), max(counts[-q:])
+                    if late > 2 * early + 200:
+                        faults.append(f"{scene} seed {seed_}: objects in {name} grew from {early} to {late}")
+                        print("  " + faults[-1], file=sys.stderr, flush=True)
         print(f"{given:,} inputs in {runs} runs", file=sys.stderr, flush=True)
 
 print(f"{given:,} monkey inputs in {runs} runs of {frames} frames (seeds 1-{seed}), {len(scenes)} scenes started in.")
 print("frames per scene reached: " + ", ".join(f"{k} {v:,}" for k, v in sorted(frames_in.items())))
 print("peak objects by starting scene: " + ", ".join(f"{k} {v}" for k, v in sorted(peaks.items())))
 print(f"warnings logged: {warnings}")
+for w in warning_lines[:10]:
+    print("  " + w)
 print(f"faults: {len(faults)}")
 for f in faults[:20]:
     print("  " + f)

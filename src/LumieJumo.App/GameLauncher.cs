@@ -31,6 +31,23 @@ internal static class GameLauncher
         return engine;
     }
 
+    /// <summary>
+    /// Keeps in memory only the sounds of the scene shown: each scene change forgets what the
+    /// new scene did not ask for (before the host hands memory back, so call this before the
+    /// host subscribes), and what making a tune leaves behind goes at once.
+    /// </summary>
+    public static void KeepOnlyTheScenesSounds(Engine engine)
+    {
+        Content.Sounds.SoundBank.CollectAfterLongSounds = true;
+        // What was made ahead while the window opened stays only if the first scene asks for it.
+        Content.Sounds.SoundBank.BeginVisit();
+        engine.Scenes.SceneUnloading += _ => Content.Sounds.SoundBank.BeginVisit();
+        // Once the new scene has built, it has asked for its sounds: the old scene's go before
+        // its art is drawn, and at the latest once it has loaded.
+        engine.Art.DrawingBatch += () => Content.Sounds.SoundBank.ForgetUnasked();
+        engine.Scenes.SceneLoaded += _ => Content.Sounds.SoundBank.ForgetUnasked();
+    }
+
     /// <summary>Reads the input script or lets the monkey loose, if asked; a bad script is reported as an error line.</summary>
     public static string? AttachScript(AppOptions options, Engine engine)
     {

@@ -42,6 +42,7 @@ static int RunHeadless(AppOptions options, Log log, string dataFolder)
 {
     var engine = GameLauncher.CreateEngine(options, log, dataFolder);
     if (options.WriteLoop is { } store) return StoreWriteLoop.Run(engine, store);
+    GameLauncher.KeepOnlyTheScenesSounds(engine);
     var problem = GameLauncher.AttachScript(options, engine) ?? GameLauncher.StartFirstScene(options, engine);
     if (problem is not null)
     {

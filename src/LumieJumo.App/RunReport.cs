@@ -27,7 +27,9 @@ internal static class RunReport
             Rounded(stats.StartMilliseconds),
             Rounded(stats.ReadyMilliseconds),
             MonkeyReport.Of(engine.Input.Device as Orbit.Diagnostics.Monkey),
-            stats.AllocationSummary);
+            stats.AllocationSummary,
+            Megabytes(engine.Graphics.Textures?.PeakBytes),
+            LargestTextures(engine));
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -42,6 +44,12 @@ internal static class RunReport
     }
 
     private static double? Rounded(double? ms) => ms is { } v ? Math.Round(v, 1) : null;
+
+    private static double? Megabytes(long? bytes) => bytes is { } b ? Math.Round(b / (1024.0 * 1024.0), 1) : null;
+
+    /// <summary>The run's biggest textures, where the art's memory goes first.</summary>
+    private static string[] LargestTextures(Engine engine) =>
+        engine.Graphics.Textures?.Largest.Select(t => $"{t.Name} {t.Width}x{t.Height} {t.Bytes / (1024.0 * 1024.0):0.00} MB").ToArray() ?? [];
 
     private static int CountObjects(Engine engine)
     {
@@ -58,5 +66,6 @@ internal static class RunReport
     internal sealed record Figures(double Mean, double P99, double Max);
 
     internal sealed record Report(int Frames, string Scene, Figures UpdateMs, Figures DrawMs, double PeakMemoryMb, int Objects, int Errors, int Warnings,
-        Figures FrameMs, double? StartMs, double? ReadyMs, MonkeyReport? Monkey, FrameStatistics.Allocations Allocations);
+        Figures FrameMs, double? StartMs, double? ReadyMs, MonkeyReport? Monkey, FrameStatistics.Allocations Allocations,
+        double? TextureMb, string[] LargestTextures);
 }

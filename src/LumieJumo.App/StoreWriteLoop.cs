@@ -1,5 +1,6 @@
 using LumieJumo.Content.Scenes.ColoringBook;
 using LumieJumo.Core.Save;
+using LumieJumo.Planets.Safari;
 using Orbit.Core;
 using Orbit.Painting;
 using Orbit.Rendering;
@@ -30,6 +31,21 @@ internal static class StoreWriteLoop
         return image;
     }
 
+    /// <summary>The moment photo generation 0 is taken; each generation one second later, so names sort as generations do.</summary>
+    public static readonly DateTime PhotoEpoch = new(2026, 1, 1, 9, 0, 0);
+
+    /// <summary>A photo of the camera's size all in one colour that spells the generation (below zero too, for photos older than the loop's).</summary>
+    public static Image Photo(long generation)
+    {
+        var image = new Image(PhotoFile.Width, PhotoFile.Height);
+        long g = generation & 0xFFFFFF;
+        image.Fill(new Orbit.Mathematics.Color((g & 0xFF) / 255f, ((g >> 8) & 0xFF) / 255f, ((g >> 16) & 0xFF) / 255f));
+        return image;
+    }
+
+    /// <summary>The camera's name for generation <paramref name="generation"/>'s photo.</summary>
+    public static string PhotoName(long generation) => PhotoFile.Name(10, PhotoEpoch.AddSeconds(generation), PictureLocation.FairyForest);
+
     public static readonly IReadOnlyDictionary<string, Func<Engine, long, bool>> Stores = new Dictionary<string, Func<Engine, long, bool>>(StringComparer.Ordinal)
     {
         ["prefs"] = (engine, g) =>
@@ -53,6 +69,14 @@ internal static class StoreWriteLoop
             return Serialization.Save("MenuData", menu);
         },
         ["painting"] = (engine, g) => ColoringPages.Store(engine).SaveAsync(Page, Painting(g), null).Result.Error is null,
+        // As the camera keeps a photo and the book then makes room: the oldest beyond the limit go.
+        ["photo"] = (engine, g) =>
+        {
+            string folder = PhotoFile.Folder(engine.DataFolder);
+            if (!PhotoWriter.Write(Photo(g), folder, PhotoName(g)).Kept) return false;
+            PhotoFolder.Trim(folder, engine.Log);
+            return true;
+        },
     };
 
     /// <summary>Writes the store until the process is killed (or a million generations pass); 1 when a write fails.</summary>

@@ -45,12 +45,18 @@ internal static class WindowRun
             // Art is drawn once at the resolution this screen needs.
             engine.Art.RasterScale = Math.Clamp(window.Device.Height / 720f, 0.75f, 2f);
             engine.Scenes.SceneLoaded += _ => stats.SceneLoaded();
+            GameLauncher.KeepOnlyTheScenesSounds(engine);
+            // A scene's build leaves garbage (parsed files, made sounds): it goes before the art is drawn.
+            engine.Art.DrawingBatch += WindowHost.HandBackMemory;
+            engine.Art.LeftBehind += WindowHost.HandBackMemory;
             var problem = GameLauncher.AttachScript(options, engine) ?? GameLauncher.StartFirstScene(options, engine);
             if (problem is not null)
             {
                 Console.Error.WriteLine(problem);
                 return 2;
             }
+            // Once the first scene has read what it needs, pixels nobody uses any more leave the disk, beside the play.
+            if (engine.Art.Cache is { } cache) _ = Task.Run(() => cache.Trim(DateTime.UtcNow));
             window.Run(engine);
             return GameLauncher.FinishReport(options, engine, stats);
         }

@@ -72,7 +72,8 @@ public sealed class DamagedCorpusTests
     public void Corpus_HasAFolderForEveryStoreTested_AndEveryQuietFileIsInIt()
     {
         var folders = Directory.GetDirectories(CorpusFolder).Select(Path.GetFileName).ToHashSet();
-        Assert.Superset(Stores.Keys.Append("window").ToHashSet(), folders!);
+        // The window's and the pictures' folders have tests of their own.
+        Assert.Superset(Stores.Keys.Concat(["window", "photo", "photo-names", "painting"]).ToHashSet(), folders!);
         Assert.All(ReadAsSound.Keys, name => Assert.True(File.Exists(Path.Combine(CorpusFolder, name)), name));
     }
 

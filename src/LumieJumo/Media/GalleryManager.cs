@@ -22,7 +22,7 @@ public sealed class GalleryManager : Behaviour
     public const float FillDelay = 0.5f;
 
     public List<Photo> photoList = new();
-    public int photoLimit = 100;
+    public int photoLimit = PhotoFolder.Limit;
     public int currentPhotoCount;
     public int currentVisablePhotos;
     public int selectedPage;
@@ -50,6 +50,7 @@ public sealed class GalleryManager : Behaviour
     private readonly Dictionary<string, Texture> _pictures = new();
     private readonly HashSet<string> _loading = new();
     private readonly HashSet<string> _keep = new();
+    private readonly HashSet<string> _unreadable = new();
     private Routine? _fill;
 
     public bool IsOpen => canvasGroup is { Alpha: >= 1f };
@@ -143,16 +144,12 @@ public sealed class GalleryManager : Behaviour
         }
     }
 
-    /// <summary>A photo was just taken: at the limit the oldest goes, then the book reads the folder again.</summary>
+    /// <summary>A photo was just taken: beyond the limit the oldest go, then the book reads the folder again.</summary>
     public void AddNewPhoto()
     {
-        if (photoList.Count > 0 && currentPhotoCount >= photoList.Count)
+        if (photoLimit > 0)
         {
-            var oldest = photoList[0];
-            if (oldest.imagePath is { } path) DeleteFile(path);
-            oldest.Clear();
-            photoList.RemoveAt(0);
-            photoList.Add(oldest);
+            foreach (var gone in PhotoFolder.Trim(PATH, Log, photoLimit)) Forget(gone.Path);
         }
         Invoke(() => PopulatePhotos(), FillDelay);
     }
@@ -179,16 +176,11 @@ public sealed class GalleryManager : Behaviour
     /// <summary>Reads the folder into the records and fills the spread that starts at <paramref name="page"/>.</summary>
     public void PopulatePhotos(int page)
     {
-        var files = ListPhotos();
+        var files = PhotoFolder.List(PATH, Log, photoList.Count);
         foreach (var record in photoList) record.Clear();
         int slot = 0;
-        foreach (var (path, score, stamp, location) in files)
+        foreach (var (path, score, stamp, location, _) in files)
         {
-            if (slot >= photoList.Count)
-            {
-                Log.Warning($"The photo folder {PATH} holds more than {photoList.Count} photos; the rest are not shown.");
-                break;
-            }
             var record = photoList[slot++];
             record.imagePath = path;
             record.imageName = stamp;
@@ -278,19 +270,23 @@ public sealed class GalleryManager : Behaviour
             return;
         }
         if (!_loading.Add(path)) return;
-        var decode = Task.Run(() => File.Exists(path) ? Orbit.Rendering.PngCodec.Decode(File.ReadAllBytes(path)) : null);
+        var decode = Task.Run(() => (Pixels: PhotoFolder.Read(path, out string? reason), Reason: reason));
         StartRoutine(Loaded(path, decode));
     }
 
-    private IEnumerator Loaded(string path, Task<Orbit.Rendering.Image?> decode)
+    private IEnumerator Loaded(string path, Task<(Orbit.Rendering.Image? Pixels, string? Reason)> decode)
     {
         yield return new WaitUntil(() => decode.IsCompleted);
         _loading.Remove(path);
-        var pixels = decode.IsCompletedSuccessfully ? decode.Result : null;
+        var pixels = decode.IsCompletedSuccessfully ? decode.Result.Pixels : null;
         if (pixels is null)
         {
             // Gone since the folder was read (deleted meanwhile) is no fault; a picture that cannot be read is.
-            if (File.Exists(path)) Log.Warning(path + " error");
+            // Said once a visit: the spread is filled again at every page turn.
+            if (File.Exists(path))
+            {
+                if (_unreadable.Add(path)) Log.Warning($"{path} error: {(decode.IsCompletedSuccessfully ? decode.Result.Reason : decode.Exception?.GetBaseException().Message)}; its frame stays empty.");
+            }
             else
             {
                 Log.Info(path + " is gone; the book reads the folder again.");
@@ -328,48 +324,6 @@ public sealed class GalleryManager : Behaviour
         Engine.Graphics.ReleaseTexture(texture);
         foreach (var record in photoList)
             if (record.imagePath == path) record.imageSprite = null;
-    }
-
-    /// <summary>The camera's photos in the folder, oldest first; everything else is logged and left alone.</summary>
-    private List<(string Path, int Score, string Stamp, PictureLocation Location)> ListPhotos()
-    {
-        var photos = new List<(string, int, string, PictureLocation)>();
-        string[] files;
-        try { files = Directory.Exists(PATH) ? Directory.GetFiles(PATH) : []; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"The photo folder {PATH} could not be read: {e.Message}");
-            return photos;
-        }
-        foreach (var file in files)
-        {
-            if (file.Contains("meta", StringComparison.Ordinal) || file.EndsWith(Orbit.Storage.AtomicFile.TemporarySuffix, StringComparison.Ordinal)) continue;
-            if (PhotoFile.TryParse(file, out int score, out string stamp, out var location)) photos.Add((file, score, stamp, location));
-            else Log.Warning($"{file} is not one of the camera's photos; the gallery skips it.");
-        }
-        photos.Sort(static (a, b) =>
-        {
-            int c = Stamp(a.Item3).CompareTo(Stamp(b.Item3));
-            return c != 0 ? c : string.CompareOrdinal(a.Item1, b.Item1);
-        });
-        return photos;
-    }
-
-    private static DateTime Stamp(string stamp) =>
-        DateTime.ParseExact(stamp, PhotoFile.StampFormat, System.Globalization.CultureInfo.InvariantCulture);
-
-    private void DeleteFile(string path)
-    {
-        Forget(path);
-        try
-        {
-            if (File.Exists(path)) File.Delete(path);
-            if (File.Exists(path + ".meta")) File.Delete(path + ".meta");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Photo {path} could not be deleted: {e.Message}");
-        }
     }
 
     private void ShowTabs(bool favoritesOnly)

@@ -54,6 +54,8 @@ public sealed class PhotoBehavior : Behaviour
     /// <summary>Shows the picture once it has loaded (it may come after the frame was filled).</summary>
     public void ShowSprite(Sprite? sprite)
     {
+        // A frame without a picture holds a damaged file: there is nothing to export from it.
+        if (exportBtn is not null && !_coolingDown) exportBtn.SetActive(sprite is not null);
         if (image is null) return;
         image.Sprite = sprite;
         image.Color = sprite is null ? new Orbit.Mathematics.Color(1f, 1f, 1f, 0f) : Orbit.Mathematics.Color.White;
@@ -68,15 +70,7 @@ public sealed class PhotoBehavior : Behaviour
     public void DeletePhoto()
     {
         if (path is null) return;
-        try
-        {
-            if (File.Exists(path)) File.Delete(path);
-            if (File.Exists(path + ".meta")) File.Delete(path + ".meta");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Photo {path} could not be deleted: {e.Message}");
-        }
+        PhotoFolder.Delete(path, Log);
         if (imageName.Length > 0 && Engine.Prefs.HasKey(imageName)) Engine.Prefs.DeleteKey(imageName);
         var record = photo;
         ClearPhotoData();
@@ -85,7 +79,7 @@ public sealed class PhotoBehavior : Behaviour
 
     public void ExportPhoto()
     {
-        if (_coolingDown || path is null) return;
+        if (_coolingDown || path is null || photo?.imageSprite is null) return;
         StartCooldown();
         byte[]? png = null;
         try { png = File.ReadAllBytes(path); }

@@ -12,7 +12,7 @@ namespace Orbit.Raylib.Art;
 /// stretched onto the pixels, antialiased, over transparency. <see cref="RasterizeSvg"/>
 /// gives straight (not premultiplied) RGBA, like every engine image; <see cref="RasterizeSvgInto"/>
 /// draws premultiplied pixels straight into the caller's upload buffer, as the GPU keeps them.
-/// Several threads may draw at once; a picture drawn in tiles is read from its file once per batch.
+/// Several threads may draw at once; a picture drawn in tiles is read from its file once, kept until its last tile is drawn.
 /// </summary>
 public sealed class SkiaArtRasterizer : IArtRasterizer
 {
@@ -67,6 +67,11 @@ public sealed class SkiaArtRasterizer : IArtRasterizer
         {
             return Draw(path, width, height, region, (nint)p, SKAlphaType.Premul, cache: true);
         }
+    }
+
+    public void EndPicture(string path)
+    {
+        if (_loaded.TryRemove(path, out var entry) && entry.IsValueCreated) entry.Value?.Dispose();
     }
 
     public void EndBatch()

@@ -148,14 +148,14 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         if (clip.Samples == 0 || _failed.Contains(clip)) return null;
         Sound sound;
-        fixed (float* data = clip.Data)
+        fixed (short* data = clip.Pcm)
         {
-            // 32-bit float PCM as the clip holds it; raylib converts to the device's format on load.
+            // 16-bit PCM as the clip holds it; raylib converts to the device's format on load.
             var wave = new Wave
             {
                 SampleCount = (uint)clip.Samples,
                 SampleRate = (uint)clip.SampleRate,
-                SampleSize = 32,
+                SampleSize = 16,
                 Channels = (uint)clip.Channels,
                 Data = data,
             };

@@ -125,6 +125,7 @@ public sealed class WindowHost : IDisposable
         if (!ReferenceEquals(engine.Graphics, Device)) throw new ArgumentException("The engine must draw on this window's device.", nameof(engine));
         _engine = engine;
         engine.Input.Device ??= _inputDevice;
+        int frames = 0;
         Device.Log = engine.Log;
         Device.CapturesScreen = Options.CapturesScreen || Options.ScreenshotPath is not null;
         Device.Shaders.Folder = Path.Combine(engine.AssetsFolder, "shaders");
@@ -135,11 +136,17 @@ public sealed class WindowHost : IDisposable
         else if (Options.Audio) engine.Log.Warning("No sound device could be opened; the game plays silently.");
 
         // What the first scene's load left behind (pixel buffers, parsed pictures) goes back to
-        // the system before the first frame, and so after every later load.
+        // the system before the first frame, and so after every later load. The driver lays
+        // new textures out again when they are first drawn: the C heap is trimmed once more
+        // after a scene's second frame.
         HandBackMemory();
-        engine.Scenes.SceneLoaded += _ => HandBackMemory();
+        int trimAt = 2;
+        engine.Scenes.SceneLoaded += _ =>
+        {
+            HandBackMemory();
+            trimAt = frames + 3;
+        };
 
-        int frames = 0;
         long previousStart = 0;
         while (true)
         {
@@ -172,6 +179,7 @@ public sealed class WindowHost : IDisposable
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             Rl.PollInputEvents();
             frames++;
+            if (frames == trimAt) NativeHeap.Trim();
             Options.FrameCompleted?.Invoke(new FrameTiming(frames, dt, Math.Max(0, stepMs - drawMs), drawMs, presentMs, allocated));
 
             if (Options.TargetFps > 0)
@@ -219,10 +227,16 @@ public sealed class WindowHost : IDisposable
 
     public void Dispose() => Close();
 
-    private static void HandBackMemory()
+    /// <summary>
+    /// Gives what is free back to the system: a compacting collection of the managed heap (its
+    /// large objects included) and a trim of the C heap. Scene loads call it, before their art
+    /// is drawn (<see cref="ArtLibrary.DrawingBatch"/>) and after.
+    /// </summary>
+    public static void HandBackMemory()
     {
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 
     private void ApplyFullscreen(bool wanted)

@@ -75,6 +75,8 @@ public sealed partial class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     public int TextureCount => _textures.Count;
 
+    public TextureTally Textures { get; } = new();
+
     private byte[] _uploadScratch = [];
 
     public Texture CreateTexture(string name, int width, int height, Image? pixels)
@@ -127,6 +129,7 @@ public sealed partial class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         Rl.SetTextureWrap(gpu, TextureWrap.Clamp);
         texture.Handle = new DeviceTexture(gpu);
         _textures.Add(texture);
+        Textures.Add(texture, gpu.Mipmaps > 1);
     }
 
     public void UpdateTexture(Texture texture, Image pixels, int x, int y, int width, int height)
@@ -149,6 +152,7 @@ public sealed partial class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         if (texture.IsReleased) return;
         texture.IsReleased = true;
+        Textures.Remove(texture);
         if (!_textures.Remove(texture) || texture.Handle is not DeviceTexture gpu) return;
         // Quads still batched may sample it.
         Rlgl.DrawRenderBatchActive();
@@ -169,6 +173,7 @@ public sealed partial class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         }
         texture.Handle = new DeviceTexture(target);
         _textures.Add(texture);
+        Textures.Add(texture, mipmaps: false);
         return texture;
     }
 

@@ -187,11 +187,12 @@ public sealed class PageSurface : Behaviour
     protected internal override void OnDestroy()
     {
         Engine.Quitting -= OnQuitting;
-        // Leaving mid-painting keeps it: the saves run on, one after the other, while the next scene loads.
+        // Leaving mid-painting keeps it: the saves run on, one after the other (the store keeps
+        // their order), while the next scene loads; a page opened meanwhile waits for them.
         if (HasUnsavedChanges) Save();
-        if (_saving is { } running && _queued is { } next && Store is { } store)
+        if (_queued is { } next && Store is { } store)
         {
-            _saving = running.ContinueWith(_ => store.SaveAsync(next.Page, next.Pixels, next.Lines).Result, TaskScheduler.Default);
+            _saving = store.SaveAsync(next.Page, next.Pixels, next.Lines);
             _queued = null;
         }
         ReleaseTextures();

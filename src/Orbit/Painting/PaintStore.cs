@@ -19,6 +19,14 @@ public sealed class PaintStore
     // A page file is the page's own size; far bigger is not one of ours.
     private const long MaxFileBytes = 32L * 1024 * 1024;
 
+    // How long a read waits for the saves of its page still under way.
+    private static readonly TimeSpan ReadPatience = TimeSpan.FromSeconds(30);
+
+    // The last save asked for of each painting, in every store of the process: a surface that
+    // has left its scene finishes its saves while the next visit's surface may save or read
+    // the same page, and two writers of one file would trip over each other's temporary file.
+    private static readonly Dictionary<string, Task<PaintSaveResult>> Writing = new(StringComparer.Ordinal);
+
     private readonly Log _log;
     private byte[]? _spareCopy;
 
@@ -36,23 +44,21 @@ public sealed class PaintStore
     public string ThumbnailPath(PaintPage page) => Path.Combine(Folder, page.Name + ThumbnailSuffix + ".png");
 
     /// <summary>The stored painting of the page at the page's size; null when there is none or it is damaged (logged).</summary>
-    public Image? LoadPainting(PaintPage page)
-    {
-        var image = Read(PaintingPath(page));
-        if (image is null) return null;
-        if (image.Width == page.Width && image.Height == page.Height) return image;
-        _log.Warning($"The painting at {PaintingPath(page)} is {image.Width}×{image.Height}, not the page's {page.Width}×{page.Height}: the page opens blank.");
-        return null;
-    }
+    public Image? LoadPainting(PaintPage page) =>
+        ReadWhenWritten(PaintingPath(page), PaintingPath(page), (w, h) => w == page.Width && h == page.Height, (path, w, h) =>
+            _log.Warning($"The painting at {path} is {w}×{h}, not the page's {page.Width}×{page.Height}: the page opens blank."));
 
-    /// <summary>The stored thumbnail of the page; null when there is none or it is damaged (logged).</summary>
-    public Image? LoadThumbnail(PaintPage page) => Read(ThumbnailPath(page));
+    /// <summary>The stored thumbnail of the page; null when there is none, it is damaged or it is no thumbnail's size (logged).</summary>
+    public Image? LoadThumbnail(PaintPage page) =>
+        ReadWhenWritten(PaintingPath(page), ThumbnailPath(page), static (w, h) => w <= ThumbnailSize && h <= ThumbnailSize, (path, w, h) =>
+            _log.Warning($"The thumbnail at {path} is {w}×{h}, larger than any thumbnail: the page shows its own lines."));
 
     /// <summary>
     /// Saves a copy of the painting and its thumbnail (the lines drawn over it) on a worker.
     /// The task's result holds the thumbnail, or the error when the disk refused (the older
     /// files then stay whole); the caller logs it on its own thread. The caller's pixels may
-    /// change at once: the task works on copies.
+    /// change at once: the task works on copies. Saves of one page run one after another, in
+    /// the order they were asked for, whichever store asked.
     /// </summary>
     public Task<PaintSaveResult> SaveAsync(PaintPage page, Image painting, Image? lines)
     {
@@ -62,17 +68,24 @@ public sealed class PaintStore
         painting.Pixels.AsSpan().CopyTo(pixels);
         var copy = new Image(painting.Width, painting.Height, pixels);
         string paintingPath = PaintingPath(page), thumbnailPath = ThumbnailPath(page);
-        return Task.Run(() =>
+        lock (Writing)
         {
-            try
+            Task before = Writing.TryGetValue(paintingPath, out var running) ? running : Task.CompletedTask;
+            var save = before.ContinueWith(_ =>
             {
-                return Write(page, copy, lines, paintingPath, thumbnailPath);
-            }
-            finally
+                try { return Write(page, copy, lines, paintingPath, thumbnailPath); }
+                finally { Interlocked.CompareExchange(ref _spareCopy, pixels, null); }
+            }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            Writing[paintingPath] = save;
+            save.ContinueWith(done =>
             {
-                Interlocked.CompareExchange(ref _spareCopy, pixels, null);
-            }
-        });
+                lock (Writing)
+                {
+                    if (Writing.TryGetValue(paintingPath, out var last) && last == done) Writing.Remove(paintingPath);
+                }
+            }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+            return save;
+        }
     }
 
     private PaintSaveResult Write(PaintPage page, Image copy, Image? lines, string paintingPath, string thumbnailPath)
@@ -91,6 +104,15 @@ public sealed class PaintStore
         {
             return new PaintSaveResult(page, paintingPath, null, e.Message);
         }
+    }
+
+    /// <summary>Reads a picture of the page once the saves of it under way have ended, so a visit never opens an older painting.</summary>
+    private Image? ReadWhenWritten(string paintingPath, string path, Func<int, int, bool> fits, Action<string, int, int> misfit)
+    {
+        Task? writing;
+        lock (Writing) writing = Writing.GetValueOrDefault(paintingPath);
+        if (writing is not null && !writing.Wait(ReadPatience)) _log.Warning($"The painting at {paintingPath} is still being saved; read what is there.");
+        return Read(path, fits, misfit);
     }
 
     /// <summary>The painting with its lines over it, shrunk so its long side is <see cref="ThumbnailSize"/>.</summary>
@@ -138,7 +160,11 @@ public sealed class PaintStore
         return thumb;
     }
 
-    private Image? Read(string path)
+    /// <summary>
+    /// Reads a picture whose header claims a size <paramref name="fits"/> takes; any other is
+    /// refused before its pixels are decoded, so a file that lies about its size costs nothing.
+    /// </summary>
+    private Image? Read(string path, Func<int, int, bool> fits, Action<string, int, int> misfit)
     {
         try
         {
@@ -149,7 +175,13 @@ public sealed class PaintStore
                 _log.Error($"Could not read the painting at {path}: it is damaged or not a picture");
                 return null;
             }
-            var image = PngCodec.Decode(File.ReadAllBytes(path));
+            byte[] png = File.ReadAllBytes(path);
+            if (PngCodec.TryReadSize(png, out int width, out int height) && !fits(width, height))
+            {
+                misfit(path, width, height);
+                return null;
+            }
+            var image = PngCodec.Decode(png);
             if (image is null) _log.Error($"Could not read the painting at {path}: it is damaged or not a picture");
             return image;
         }

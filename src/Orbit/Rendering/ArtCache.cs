@@ -9,6 +9,10 @@ namespace Orbit.Rendering;
 /// of it, so a changed picture simply misses. Each file carries its size and a checksum of
 /// its pixels: a damaged entry is found when read, dropped and made again. Files appear
 /// whole or not at all (written beside, then renamed). Safe to use from several threads.
+/// A read sets its entry's access time (its write time stays that of the drawing), and
+/// <see cref="Trim"/> drops what has not been read
+/// for a long time and, beyond a size cap, the entries used longest ago: a changed picture
+/// or another window size leaves pixels behind that would otherwise stay forever.
 /// </summary>
 public sealed class ArtCache
 {
@@ -25,6 +29,12 @@ public sealed class ArtCache
 
     /// <summary>The folder the entries are in (a versioned folder inside the one given).</summary>
     public string Folder { get; }
+
+    /// <summary>The most the entries may take on disk; <see cref="Trim"/> drops the ones used longest ago beyond it.</summary>
+    public long MaxBytes { get; init; } = 768L * 1024 * 1024;
+
+    /// <summary>An entry not read for this long is dropped by <see cref="Trim"/>.</summary>
+    public TimeSpan MaxAge { get; init; } = TimeSpan.FromDays(30);
 
     /// <summary>The entry's file name for a picture's content hash, its full raster size and the region kept.</summary>
     public static string KeyOf(string contentHash, int width, int height, RasterRegion region) =>
@@ -58,6 +68,8 @@ public sealed class ArtCache
                 read += n;
             }
             if (BinaryPrimitives.ReadUInt64LittleEndian(header[16..]) != Checksum(pixels)) return Drop(path, handle);
+            handle.Dispose();
+            Touch(path);
             return ArtCacheRead.Hit;
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
@@ -104,6 +116,75 @@ public sealed class ArtCache
     }
 
     public string PathOf(string key) => Path.Combine(Folder, key + ".px");
+
+    /// <summary>
+    /// Drops entries not read within <see cref="MaxAge"/> of <paramref name="now"/>, then the
+    /// ones read longest ago until the rest fit in <see cref="MaxBytes"/>; also the leftovers of
+    /// writes cut short and the folders of older formats. Returns the entries dropped. Safe
+    /// beside reads and writes: an entry dropped under a reader is a miss, drawn again.
+    /// </summary>
+    public int Trim(DateTime now)
+    {
+        int dropped = 0;
+        try
+        {
+            var parent = Path.GetDirectoryName(Folder)!;
+            if (!Directory.Exists(parent)) return 0;
+            foreach (var folder in Directory.EnumerateDirectories(parent, "art-v*"))
+            {
+                if (Path.GetFullPath(folder) == Path.GetFullPath(Folder)) continue;
+                try { Directory.Delete(folder, recursive: true); }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+            }
+            if (!Directory.Exists(Folder)) return 0;
+            var entries = new List<FileInfo>();
+            foreach (var file in new DirectoryInfo(Folder).EnumerateFiles())
+            {
+                bool stale = now - LastUsed(file) > MaxAge;
+                // A temporary file an hour old belongs to a write that never finished.
+                if (file.Extension == ".tmp" ? now - file.LastWriteTimeUtc > TimeSpan.FromHours(1) : stale && file.Extension == ".px")
+                {
+                    if (Delete(file.FullName)) dropped++;
+                }
+                else if (file.Extension == ".px") entries.Add(file);
+            }
+            long total = entries.Sum(e => e.Length);
+            foreach (var entry in entries.OrderBy(LastUsed))
+            {
+                if (total <= MaxBytes) break;
+                total -= entry.Length;
+                if (Delete(entry.FullName)) dropped++;
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be listed is trimmed another time.
+        }
+        return dropped;
+    }
+
+    /// <summary>Written or read, whichever came last.</summary>
+    private static DateTime LastUsed(FileInfo file) => file.LastAccessTimeUtc > file.LastWriteTimeUtc ? file.LastAccessTimeUtc : file.LastWriteTimeUtc;
+
+    private static void Touch(string path)
+    {
+        // Set by hand: a file system mounted without access times still keeps one that is set.
+        try { File.SetLastAccessTimeUtc(path, DateTime.UtcNow); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+    }
+
+    private static bool Delete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>
     /// A Fletcher-style sum over 64-bit words: order-sensitive, so a moved or flipped block of

@@ -6,7 +6,17 @@ namespace Orbit.Rendering;
 public sealed partial class ArtLibrary
 {
     private readonly List<Piece> _pending = new();
-    private readonly PixelBufferPool _pool = new();
+    private readonly PixelBufferPool _pool = new(PreparingBudgetBytes, MipChain.ByteCount(TileSide + 2 * TileMargin, TileSide + 2 * TileMargin));
+    private bool _releaseDue;
+
+    /// <summary>
+    /// Bytes of pixels drawn but not yet on the device, at most, while a scene's art is prepared:
+    /// a dozen tiles keep a dozen cores busy, and the peak stays put on a machine with more.
+    /// </summary>
+    public const long PreparingBudgetBytes = 16L * 1024 * 1024;
+
+    /// <summary>The most bytes of pixel buffers out at once while art was prepared.</summary>
+    public long PeakPreparingBytes => _pool.PeakLentBytes;
     private readonly ConcurrentDictionary<string, string?> _hashes = new();
     private readonly HashSet<string> _lateLogged = new();
 
@@ -15,6 +25,12 @@ public sealed partial class ArtLibrary
 
     /// <summary>True while a frame runs: a picture first asked for then is drawn during play.</summary>
     internal Func<bool>? InFrame { get; set; }
+
+    /// <summary>
+    /// Raised before a batch of pictures is drawn (not where nothing draws): what the scene's
+    /// build left as garbage can go first, so it and the batch's buffers never peak together.
+    /// </summary>
+    public event Action? DrawingBatch;
 
     /// <summary>Pictures asked for whose pixels are not on the device yet.</summary>
     public int PendingCount => _pending.Count;
@@ -26,6 +42,9 @@ public sealed partial class ArtLibrary
     /// </summary>
     public void Prepare()
     {
+        // The scene left behind lets go of its pictures before the new one's are drawn, so the
+        // two scenes' art is never on the device together.
+        if (_releaseDue) ReleaseUnused();
         if (_pending.Count == 0) return;
         var batch = _pending.ToArray();
         _pending.Clear();
@@ -35,6 +54,7 @@ public sealed partial class ArtLibrary
             foreach (var piece in batch) Finish(piece, []);
             return;
         }
+        if (batch.Length > 1) DrawingBatch?.Invoke();
         try
         {
             if (batch.Length == 1) Upload(Produce(batch[0]));
@@ -49,11 +69,44 @@ public sealed partial class ArtLibrary
     }
 
     /// <summary>A scene starts loading: what it asks for from now on is what it keeps.</summary>
-    internal void BeginScene() => _scene++;
+    /// <remarks>
+    /// Loading another scene lets go of the big pictures (those held as tiles) at once, before
+    /// the new scene builds: the build's own garbage and sounds then never meet them at its
+    /// peak. One the new scene shows as well is read back from the cache. A scene loaded again
+    /// keeps them all.
+    /// </remarks>
+    internal void BeginScene(bool anotherScene)
+    {
+        _scene++;
+        _releaseDue = true;
+        if (anotherScene && ReleaseTiled()) LeftBehind?.Invoke();
+    }
 
-    /// <summary>Releases every picture the scene that just loaded did not ask for.</summary>
+    /// <summary>
+    /// Raised when a scene change has let go of the old scene's big pictures, before the new
+    /// scene builds: the memory they held can go back before the build needs its own.
+    /// </summary>
+    public event Action? LeftBehind;
+
+    private bool ReleaseTiled()
+    {
+        List<(string, System.Numerics.Vector2, float)>? gone = null;
+        foreach (var (key, entry) in _sprites)
+        {
+            if (entry.Sprite.Tiles is null) continue;
+            foreach (var piece in entry.Pieces) Release(piece);
+            (gone ??= new()).Add(key);
+        }
+        if (gone is null) return false;
+        foreach (var key in gone) _sprites.Remove(key);
+        return true;
+    }
+
+    /// <summary>Releases every picture the scene now loading has not asked for (once a load, before its art is drawn).</summary>
     internal void ReleaseUnused()
     {
+        if (!_releaseDue) return;
+        _releaseDue = false;
         List<(string, System.Numerics.Vector2, float)>? goneSprites = null;
         foreach (var (key, entry) in _sprites)
         {
@@ -83,20 +136,25 @@ public sealed partial class ArtLibrary
 
     private void PrepareInParallel(Piece[] batch)
     {
+        // A picture's parsed form serves all its tiles; it goes as soon as the last is drawn,
+        // so only the pictures being drawn are held, not the whole scene's.
+        var piecesLeft = new ConcurrentDictionary<string, int>();
+        foreach (var piece in batch) piecesLeft.AddOrUpdate(piece.Path, 1, (_, n) => n + 1);
         using var done = new BlockingCollection<Piece>();
-        // Pictures drawn but not yet on the device hold their buffers: a few per core keep every
-        // core busy without the whole scene's pixels in memory at once.
-        using var inFlight = new SemaphoreSlim(2 * Environment.ProcessorCount);
+        // Pictures drawn but not yet on the device hold their buffers; the pool's budget
+        // bounds them, so the whole scene's pixels are never in memory at once.
         var work = Task.Run(() =>
         {
             try
             {
                 // Biggest first, so no large picture is left to start alone at the end.
                 var order = batch.OrderByDescending(p => p.Region.ByteCount).ToArray();
-                Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, piece =>
+                // More workers than the budget has slabs would only wait.
+                int workers = (int)Math.Clamp(_pool.BudgetBytes / _pool.SlabBytes, 1, Environment.ProcessorCount);
+                Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = workers }, piece =>
                 {
-                    inFlight.Wait();
                     done.Add(Produce(piece));
+                    if (piecesLeft.AddOrUpdate(piece.Path, 0, (_, n) => n - 1) == 0) _rasterizer!.EndPicture(piece.Path);
                 });
             }
             finally
@@ -108,7 +166,6 @@ public sealed partial class ArtLibrary
         foreach (var piece in done.GetConsumingEnumerable())
         {
             Upload(piece);
-            inFlight.Release();
         }
         work.GetAwaiter().GetResult();
     }

@@ -10,7 +10,8 @@ namespace Orbit.Rendering;
 /// A picture asked for while a scene builds gets its texture at once (its size is read from
 /// the file) and its pixels when the build ends, drawn with the rest of the scene's art in
 /// parallel, or read from the <see cref="Cache"/>. A scene's load releases the pictures the
-/// new scene did not ask for. A big picture becomes a sprite of several tiles.
+/// new scene did not ask for before it draws its own, so two scenes' art never meets on the
+/// device. A big picture becomes a sprite of several tiles.
 /// </summary>
 public sealed partial class ArtLibrary
 {

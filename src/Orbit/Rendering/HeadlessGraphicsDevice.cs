@@ -30,28 +30,36 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
     /// <summary>Textures made (or given pixels) and not released yet, render textures included.</summary>
     public int TextureCount => _textures.Count;
 
+    /// <summary>The bytes the textures would hold on a GPU.</summary>
+    public TextureTally Textures { get; } = new();
+
     public Texture CreateTexture(string name, int width, int height, Image? pixels)
     {
         var texture = new Texture(name, width, height);
         _textures.Add(texture);
+        Textures.Add(texture, mipmaps: true);
         return texture;
     }
 
     public void UploadTexture(Texture texture, ReadOnlySpan<byte> premultipliedRgba, bool mipmaps)
     {
-        if (!texture.IsReleased) _textures.Add(texture);
+        if (texture.IsReleased) return;
+        _textures.Add(texture);
+        Textures.Add(texture, mipmaps);
     }
 
     public void ReleaseTexture(Texture texture)
     {
         texture.IsReleased = true;
         _textures.Remove(texture);
+        Textures.Remove(texture);
     }
 
     public Texture CreateDynamicTexture(string name, Image pixels)
     {
         var texture = new Texture(name, pixels.Width, pixels.Height);
         _textures.Add(texture);
+        Textures.Add(texture, mipmaps: false);
         return texture;
     }
 
@@ -65,6 +73,7 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
     {
         var texture = new RenderTexture(name, width, height);
         _textures.Add(texture);
+        Textures.Add(texture, mipmaps: false);
         return texture;
     }
 

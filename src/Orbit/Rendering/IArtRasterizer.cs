@@ -33,6 +33,9 @@ public interface IArtRasterizer
         return true;
     }
 
+    /// <summary>Called once every piece of the picture at <paramref name="path"/> in this batch is drawn: what was kept to draw its pieces may go.</summary>
+    void EndPicture(string path) { }
+
     /// <summary>Called after a batch of pictures is drawn: whatever was kept to draw them faster may go.</summary>
     void EndBatch() { }
 }

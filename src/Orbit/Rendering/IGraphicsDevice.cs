@@ -69,4 +69,7 @@ public interface IGraphicsDevice
 
     /// <summary>Reads back the pixels of a target (null = the screen as last presented).</summary>
     Image ReadPixels(RenderTexture? target);
+
+    /// <summary>What the textures held now cost, and the most they cost at once; null where nobody counts.</summary>
+    TextureTally? Textures => null;
 }

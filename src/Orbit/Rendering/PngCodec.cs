@@ -49,6 +49,25 @@ public static class PngCodec
     /// <summary>Decodes a PNG into RGBA pixels, or null when the bytes are not a picture this codec reads.</summary>
     public static Image? Decode(byte[]? png) => png is null ? null : PngDecoder.Decode(png);
 
+    /// <summary>
+    /// The size the picture's header claims, read without decoding anything, so a caller can
+    /// refuse a picture of the wrong size before paying for its pixels. False when the bytes
+    /// do not start as a PNG. The claim is not checked against the data that follows.
+    /// </summary>
+    public static bool TryReadSize(ReadOnlySpan<byte> png, out int width, out int height)
+    {
+        width = height = 0;
+        // Signature, then the header chunk: length 13, "IHDR", width, height.
+        if (png.Length < Signature.Length + 16 || !png[..Signature.Length].SequenceEqual(Signature)) return false;
+        var chunk = png[Signature.Length..];
+        if (BinaryPrimitives.ReadUInt32BigEndian(chunk) != 13 || !chunk.Slice(4, 4).SequenceEqual("IHDR"u8)) return false;
+        uint w = BinaryPrimitives.ReadUInt32BigEndian(chunk[8..]), h = BinaryPrimitives.ReadUInt32BigEndian(chunk[12..]);
+        if (w > int.MaxValue || h > int.MaxValue) return false;
+        width = (int)w;
+        height = (int)h;
+        return true;
+    }
+
     private static void WriteScanlines(Stream zlib, Image image, int channels, int rowBytes)
     {
         var previous = new byte[rowBytes];

@@ -88,8 +88,9 @@ public sealed class SceneManager
     {
         if (ActiveSceneName.Length > 0) SceneUnloading?.Invoke(ActiveSceneName);
         _engine.UnloadAll();
+        bool another = scene.Name != ActiveSceneName;
         ActiveSceneName = scene.Name;
-        _engine.ArtIfMade?.BeginScene();
+        _engine.ArtIfMade?.BeginScene(another);
         using (_engine.BeginBuild())
         {
             try { scene.Build(_engine); }

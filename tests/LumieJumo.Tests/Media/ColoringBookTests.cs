@@ -119,6 +119,32 @@ public sealed class ColoringBookTests : IDisposable
     }
 
     [Fact]
+    public void LeftWhileItsSavesRun_ThePageOpensAgainWithItsLastStroke()
+    {
+        var surface = Surface();
+        surface.Open(_pages[1]);
+        surface.Brush!.BrushColor = Color.FromBytes(20, 200, 90);
+        surface.Press(new Vector2(10, 10));
+        surface.Release();
+        surface.Save();
+        surface.Brush.BrushColor = Color.FromBytes(200, 30, 90);
+        surface.Press(new Vector2(40, 40));
+        surface.Release();
+        surface.Save(); // waits behind the first
+        var painted = (byte[])surface.Layer!.Pixels.Pixels.Clone();
+
+        // The child leaves at once, and the next visit opens the same page straight away.
+        _game.Engine.Destroy(surface.SceneObject);
+        _game.Step();
+        var next = Surface();
+        next.Open(_pages[1]);
+
+        Assert.Equal(painted, next.Layer!.Pixels.Pixels);
+        Assert.True(next.WaitForSaves(TimeSpan.FromSeconds(30)));
+        Assert.DoesNotContain(_game.Lines.Lines, l => l.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
     public void AStoredPaintingThatIsDamaged_OpensBlankAndIsLogged()
     {
         var surface = Surface();

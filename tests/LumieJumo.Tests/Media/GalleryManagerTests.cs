@@ -124,6 +124,24 @@ public sealed class GalleryManagerTests
     }
 
     [Fact]
+    public void OverTheLimit_TheBookShowsTheNewest_AndTheNextPhotoMakesRoom()
+    {
+        // As a game stopped between keeping a photo and letting the oldest go leaves it, and more.
+        using var rig = new GalleryRig(limit: 3);
+        var paths = Enumerable.Range(0, 5).Select(i => rig.AddPhoto(10, i + 1)).ToList();
+        rig.Open();
+        Assert.Equal(paths[2..], rig.Shown);
+        Assert.True(paths.All(File.Exists));
+
+        var newest = rig.AddPhoto(30, 9);
+        rig.Book.AddNewPhoto();
+        rig.Game.Host.RunSeconds(0.6f);
+        rig.Settle();
+        Assert.Equal([paths[3], paths[4], newest], Directory.GetFiles(rig.Folder).Order(StringComparer.Ordinal));
+        Assert.Equal([paths[3], paths[4], newest], rig.Shown);
+    }
+
+    [Fact]
     public void Export_SavesThePhotoIntoTheAlbum_AsSafariAndANumber()
     {
         using var rig = new GalleryRig();

@@ -23,4 +23,19 @@ public class AudioClipTests
         Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("c", new float[4], sampleRate: 0));
         Assert.Throws<ArgumentException>(() => new AudioClip("c", new float[3], channels: 2));
     }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(0.5f, 16384)]
+    [InlineData(-0.25f, -8192)]
+    [InlineData(1f, 32767)]
+    [InlineData(1.7f, 32767)]
+    [InlineData(-3f, -32767)]
+    public void Samples_AreKeptAt16Bits_RoundedAndClampedToFullScale(float sample, short kept)
+    {
+        var clip = new AudioClip("tone", [sample, sample], channels: 2);
+
+        Assert.Equal([kept, kept], clip.Pcm.ToArray());
+        Assert.Equal(kept / 32767f, clip.ToFloats()[0]);
+    }
 }

@@ -58,6 +58,35 @@ public sealed class PaintStoreTests : IDisposable
         Assert.False(File.Exists(_store.PaintingPath(_page) + ".tmp"));
     }
 
+    [Fact]
+    public async Task SavesOfOnePage_FromTwoStores_AllLand_AndTheLastAskedForIsKept()
+    {
+        // A surface that left its scene still saving while the next visit's surface saves the same page.
+        var other = new PaintStore(_store.Folder, new Log());
+        var saves = new List<Task<PaintSaveResult>>();
+        for (int i = 0; i < 12; i++)
+        {
+            var painting = new Image(60, 40);
+            painting.Fill(Color.FromBytes((byte)(10 * i), 0, 0));
+            saves.Add((i % 2 == 0 ? _store : other).SaveAsync(_page, painting, null));
+        }
+        var results = await Task.WhenAll(saves);
+
+        Assert.All(results, r => Assert.True(r.Saved, r.Error));
+        Assert.Equal(Color.FromBytes(110, 0, 0), _store.LoadPainting(_page)!.GetPixel(5, 5));
+    }
+
+    [Fact]
+    public async Task LoadPainting_WhileItIsBeingSaved_ReadsWhatTheSaveWrites()
+    {
+        var painting = new Image(60, 40);
+        painting.Fill(Color.FromBytes(0, 200, 0));
+        var save = new PaintStore(_store.Folder, new Log()).SaveAsync(_page, painting, null);
+
+        Assert.Equal(Color.FromBytes(0, 200, 0), _store.LoadPainting(_page)?.GetPixel(5, 5));
+        Assert.True((await save).Saved);
+    }
+
     [Theory]
     [InlineData(new byte[] { 1, 2, 3 })]
     [InlineData(new byte[0])]
@@ -68,6 +97,16 @@ public sealed class PaintStoreTests : IDisposable
 
         Assert.Null(_store.LoadPainting(_page));
         Assert.Contains(_lines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(_store.PaintingPath(_page)));
+    }
+
+    [Fact]
+    public void LoadThumbnail_LargerThanAnyThumbnail_ReadsAsNoneAndIsLogged()
+    {
+        Directory.CreateDirectory(_store.Folder);
+        File.WriteAllBytes(_store.ThumbnailPath(_page), PngCodec.Encode(new Image(PaintStore.ThumbnailSize + 1, 8)));
+
+        Assert.Null(_store.LoadThumbnail(_page));
+        Assert.Contains(_lines.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(_store.ThumbnailPath(_page)));
     }
 
     [Fact]

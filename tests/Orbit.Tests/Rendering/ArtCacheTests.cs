@@ -70,6 +70,61 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal(0, _log.WarningCount + _log.ErrorCount);
     }
 
+    [Fact]
+    public void Trim_DropsWhatWasNotReadForAMonth_AndTheLeftoversOfCutWritesAndOlderFormats()
+    {
+        var cache = Cache;
+        var now = DateTime.UtcNow;
+        foreach (var key in new[] { "fresh", "forgotten", "oldButRead" }) Assert.True(cache.Write(key, 2, 2, new byte[16]));
+        Age(cache.PathOf("forgotten"), now.AddDays(-40));
+        Age(cache.PathOf("oldButRead"), now.AddDays(-40));
+        Assert.Equal(ArtCacheRead.Hit, cache.TryRead("oldButRead", 2, 2, new byte[16]));
+        var cut = Path.Combine(cache.Folder, "cut.px.1.2.tmp");
+        File.WriteAllBytes(cut, [1, 2, 3]);
+        Age(cut, now.AddHours(-2));
+        var older = Path.Combine(_root, "cache", "art-v0");
+        Directory.CreateDirectory(older);
+        File.WriteAllBytes(Path.Combine(older, "x.px"), [1]);
+
+        int dropped = cache.Trim(now);
+
+        Assert.Equal(2, dropped);
+        Assert.Equal(new[] { "fresh.px", "oldButRead.px" }, Directory.GetFiles(cache.Folder).Select(f => Path.GetFileName(f)).Order());
+        Assert.False(Directory.Exists(older));
+    }
+
+    [Fact]
+    public void Trim_BeyondTheCap_DropsTheEntriesUsedLongestAgoFirst()
+    {
+        long entryBytes = new FileInfo(WriteEntry(Cache, "probe")).Length;
+        File.Delete(Cache.PathOf("probe"));
+        var cache = new ArtCache(Path.Combine(_root, "cache")) { MaxBytes = 2 * entryBytes };
+        var now = DateTime.UtcNow;
+        string[] keys = ["first", "second", "third", "fourth"];
+        for (int i = 0; i < keys.Length; i++) Age(WriteEntry(cache, keys[i]), now.AddHours(i - 10));
+        // Reading the oldest makes it the newest.
+        Assert.Equal(ArtCacheRead.Hit, cache.TryRead("first", 2, 2, new byte[16]));
+
+        Assert.Equal(2, cache.Trim(now));
+
+        Assert.Equal(ArtCacheRead.Hit, cache.TryRead("first", 2, 2, new byte[16]));
+        Assert.Equal(ArtCacheRead.Hit, cache.TryRead("fourth", 2, 2, new byte[16]));
+        Assert.Equal(ArtCacheRead.Miss, cache.TryRead("second", 2, 2, new byte[16]));
+        Assert.Equal(ArtCacheRead.Miss, cache.TryRead("third", 2, 2, new byte[16]));
+    }
+
+    private static void Age(string path, DateTime when)
+    {
+        File.SetLastWriteTimeUtc(path, when);
+        File.SetLastAccessTimeUtc(path, when);
+    }
+
+    private static string WriteEntry(ArtCache cache, string key)
+    {
+        Assert.True(cache.Write(key, 2, 2, new byte[16]));
+        return cache.PathOf(key);
+    }
+
     private ArtLibrary Start(out PatternRasterizer rasterizer)
     {
         rasterizer = new PatternRasterizer();

@@ -11,13 +11,15 @@ public sealed class ArtLibraryPreparingTests : IDisposable
     private readonly string _assets = Path.Combine(Path.GetTempPath(), "orbit-art-prep-tests", Guid.NewGuid().ToString("N"));
     private readonly MemoryLogSink _lines = new();
     private readonly HeadlessGraphicsDevice _device = new();
-    private readonly PatternRasterizer _rasterizer = new() { DelayMilliseconds = 20 };
+    private readonly PatternRasterizer _rasterizer;
     private readonly Engine _engine;
+    private Action<string>? _drawing;
 
     public ArtLibraryPreparingTests()
     {
+        _rasterizer = new PatternRasterizer { DelayMilliseconds = 20, Drawing = path => _drawing?.Invoke(path) };
         Directory.CreateDirectory(Path.Combine(_assets, "art"));
-        foreach (var (name, size) in new[] { ("a", 100), ("b", 200), ("c", 300), ("d", 120), ("big", 1100), ("other", 80) })
+        foreach (var (name, size) in new[] { ("a", 100), ("b", 200), ("c", 300), ("d", 120), ("big", 1100), ("other", 80), ("huge", 2100) })
         {
             File.WriteAllText(Path.Combine(_assets, "art", name + ".svg"),
                 $"""<svg xmlns="http://www.w3.org/2000/svg" width="{size}" height="{size}"><circle cx="50" cy="50" r="40"/></svg>""");
@@ -53,6 +55,19 @@ public sealed class ArtLibraryPreparingTests : IDisposable
         Assert.Equal(0, _engine.Art.PendingCount);
         Assert.True(_rasterizer.Threads > 1 || Environment.ProcessorCount == 1);
         Assert.Equal(0, _engine.Art.LateRasterizations);
+    }
+
+    [Fact]
+    public void ASceneBuild_SaysBeforeItsArtIsDrawn_AndLetsGoOfEachPictureAfterItsLastTile()
+    {
+        var drawnWhenSaid = new List<int>();
+        _engine.Art.DrawingBatch += () => drawnWhenSaid.Add(_rasterizer.Calls);
+
+        _engine.Scenes.LoadScene("Sky");
+
+        Assert.Equal([0], drawnWhenSaid);
+        Assert.Equal(9, _rasterizer.Ended[Path.Combine(_assets, "art", "big.svg")]);
+        Assert.Equal(5, _rasterizer.Ended.Count);
     }
 
     [Fact]
@@ -101,6 +116,87 @@ public sealed class ArtLibraryPreparingTests : IDisposable
         Assert.True(first.IsReleased);
         Assert.Equal(2, _device.TextureCount);
         Assert.Equal(2, _engine.Art.TextureCount);
+    }
+
+    [Fact]
+    public void LeavingAScene_ReleasesItsPictures_BeforeTheNextScenesAreDrawn()
+    {
+        _engine.Scenes.LoadScene("Sky");
+        var shared = _engine.Art.Sprite("a").Texture;
+        var gone = new[] { "b", "c", "d", "big" }.SelectMany(n => _engine.Art.Sprite(n).Tiles?.Select(t => t.Texture) ?? [_engine.Art.Sprite(n).Texture]).ToArray();
+        bool goneBeforeDrawing = false;
+        _drawing = path => goneBeforeDrawing = path.EndsWith("other.svg") && gone.All(t => t.IsReleased);
+
+        _engine.Scenes.LoadScene("Meadow");
+
+        Assert.True(goneBeforeDrawing);
+        // What both scenes show stays on the device, drawn once.
+        Assert.False(shared.IsReleased);
+        Assert.Same(shared, _engine.Art.Sprite("a").Texture);
+        Assert.Equal(4 + 9 + 1, _rasterizer.Calls);
+    }
+
+    [Fact]
+    public void LoadingAnotherScene_LetsGoOfTheBigPictures_BeforeItBuilds_AndReadsBackOneItShowsToo()
+    {
+        _engine.Art.Cache = new ArtCache(Path.Combine(_assets, "cache"));
+        _engine.Scenes.LoadScene("Sky");
+        var tiles = _engine.Art.Sprite("big").Tiles!.Select(t => t.Texture).ToArray();
+        bool goneWhenBuilt = false, builtYet = false;
+        var saidLeftBehind = new List<bool>();
+        _engine.Art.LeftBehind += () => saidLeftBehind.Add(!builtYet && tiles.All(t => t.IsReleased));
+        _engine.Scenes.Catalog.Add("Harbour", e =>
+        {
+            goneWhenBuilt = tiles.All(t => t.IsReleased);
+            builtYet = true;
+            Build(e, "a", "big");
+        });
+
+        _engine.Scenes.LoadScene("Harbour");
+        _engine.Scenes.LoadScene("Harbour");
+
+        Assert.True(goneWhenBuilt);
+        // Said once, before the build, with the pictures gone; the reload keeps its pictures and says nothing.
+        Assert.Equal([true], saidLeftBehind);
+        Assert.All(_engine.Art.Sprite("big").Tiles!, t => Assert.False(t.Texture.IsReleased));
+        // Drawn once, for the first scene; the second read its tiles back.
+        Assert.Equal(4 + 9, _rasterizer.Calls);
+        Assert.Equal(9, _engine.Art.CacheHits);
+    }
+
+    [Fact]
+    public void PreparingManyPictures_KeepsThePixelsInFlightWithinTheBudget_OnSeveralThreads()
+    {
+        var crowd = Enumerable.Range(0, 30).Select(i => $"crowd{i}").ToArray();
+        foreach (var name in crowd)
+            File.WriteAllText(Path.Combine(_assets, "art", name + ".svg"), """<svg xmlns="http://www.w3.org/2000/svg" width="60" height="60"/>""");
+        _engine.Scenes.Catalog.Add("Crowd", e => Build(e, [.. crowd, "big"]));
+
+        _engine.Scenes.LoadScene("Crowd");
+
+        Assert.Equal(30 + 9, _rasterizer.Calls);
+        Assert.Equal(0, _engine.Art.PendingCount);
+        Assert.InRange(_engine.Art.PeakPreparingBytes, 1, ArtLibrary.PreparingBudgetBytes);
+        Assert.True(_rasterizer.Threads > 1 || Environment.ProcessorCount == 1);
+    }
+
+    [Fact]
+    public void APictureBiggerThanTheBudget_IsStillDrawn_AloneWhileItIsInFlight()
+    {
+        long hugeBytes = 0;
+        _engine.Scenes.Catalog.Add("Vast", e =>
+        {
+            Build(e, "a", "b", "c", "d");
+            var texture = e.Art.Texture("huge");
+            hugeBytes = TextureTally.BytesOf(texture.Width, texture.Height, mipmaps: true);
+        });
+
+        _engine.Scenes.LoadScene("Vast");
+
+        Assert.True(hugeBytes > ArtLibrary.PreparingBudgetBytes);
+        Assert.Equal(5, _rasterizer.Calls);
+        Assert.Equal(hugeBytes, _engine.Art.PeakPreparingBytes);
+        Assert.Equal(hugeBytes, _device.Textures.Largest[0].Bytes);
     }
 
     private static void Build(Engine engine, params string[] pictures)

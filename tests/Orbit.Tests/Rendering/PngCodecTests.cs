@@ -25,6 +25,32 @@ public sealed class PngCodecTests
     ];
 
     [Fact]
+    public void TryReadSize_ReadsTheHeadersClaim_EvenOverDataThatIsNotThere()
+    {
+        var claim = HandMade.AsSpan(0, 33).ToArray();
+        BinaryPrimitives.WriteInt32BigEndian(claim.AsSpan(16), 100_000);
+        BinaryPrimitives.WriteInt32BigEndian(claim.AsSpan(20), 0);
+
+        Assert.True(PngCodec.TryReadSize(HandMade, out int w, out int h));
+        Assert.Equal((2, 2), (w, h));
+        Assert.True(PngCodec.TryReadSize(claim, out w, out h));
+        Assert.Equal((100_000, 0), (w, h));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(23)]
+    [InlineData(8)]
+    public void TryReadSize_NoHeader_IsFalse(int keep)
+    {
+        Assert.False(PngCodec.TryReadSize(HandMade.AsSpan(0, keep), out _, out _));
+        var other = (byte[])HandMade.Clone();
+        other[12] = (byte)'X'; // a first chunk that is not the header
+        Assert.False(PngCodec.TryReadSize(other, out _, out _));
+        Assert.False(PngCodec.TryReadSize("GIF89a not a png at all, but long enough"u8, out _, out _));
+    }
+
+    [Fact]
     public void Decode_AHandMadePicture()
     {
         var image = PngCodec.Decode(HandMade);

@@ -18,17 +18,29 @@ public sealed class PatternRasterizer : IArtRasterizer
     /// <summary>Milliseconds each picture takes, so parallel drawing shows.</summary>
     public int DelayMilliseconds { get; init; }
 
+    /// <summary>Called as each picture starts to be drawn, with its file's path (on the drawing thread).</summary>
+    public Action<string>? Drawing { get; init; }
+
     public Image? RasterizeSvg(string path, int width, int height) => null;
 
     public bool RasterizeSvgInto(string path, int width, int height, RasterRegion region, Span<byte> premultipliedRgba)
     {
         Interlocked.Increment(ref _calls);
         _threads[Environment.CurrentManagedThreadId] = true;
+        Drawing?.Invoke(path);
+        _drawnOf.AddOrUpdate(path, 1, (_, n) => n + 1);
         if (DelayMilliseconds > 0) Thread.Sleep(DelayMilliseconds);
         byte shade = PatternOf(path);
         premultipliedRgba[..region.ByteCount].Fill(shade);
         return true;
     }
+
+    /// <summary>Each picture let go of with <see cref="EndPicture"/>, with how many of its pieces had been drawn by then.</summary>
+    public System.Collections.Concurrent.ConcurrentDictionary<string, int> Ended { get; } = new();
+
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, int> _drawnOf = new();
+
+    public void EndPicture(string path) => Ended[path] = _drawnOf.GetValueOrDefault(path);
 
     public static byte PatternOf(string path) => (byte)(File.ReadAllText(path).Length % 251 + 1);
 }

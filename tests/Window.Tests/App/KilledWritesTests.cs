@@ -3,6 +3,7 @@ using System.Globalization;
 using LumieJumo.App;
 using LumieJumo.Core.Save;
 using LumieJumo.Content.Scenes.ColoringBook;
+using LumieJumo.Planets.Safari;
 using Orbit.Diagnostics;
 using Orbit.Painting;
 using Orbit.Storage;
@@ -11,14 +12,14 @@ namespace Window.Tests.App;
 
 /// <summary>
 /// The game, a real process, writes one of its stores (preferences, the pet and coloring saves,
-/// a painting) over and over and is killed without
+/// a painting, safari photos) over and over and is killed without
 /// warning (SIGKILL) at a random moment; the store must then read whole and hold the last
 /// generation the game finished, or the one it was writing. A few dozen kills here; set
 /// LUMIEJUMO_KILLS (say to 1000) for a long run.
 /// </summary>
 public sealed class KilledWritesTests
 {
-    private const int KillsInCi = 36;
+    private const int KillsInCi = 40;
 
     /// <summary>
     /// Each store the game keeps, with how to read back the generation it holds the way the
@@ -41,7 +42,17 @@ public sealed class KilledWritesTests
             return pages[0];
         })),
         ("painting", ReadPainting),
+        ("photo", ReadPhotos),
     ];
+
+    /// <summary>
+    /// What the photo folder starts with: a full book of older photos (generations up to 0),
+    /// so that every photo the game keeps makes the oldest go.
+    /// </summary>
+    private static readonly Lazy<(string Name, byte[] Png)[]> FullBook = new(() =>
+        Enumerable.Range(1 - PhotoFolder.Limit, PhotoFolder.Limit)
+            .Select(g => (StoreWriteLoop.PhotoName(g), Orbit.Rendering.PngCodec.Encode(StoreWriteLoop.Photo(g), includeAlpha: false)))
+            .ToArray());
 
     [Fact]
     public async Task KilledWhileWriting_EveryStoreHoldsTheOldOrTheNewGeneration()
@@ -65,6 +76,12 @@ public sealed class KilledWritesTests
     private static string? KillOnce(string store, Func<string, long> read, int delayMs)
     {
         var dir = AppProcess.TempFolder();
+        if (store == "photo")
+        {
+            string folder = PhotoFile.Folder(dir);
+            Directory.CreateDirectory(folder);
+            foreach (var (name, png) in FullBook.Value) File.WriteAllBytes(Path.Combine(folder, name), png);
+        }
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "LumieJumo.App.dll"), "--headless", "--data-dir", dir, "--write-loop", store })
             start.ArgumentList.Add(a);
@@ -129,6 +146,38 @@ public sealed class KilledWritesTests
         return g;
     }
 
+    /// <summary>
+    /// The photos as the book reads them: every one there reads whole at the camera's size
+    /// (a torn write never shows under a photo's name), its name and its picture agree, they
+    /// are one unbroken run of generations (only the limit made the oldest go), a full book
+    /// or one more (the oldest not yet gone), and the book shows the newest of them.
+    /// </summary>
+    private static long ReadPhotos(string dir)
+    {
+        string folder = PhotoFile.Folder(dir);
+        var lines = new MemoryLogSink();
+        var log = new Log();
+        log.AddSink(lines);
+        var there = PhotoFolder.List(folder, log, int.MaxValue);
+        if (log.WarningCount + log.ErrorCount > 0) throw new InvalidDataException(string.Join(" ", lines.Lines.Select(l => l.Message)));
+        if (there.Count is not (PhotoFolder.Limit or PhotoFolder.Limit + 1)) throw new InvalidDataException($"{there.Count} photos in the folder");
+        var generations = new List<long>();
+        foreach (var photo in there)
+        {
+            var picture = PhotoFolder.Read(photo.Path, out string? reason) ?? throw new InvalidDataException($"{Path.GetFileName(photo.Path)} does not read: {reason}");
+            long g = Spelled(picture);
+            if (Path.GetFileName(photo.Path) != StoreWriteLoop.PhotoName(g)) throw new InvalidDataException($"{Path.GetFileName(photo.Path)} shows generation {g}");
+            generations.Add(g);
+        }
+        for (int i = 1; i < generations.Count; i++)
+        {
+            if (generations[i] != generations[i - 1] + 1) throw new InvalidDataException($"generation {generations[i - 1] + 1} is missing");
+        }
+        var shown = PhotoFolder.List(folder, new Log()).Select(p => p.Path);
+        if (!shown.SequenceEqual(there.TakeLast(PhotoFolder.Limit).Select(p => p.Path))) throw new InvalidDataException("the book does not show the newest photos");
+        return generations[^1];
+    }
+
     private static long Spelled(Orbit.Rendering.Image image)
     {
         var first = image.Pixels.AsSpan(0, 4).ToArray();
@@ -136,7 +185,9 @@ public sealed class KilledWritesTests
         {
             if (!image.Pixels.AsSpan(i, 3).SequenceEqual(first.AsSpan(0, 3))) throw new InvalidDataException("a torn picture");
         }
-        return first[0] | (long)first[1] << 8 | (long)first[2] << 16;
+        long spelled = first[0] | (long)first[1] << 8 | (long)first[2] << 16;
+        // 24 bits, signed: the photos older than the loop's spell generations below zero.
+        return spelled >= 0x800000 ? spelled - 0x1000000 : spelled;
     }
 
     private static long ReadSave(string dir, string name, Func<object, long> generation)

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using LumieJumo.Core;
 using LumieJumo.Core.Audio;
 using Orbit.Audio;
@@ -7,8 +6,9 @@ namespace LumieJumo.Content.Sounds;
 
 /// <summary>
 /// Every sound of the flight scenes, synthesized the first time a name is asked for and kept
-/// for the life of the process: loading a scene a second time costs nothing, and the same
-/// clip objects are shared by every registry that lists the name.
+/// until a scene change forgets it (<see cref="BeginVisit"/>, <see cref="ForgetUnasked"/>; a
+/// host without them keeps every sound for the life of the process): a scene loaded again
+/// costs nothing, and the same clip objects are shared by every registry that lists the name.
 /// </summary>
 public static class SoundBank
 {
@@ -192,7 +192,7 @@ public static class SoundBank
     private static readonly Dictionary<string, SoundRecipe> Recipes =
         Index(FlightRecipes, TrainingRecipes, PlanetRecipes, PlanetSoundscapes, CritterRecipes, MenuRecipes, MenuMusicRecipes, PetHouseRecipes, ColoringBookRecipes, BattleRecipes, SafariRecipes);
 
-    private static readonly ConcurrentDictionary<string, Lazy<AudioClip[]>> Cache = new(StringComparer.Ordinal);
+    private static readonly ClipCache Cache = new();
 
     /// <summary>The names a flight run plays, in registry order.</summary>
     public static IReadOnlyList<string> FlightNames { get; } = Array.ConvertAll(FlightRecipes, r => r.Key);
@@ -307,14 +307,14 @@ public static class SoundBank
 
     /// <summary>The present's tune on the unicorn planet, for the run's own audio source.</summary>
     public static AudioClip UnicornPresentClip() =>
-        Cache.GetOrAdd(Own(SceneNames.UnicornPlanet, CutsceneMusic), _ => new Lazy<AudioClip[]>(() => BossTunes.Cutscene(BossTunes.UnicornPlanet))).Value[0];
+        Cache.GetOrMake(Own(SceneNames.UnicornPlanet, CutsceneMusic), () => BossTunes.Cutscene(BossTunes.UnicornPlanet))[0];
 
     /// <summary>The slow tune of a chapter's clips and its ending.</summary>
     public const string CutsceneMusic = "Cutscene_Music";
 
     /// <summary>The clips of a chapter's cutscene tune, for the chapter's own audio source.</summary>
     public static AudioClip CutsceneClip(string planet) =>
-        Cache.GetOrAdd(Own(planet + "_Story", CutsceneMusic), _ => new Lazy<AudioClip[]>(() => BossTunes.Cutscene(BossTunes.For(planet)))).Value[0];
+        Cache.GetOrMake(Own(planet + "_Story", CutsceneMusic), () => BossTunes.Cutscene(BossTunes.For(planet)))[0];
 
     /// <summary>
     /// Fills a scene's manager with the sounds of <paramref name="keys"/> (names, or a scene's
@@ -330,6 +330,23 @@ public static class SoundBank
     }
 
     public static bool Contains(string key) => Recipes.ContainsKey(key);
+
+    /// <summary>
+    /// A scene change begins: the sounds the next scene asks for from now on are the ones
+    /// <see cref="ForgetUnasked"/> keeps. For the one host of a process (a window or a
+    /// headless run), not for engines running side by side.
+    /// </summary>
+    public static void BeginVisit() => Cache.BeginVisit();
+
+    /// <summary>Hands the memory a long sound's making leaves behind straight back (see <see cref="ClipCache.CollectAfterLongSounds"/>); for the one host of a process.</summary>
+    public static bool CollectAfterLongSounds
+    {
+        get => Cache.CollectAfterLongSounds;
+        set => Cache.CollectAfterLongSounds = value;
+    }
+
+    /// <summary>Lets go of every sound the scene just loaded did not ask for; they are made again if a later scene does.</summary>
+    public static int ForgetUnasked() => Cache.ForgetUnasked();
 
     /// <summary>
     /// Starts synthesizing these sounds on worker threads and returns at once, so a host can
@@ -351,7 +368,7 @@ public static class SoundBank
     public static IReadOnlyList<AudioClip> Clips(string key)
     {
         if (!Recipes.TryGetValue(key, out var recipe)) throw new KeyNotFoundException($"The sound bank has no sound \"{key}\".");
-        return Cache.GetOrAdd(key, static (_, r) => new Lazy<AudioClip[]>(r.Make), recipe).Value;
+        return Cache.GetOrMake(key, recipe.Make);
     }
 
     private static IEnumerable<SoundRecipe> Named(IEnumerable<string> names)
@@ -378,7 +395,7 @@ public static class SoundBank
     }
 
     private static AudioClip[] ClipsOf(SoundRecipe recipe) =>
-        Cache.GetOrAdd(recipe.Key, static (_, r) => new Lazy<AudioClip[]>(r.Make), recipe).Value;
+        Cache.GetOrMake(recipe.Key, recipe.Make);
 
     private static void Author(AudioManager manager, List<Sound> sounds)
     {

@@ -84,8 +84,13 @@ public sealed class Song
         return mix;
     }
 
-    public AudioClip ToClip(string name, bool loop = true, int sampleRate = AudioClip.DefaultSampleRate) =>
-        Render(loop, sampleRate).ToClip(name);
+    public AudioClip ToClip(string name, bool loop = true, int sampleRate = AudioClip.DefaultSampleRate)
+    {
+        // The mix is this call's own: normalised where it lies rather than copied first (a
+        // song is megabytes of floats).
+        var mix = Render(loop, sampleRate).Normalize();
+        return new AudioClip(name, mix.Samples, 1, mix.SampleRate);
+    }
 
     private static float[] RenderSegment(List<NoteJob> notes, int from, int span, int sampleRate)
     {

@@ -55,7 +55,7 @@ public sealed class BattleSoundsTests : IDisposable
         for (int i = 0; i < all.Count; i++)
         {
             Assert.True(all[i].Length > 20f, $"{i} is {all[i].Length} s");
-            for (int j = i + 1; j < all.Count; j++) Assert.False(all[i].Data[..(44100 * 4)].SequenceEqual(all[j].Data[..(44100 * 4)]), $"{i} and {j} sound the same");
+            for (int j = i + 1; j < all.Count; j++) Assert.False(all[i].Pcm[..(44100 * 4)].SequenceEqual(all[j].Pcm[..(44100 * 4)]), $"{i} and {j} sound the same");
         }
     }
 

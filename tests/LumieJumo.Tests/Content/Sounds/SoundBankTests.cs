@@ -25,10 +25,11 @@ public sealed class SoundBankTests
         foreach (var clip in sound.clips)
         {
             float peak = 0f;
-            foreach (float sample in clip.Data) peak = Math.Max(peak, Math.Abs(sample));
+            foreach (float sample in clip.ToFloats()) peak = Math.Max(peak, Math.Abs(sample));
             Assert.InRange(peak, 0.1f, 1f);
             // Clips start and end at rest, so neither end clicks.
-            Assert.InRange(Math.Abs(clip.Data[0]) + Math.Abs(clip.Data[^1]), 0f, 0.01f);
+            var samples = clip.ToFloats();
+            Assert.InRange(Math.Abs(samples[0]) + Math.Abs(samples[^1]), 0f, 0.01f);
         }
     }
 
@@ -61,7 +62,7 @@ public sealed class SoundBankTests
     {
         var clips = SoundBank.Clips(name);
         Assert.Equal(takes, clips.Count);
-        for (int i = 1; i < takes; i++) Assert.False(clips[i].Data.SequenceEqual(clips[0].Data));
+        for (int i = 1; i < takes; i++) Assert.False(clips[i].Pcm.SequenceEqual(clips[0].Pcm));
     }
 
     [Fact]
@@ -71,7 +72,7 @@ public sealed class SoundBankTests
         Assert.True(music.loop);
         Assert.True(music.isMusic);
 
-        var data = music.clips[0].Data;
+        var data = music.clips[0].ToFloats();
         Assert.InRange(music.clips[0].Length, 20f, 60f);
         Assert.InRange(Math.Abs(data[^1] - data[0]), 0f, 0.05f);
     }
@@ -135,7 +136,7 @@ public sealed class MenuSoundBankTests
         foreach (var clip in SoundBank.Clips(name))
         {
             float peak = 0f;
-            foreach (float sample in clip.Data) peak = Math.Max(peak, Math.Abs(sample));
+            foreach (float sample in clip.ToFloats()) peak = Math.Max(peak, Math.Abs(sample));
             Assert.InRange(peak, 0.1f, 1f);
         }
     }

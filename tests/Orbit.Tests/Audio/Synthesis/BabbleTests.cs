@@ -25,7 +25,7 @@ public class BabbleTests
 
         Assert.InRange(shortLine.Length, 0.1f, 0.5f);
         Assert.True(longLine.Length > shortLine.Length * 5f);
-        Assert.All(longLine.ToClip("line").Data.ToArray(), s => Assert.InRange(s, -1f, 1f));
+        Assert.All(longLine.ToClip("line").ToFloats(), s => Assert.InRange(s, -1f, 1f));
     }
 
     [Fact]

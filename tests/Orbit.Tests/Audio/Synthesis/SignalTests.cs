@@ -12,7 +12,8 @@ public class SignalTests
 
         var clip = signal.ToClip("loud");
 
-        Assert.Equal([0f, 0.45f, -0.9f, 0.18f], clip.Data.ToArray(), (a, b) => Math.Abs(a - b) < 1e-6f);
+        // Within one step of the clip's 16 bits.
+        Assert.Equal([0f, 0.45f, -0.9f, 0.18f], clip.ToFloats(), (a, b) => Math.Abs(a - b) <= 1f / short.MaxValue);
         Assert.Equal(-5f, signal.Samples[2]);
     }
 

@@ -34,7 +34,7 @@ public class SongTests
         // The bell on the last step rings on long past the end of the pass.
         var song = new Song(120f).Track(Instruments.Bell, ". . . C5").Track(Instruments.Pad, "E4 - . .");
 
-        var s = song.ToClip("Loop").Data;
+        var s = song.ToClip("Loop").ToFloats();
 
         float largestStep = 0f;
         for (int i = 1; i < s.Length; i++) largestStep = Math.Max(largestStep, Math.Abs(s[i] - s[i - 1]));
@@ -73,7 +73,7 @@ public class SongTests
 
         var clip = song.ToClip("Loud");
 
-        Assert.All(clip.Data.ToArray(), s => Assert.InRange(s, -1f, 1f));
+        Assert.All(clip.ToFloats(), s => Assert.InRange(s, -1f, 1f));
     }
 
     private static float Window(Signal signal, float at, float seconds)
