@@ -19,7 +19,7 @@ if (options.Help)
 }
 
 // The sounds are made on other cores while the window opens and the engine starts.
-_ = LumieJumoGame.WarmUp();
+_ = LumieJumoGame.WarmUp(options.Scene);
 
 var log = new Log();
 log.AddSink(new ConsoleLogSink());

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Orbit.Core;
 using Orbit.Scene;
 using Orbit.Storage;
@@ -35,7 +34,7 @@ internal static class RunReport
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (folder is not null) Directory.CreateDirectory(folder);
-            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(report, Options));
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(report, RunReportJson.Default.Report));
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -64,16 +63,9 @@ internal static class RunReport
         return count;
     }
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        WriteIndented = true,
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        DefaultIgnoreCondition = JsonIgnoreCondition.Never,
-    };
+    internal sealed record Figures(double Mean, double P99, double Max);
 
-    private sealed record Figures(double Mean, double P99, double Max);
-
-    private sealed record Report(int Frames, string Scene, Figures UpdateMs, Figures DrawMs, double PeakMemoryMb, int Objects, int Errors, int Warnings,
+    internal sealed record Report(int Frames, string Scene, Figures UpdateMs, Figures DrawMs, double PeakMemoryMb, int Objects, int Errors, int Warnings,
         Figures FrameMs, double? StartMs, double? ReadyMs, MonkeyReport? Monkey, FrameStatistics.Allocations Allocations,
         double? TextureMb, string[] LargestTextures);
 }

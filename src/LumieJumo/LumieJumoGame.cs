@@ -26,9 +26,10 @@ public static class LumieJumoGame
 
     /// <summary>
     /// Starts making, in the background and before any engine exists, the sounds the first
-    /// scene builds from: the training run's, which every flight shares.
+    /// scene builds from: the training run's, which every flight shares, or those of the race
+    /// or chapter it starts in.
     /// </summary>
-    public static Task WarmUp() => Content.Sounds.SoundBank.WarmUp(Content.Sounds.SoundBank.TrainingNames);
+    public static Task WarmUp(string? firstScene = null) => Content.Sounds.SoundBank.WarmUpFirstScene(firstScene);
 
     /// <summary>The engine the game runs in; the game's static state (preferences, saves) lives there.</summary>
     public static Engine Engine => GameState.Current.Engine ?? throw new InvalidOperationException("The game has not been installed into an engine.");

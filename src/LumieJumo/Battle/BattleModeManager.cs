@@ -46,6 +46,9 @@ public sealed class BattleModeManager : Behaviour
         audioManager = SceneAudio.Of(this);
         managerInstance = GameManager.Instance;
         director ??= GetComponent<TimelinePlayer>();
+        // The visits come up in the middle of the race: what they need is made now.
+        if (motherEnter is not null) director?.Prepare(motherEnter);
+        if (astropopEnter is not null) director?.Prepare(astropopEnter);
         audioSource ??= GetComponent<AudioSource>();
         starPowerMode = false;
         obsticalManager = managerInstance?.player?.GetComponentInChildren<ObstacleHit>(includeInactive: true);
@@ -83,17 +86,7 @@ public sealed class BattleModeManager : Behaviour
         obsticalManager?.StarPowerMode(starPowerMode);
     }
 
-    public void StartMusic()
-    {
-        if (audioManager is null) return;
-        if (audioManager.SoundDefined(AudioManager.IntroMusic))
-        {
-            audioManager.Play(AudioManager.IntroMusic);
-            // Music starts silent here; with no ambience to cross-fade from, the intro comes straight up.
-            if (audioSource is null) audioManager.FadeMusicIn(AudioManager.IntroMusic, 0.2f);
-        }
-        StartRoutine(MusicLoop());
-    }
+    public void StartMusic() => MusicFades.IntroThenLoop(this, audioManager, audioSource, volSpeed);
 
     public void CameraHazardState()
     {
@@ -122,30 +115,6 @@ public sealed class BattleModeManager : Behaviour
         director.Time = 0;
         if (director.State == TimelineState.Paused) director.Resume();
         else director.Play();
-    }
-
-    private IEnumerator MusicLoop()
-    {
-        var audio = audioManager!;
-        bool intro = audio.SoundDefined(AudioManager.IntroMusic);
-        if (intro)
-        {
-            float max = audio.GetMaxVolume(AudioManager.IntroMusic);
-            while (audio.GetVolume(AudioManager.IntroMusic) < max && audioSource is { Volume: > 0f })
-            {
-                float step = Time.DeltaTime * volSpeed;
-                audio.SetVolume(AudioManager.IntroMusic, Math.Min(max, audio.GetVolume(AudioManager.IntroMusic) + step));
-                audioSource.Volume = Math.Max(0f, audioSource.Volume - step);
-                yield return null;
-            }
-        }
-        audioSource?.Stop();
-        if (intro)
-        {
-            while (audio.IsPlaying(AudioManager.IntroMusic)) yield return null;
-        }
-        audio.Play(AudioManager.LoopMusic);
-        audio.FadeMusicIn(AudioManager.LoopMusic, 0.3f);
     }
 
     private void CrossFadeTo(string fadeIn, string fadeOut)

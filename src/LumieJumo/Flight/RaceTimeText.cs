@@ -12,6 +12,10 @@ internal static class RaceTimeText
     // The hundredths label runs through these 100 texts many times a second; made once, they cost nothing per frame.
     private static readonly string[] Fractions = MakeFractions();
 
+    // The big label changes every second; a race's first ten minutes of it are made once, with the fractions.
+    private const int LabelledMinutes = 10;
+    private static readonly string[] SecondLabels = MakeSecondLabels();
+
     /// <summary>Whole minutes and the rest in hundredths of a second (0 to 5999).</summary>
     public static (int Minutes, int Centis) Split(float seconds)
     {
@@ -40,6 +44,12 @@ internal static class RaceTimeText
     public static string SecondsLabel(int minutes, int centis)
     {
         int whole = centis / 100;
+        if (minutes >= 0 && minutes < LabelledMinutes && whole is >= 0 and < 60) return SecondLabels[minutes * 60 + whole];
+        return MakeSecondsLabel(minutes, whole);
+    }
+
+    private static string MakeSecondsLabel(int minutes, int whole)
+    {
         string w = whole.ToString(CultureInfo.InvariantCulture);
         if (minutes > 0) return string.Concat(minutes.ToString(CultureInfo.InvariantCulture), ":", whole < 10 ? "0" : "", w);
         return string.Concat(whole < 10 ? "0:0" : "0:", w);
@@ -62,6 +72,13 @@ internal static class RaceTimeText
         int whole = centis / 100, fraction = centis % 100;
         string w = whole.ToString(CultureInfo.InvariantCulture);
         return fraction == 0 ? w : string.Concat(w, ".", Fractions[fraction]);
+    }
+
+    private static string[] MakeSecondLabels()
+    {
+        var labels = new string[LabelledMinutes * 60];
+        for (int i = 0; i < labels.Length; i++) labels[i] = MakeSecondsLabel(i / 60, i % 60);
+        return labels;
     }
 
     private static string[] MakeFractions()

@@ -172,6 +172,25 @@ public sealed partial class Animator
         for (int ch = 0; ch < binder.Count; ch++) _snapshot[ch] = binder.Read(ch);
     }
 
+    /// <summary>
+    /// Every clip of the controller bound, its events' receivers looked up and the pose
+    /// buffers sized, as the animator first enters: a state played for the first time in the
+    /// middle of a run then costs nothing.
+    /// </summary>
+    private void BindAhead()
+    {
+        var clips = _controller!.AnimationClips;
+        var binder = Binder;
+        for (int i = 0; i < clips.Count; i++)
+        {
+            var clip = clips[i];
+            binder.TryBindAhead(clip);
+            var events = clip.Events;
+            for (int e = 0; e < events.Count; e++) Orbit.Scene.MessageDispatcher.Prepare(SceneObject, events[e].FunctionName);
+        }
+        EnsurePoseBuffers(binder.Count);
+    }
+
     private ClipBinding? BindingOf(StatePlayback playback)
     {
         if (playback.Clip is null) return null;

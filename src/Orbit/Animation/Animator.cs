@@ -181,22 +181,10 @@ public sealed partial class Animator : Component, IFrameTicked
     {
         _entered = true;
         EnsureParameters();
-        BindAll();
+        BindAhead();
         var state = _controller!.StateMachine.DefaultState;
         _current.Enter(state, Resolve(state), 0);
         if (state is not null && IsActiveAndEnabled) NotifyEnter(_current);
-    }
-
-    // Every clip the states play is bound to its objects, and the blend buffers sized, when the
-    // animator starts: an animal's first walk or first reaction in play then makes nothing new.
-    private void BindAll()
-    {
-        var binder = Binder;
-        foreach (var state in _controller!.StateMachine.States)
-        {
-            if (Resolve(state) is { } clip) binder.Bind(clip);
-        }
-        EnsurePoseBuffers(binder.Count);
     }
 
     private AnimationClip? Resolve(AnimatorState? state) => state is null ? null : _controller?.Resolve(state.Motion);

@@ -49,6 +49,34 @@ internal sealed class PoseBinder
         return bound;
     }
 
+    /// <summary>
+    /// Binds a clip ahead of its first play, but only when everything it animates is there:
+    /// a clip with a missing part is left to bind (and say so) when it really plays.
+    /// </summary>
+    public bool TryBindAhead(AnimationClip clip)
+    {
+        if (_clips.ContainsKey(clip)) return true;
+        foreach (var curve in clip.Curves)
+        {
+            if (!Resolves(curve.Path, curve.Property)) return false;
+        }
+        foreach (var curve in clip.SpriteCurves)
+        {
+            if (!Resolves(curve.Path, AnimatedProperty.Sprite)) return false;
+        }
+        Bind(clip);
+        return true;
+    }
+
+    private bool Resolves(string path, AnimatedProperty property)
+    {
+        if (_index.TryGetValue((path, property), out int existing)) return existing >= 0;
+        var transform = path.Length == 0 ? _root.Transform : _root.Transform.Find(path);
+        if (transform is null) return false;
+        bool needsRenderer = property is AnimatedProperty.Sprite or >= AnimatedProperty.ColorR and <= AnimatedProperty.ColorA;
+        return !needsRenderer || transform.SceneObject.GetComponent<SpriteRenderer>() is not null;
+    }
+
     public float Read(int channel)
     {
         var c = _channels[channel];

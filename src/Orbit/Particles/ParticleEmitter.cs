@@ -130,6 +130,19 @@ public sealed partial class ParticleEmitter : Renderer, IFrameTicked
         base.OnEnable();
         Engine.GetSystem<ParticleUpdateSystem>().Add(this);
         _autoPlayPending = true;
+        ReserveForPeak();
+    }
+
+    /// <summary>
+    /// Room for as many particles as its rate and bursts keep alive at once, made as it wakes:
+    /// an emitter first played in the middle of a run (a jetpack's first flame) grows nothing then.
+    /// </summary>
+    private void ReserveForPeak()
+    {
+        double peak = Math.Ceiling(Math.Max(0f, EmissionRate) * (double)StartLifetime.Largest) + 1;
+        foreach (var burst in Bursts) peak += Math.Max(0, Math.Max(burst.MinCount, burst.MaxCount));
+        int room = (int)Math.Min(_maxParticles, peak);
+        if (_particles.Length < room) Array.Resize(ref _particles, room);
     }
 
     protected internal override void OnDisable()

@@ -71,6 +71,7 @@ public sealed partial class PhysicsWorld
             RemovePairAt(i);
             NoteExit(pair);
         }
+        ForgetTriggerTouches(c);
     }
 
     private void SuspendPairs(Collider2D c)
@@ -105,8 +106,8 @@ public sealed partial class PhysicsWorld
         _events.Clear();
         _retiredPairs.Clear();
         _freePairs.Clear();
-        _kinematicTouches.Clear();
-        _kinematicTouchesBefore.Clear();
+        _triggerTouches.Clear();
+        _triggerTouchesBefore.Clear();
         _hasProvisional = false;
     }
 

@@ -106,7 +106,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         var gravity = Gravity;
         foreach (var rb in _bodies) rb.BeforeStep(step, gravity);
         _world.Step(step);
-        UpdateKinematicTriggers();
+        UpdateTriggers();
         // Transforms take the new poses before any callback runs, so callbacks see where things are now.
         foreach (var rb in _bodies) rb.AfterStep();
         ExpireProvisionalPairs();
@@ -261,6 +261,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         var world = new AWorld(AVector2.Zero);
         world.ContactManager.BeginContact = _beginContact;
         world.ContactManager.EndContact = _endContact;
+        world.ContactManager.ContactFilter = _noTriggerContacts;
         return world;
     }
 

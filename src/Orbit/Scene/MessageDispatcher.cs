@@ -17,7 +17,12 @@ internal static class MessageDispatcher
     // One argument array per level of messages sent from inside messages, on each thread.
     [ThreadStatic] private static Stack<object?[]>? _spareArguments;
 
-    private readonly record struct Receiver(MethodInfo Method, Type? Parameter);
+    /// <summary>
+    /// A receiving operation, with a typed delegate made for it once where it returns nothing:
+    /// reflection's own invoke interprets its first calls and compiles a stub on the second,
+    /// which a message first sent in the middle of play would pay for then.
+    /// </summary>
+    private readonly record struct Receiver(MethodInfo Method, Type? Parameter, Action<Component, object?>? Call);
 
     public static void Send(SceneObject target, string methodName, object? argument, Engine engine)
     {
@@ -53,6 +58,15 @@ internal static class MessageDispatcher
 
     private static void Invoke(Receiver receiver, Component component, object? argument, string methodName, Engine engine)
     {
+        if (receiver.Call is { } call)
+        {
+            try { call(component, argument); }
+            catch (Exception ex)
+            {
+                engine.Log.Error($"Message '{methodName}' failed on {component}: {ex}");
+            }
+            return;
+        }
         object?[]? args = null;
         if (receiver.Parameter is not null)
         {
@@ -96,6 +110,39 @@ internal static class MessageDispatcher
                     && !found.Exists(f => f.GetBaseDefinition() == m.GetBaseDefinition())) found.Add(m);
             }
         }
-        return found.Select(m => new Receiver(m, m.GetParameters() is [var p] ? p.ParameterType : null)).ToArray();
+        return found.Select(m => new Receiver(m, m.GetParameters() is [var p] ? p.ParameterType : null, TypedCall(m))).ToArray();
     });
+
+    private static Action<Component, object?>? TypedCall(MethodInfo method)
+    {
+        var declaring = method.DeclaringType;
+        if (method.ReturnType != typeof(void) || declaring is null || declaring.IsValueType || declaring.ContainsGenericParameters) return null;
+        var parameters = method.GetParameters();
+        if (parameters.Length == 1 && (parameters[0].ParameterType.IsByRef || parameters[0].ParameterType.IsPointer
+            || parameters[0].ParameterType.IsByRefLike || parameters[0].IsOut)) return null;
+        try
+        {
+            var maker = parameters.Length == 0
+                ? typeof(MessageDispatcher).GetMethod(nameof(CallWithNothing), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(declaring)
+                : typeof(MessageDispatcher).GetMethod(nameof(CallWithOne), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(declaring, parameters[0].ParameterType);
+            return (Action<Component, object?>?)maker.Invoke(null, [method]);
+        }
+        catch (Exception ex) when (ex is ArgumentException or TargetInvocationException or NotSupportedException)
+        {
+            // Whatever cannot be bound as a delegate still goes through reflection's invoke.
+            return null;
+        }
+    }
+
+    private static Action<Component, object?> CallWithNothing<T>(MethodInfo method) where T : class
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return (component, _) => call((T)(object)component);
+    }
+
+    private static Action<Component, object?> CallWithOne<T, TArgument>(MethodInfo method) where T : class
+    {
+        var call = method.CreateDelegate<Action<T, TArgument>>();
+        return (component, argument) => call((T)(object)component, (TArgument)argument!);
+    }
 }

@@ -17,12 +17,16 @@ public sealed class ActivationTrack : TimelineTrack
 
     public ActivationPostPlayback PostPlayback { get; set; } = ActivationPostPlayback.LeaveAsIs;
 
-    public override double End => _clips.Count == 0 ? 0 : _clips.Max(static c => c.End);
+    // Kept as clips come: a player asks for it every frame.
+    private double _end;
+
+    public override double End => _end;
 
     public ActivationTrack Clip(double start, double end)
     {
         if (end < start) throw new ArgumentException($"A clip cannot end ({end}) before it starts ({start}).", nameof(end));
         _clips.Add((start, end));
+        _end = _clips.Count == 1 ? end : Math.Max(_end, end);
         return this;
     }
 

@@ -17,13 +17,18 @@ public sealed class AnimationTrack : TimelineTrack
 
     public IReadOnlyList<AnimationTrackClip> Clips => _clips;
 
-    public override double End => _clips.Count == 0 ? 0 : _clips.Max(static c => c.End);
+    // Kept as clips come: a player asks for it every frame.
+    private double _end;
+
+    public override double End => _end;
 
     /// <summary>Places a clip at a time; without a duration it lasts one pass at its speed.</summary>
     public AnimationTrack Clip(double start, AnimationClip clip, double? duration = null, double clipIn = 0, float speed = 1f)
     {
         if (speed <= 0f) throw new ArgumentOutOfRangeException(nameof(speed), speed, "A timeline clip plays forward.");
-        _clips.Add(new AnimationTrackClip(start, duration ?? clip.Length / speed, clip, clipIn, speed));
+        var placed = new AnimationTrackClip(start, duration ?? clip.Length / speed, clip, clipIn, speed);
+        _clips.Add(placed);
+        _end = _clips.Count == 1 ? placed.End : Math.Max(_end, placed.End);
         return this;
     }
 

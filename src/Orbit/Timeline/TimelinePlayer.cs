@@ -20,6 +20,10 @@ public sealed class TimelinePlayer : Component, IFrameTicked
     private TrackRuntime[] _runtimes = [];
     private TimelineAsset? _runtimesFor;
     private int _runtimesVersion = -1;
+
+    // What the player kept for each asset it played before: a player that takes turns between
+    // a few assets (a race's visits) makes their runtimes once, not on every change.
+    private readonly Dictionary<TimelineAsset, (TrackRuntime[] Runtimes, int Version)> _keptRuntimes = new(ReferenceEqualityComparer.Instance);
     private double _time;
     private bool _includeFrom = true;
     private bool _restart = true;
@@ -117,6 +121,20 @@ public sealed class TimelinePlayer : Component, IFrameTicked
     public void Resume()
     {
         if (State == TimelineState.Paused) State = TimelineState.Playing;
+    }
+
+    /// <summary>
+    /// Makes what playing <paramref name="asset"/> needs now, ahead of its turn: a player
+    /// that takes turns between assets then makes nothing when one comes up in play.
+    /// </summary>
+    public void Prepare(TimelineAsset asset)
+    {
+        ArgumentNullException.ThrowIfNull(asset);
+        if (ReferenceEquals(_runtimesFor, asset) || _keptRuntimes.ContainsKey(asset)) return;
+        var tracks = asset.TrackList;
+        var runtimes = new TrackRuntime[tracks.Count];
+        for (int i = 0; i < runtimes.Length; i++) runtimes[i] = NewRuntime(tracks[i]);
+        _keptRuntimes[asset] = (runtimes, asset.Version);
     }
 
     /// <summary>Stops and puts the playhead back at 0.</summary>
@@ -320,6 +338,16 @@ public sealed class TimelinePlayer : Component, IFrameTicked
     private TrackRuntime[] Runtimes()
     {
         var asset = _asset!;
+        if (!ReferenceEquals(_runtimesFor, asset))
+        {
+            if (_runtimesFor is not null) _keptRuntimes[_runtimesFor] = (_runtimes, _runtimesVersion);
+            if (_keptRuntimes.TryGetValue(asset, out var kept))
+            {
+                _runtimes = kept.Runtimes;
+                _runtimesVersion = kept.Version;
+                _runtimesFor = asset;
+            }
+        }
         if (ReferenceEquals(_runtimesFor, asset) && _runtimesVersion == asset.Version) return _runtimes;
         var tracks = asset.TrackList;
         var runtimes = new TrackRuntime[tracks.Count];

@@ -17,7 +17,10 @@ public sealed class TweenTrack : TimelineTrack
 
     public IReadOnlyList<TweenClip> Clips => _clips;
 
-    public override double End => _clips.Count == 0 ? 0 : _clips.Max(static c => c.End);
+    // Kept as clips come: a player asks for it every frame.
+    private double _end;
+
+    public override double End => _end;
 
     public TweenTrack Float(double start, double end, Action<float> setter, float from, float to, Ease ease = Ease.Linear) =>
         Add(new InterpolatedTweenClip<float>(start, end, FloatInterpolator.Instance, null, setter, from, to, ease));
@@ -41,6 +44,7 @@ public sealed class TweenTrack : TimelineTrack
     private TweenTrack Add(TweenClip clip)
     {
         _clips.Add(clip);
+        _end = _clips.Count == 1 ? clip.End : Math.Max(_end, clip.End);
         return this;
     }
 

@@ -34,6 +34,9 @@ public sealed class GameManagerTests : IDisposable
     [InlineData(15.2f, "0:15", "2")]
     [InlineData(65.5f, "1:05", "5")]
     [InlineData(9.996f, "0:10", "0")]
+    [InlineData(599.5f, "9:59", "5")]
+    [InlineData(600.25f, "10:00", "25")]
+    [InlineData(754f, "12:34", "0")]
     public void BattleUpdate_ShowsTheClockInTwoLabels(float timer, string seconds, string hundredths)
     {
         var rig = new FlightRig(_game.Engine, storyMode: false);
@@ -44,6 +47,25 @@ public sealed class GameManagerTests : IDisposable
 
         Assert.Equal(seconds, rig.Seconds.Text);
         Assert.Equal(hundredths, rig.Hundredths.Text);
+    }
+
+    [Fact]
+    public void BattleUpdate_TenMinutesOfClock_AllocateNothing()
+    {
+        var rig = new FlightRig(_game.Engine, storyMode: false);
+        rig.Manager.BattleStart();
+        rig.Manager.BattleUpdate();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int tenth = 0; tenth < 6000; tenth++)
+        {
+            rig.Manager.timer = tenth / 10f;
+            rig.Manager.BattleUpdate();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("9:59", rig.Seconds.Text);
     }
 
     [Theory]

@@ -483,6 +483,47 @@ public sealed class AnimatorTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void AStatePlayedForTheFirstTime_LongAfterTheStart_AllocatesNothing()
+    {
+        var jump = AnimationClip.Create("Flip").Length(1f)
+            .Curve("Body", AnimatedProperty.LocalRotation, CurveInterpolation.Linear, (0f, 0f), (1f, 360f))
+            .Curve("Body/Head", AnimatedProperty.LocalScaleX, CurveInterpolation.Linear, (0f, 1f), (1f, 2f))
+            .Build();
+        var c = new AnimatorController("C").AddTrigger("Flip");
+        c.AddState("Idle", Idle);
+        c.AddState("Flip", jump);
+        c.AddAnyStateTransition("Flip").If("Flip").Blend(0.5f);
+        var animator = AddAnimator(c);
+        Frames(8);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        animator.SetTrigger("Flip");
+        Frames(6);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(360f, _root.Transform.Find("Body")!.LocalRotation, 3);
+    }
+
+    [Fact]
+    public void AClipWithAMissingPart_IsNotBoundAhead_AndWarnsOnlyWhenItPlays()
+    {
+        var tail = AnimationClip.Create("Tail").Loop().Length(1f)
+            .Curve("Tail", AnimatedProperty.LocalRotation, CurveInterpolation.Linear, (0f, 0f), (1f, 90f)).Build();
+        var c = new AnimatorController("C").AddTrigger("Wag");
+        c.AddState("Idle", Idle);
+        c.AddState("Wag", tail);
+        c.AddAnyStateTransition("Wag").If("Wag").Blend(0f);
+        var animator = AddAnimator(c);
+
+        Frames(4);
+        Assert.DoesNotContain(_log.Lines, l => l.Message.Contains("'Tail'"));
+
+        animator.SetTrigger("Wag");
+        Frames(2);
+        Assert.Single(_log.Lines, l => l.Message.Contains("'Tail'"));
+    }
+
     private sealed class StateWatcher : AnimatorStateBehaviour
     {
         public List<string> Calls { get; } = new();

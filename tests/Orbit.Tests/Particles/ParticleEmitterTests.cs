@@ -349,4 +349,29 @@ public sealed class ParticleEmitterTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void FirstPlayedLongAfterItWoke_ItsFlameAllocatesNothing()
+    {
+        // A jetpack's flame: stopped as it wakes, first lit by the run's first jump.
+        var emitter = Add(e =>
+        {
+            e.EmissionRate = 60f;
+            e.StartLifetime = new RandomRange(0.2f, 0.6f);
+            e.Bursts.Add(new ParticleBurst(0f, 4, 8));
+        });
+        emitter.Stop();
+        for (int i = 0; i < 10; i++) emitter.Tick(1f / 60f, 1f / 60f);
+        // What playing makes once in a process (its cached delegates), another emitter has made.
+        var other = _engine.CreateObject("Other").AddComponent(new ParticleEmitter());
+        other.Play();
+        other.Stop();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        emitter.Play();
+        for (int i = 0; i < 120; i++) emitter.Tick(1f / 60f, 1f / 60f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(emitter.ParticleCount, 10, 45);
+    }
 }

@@ -47,6 +47,25 @@ public class PhysicsAllocationTests
         Assert.True(log.Stays > 100);
     }
 
+    [Fact]
+    public void AMovingBody_InsideAndBesideTriggers_StepsWithoutAllocating()
+    {
+        // Awake and pushed along, a ball stays in one zone of each shape and brushes past another.
+        var scene = new PhysicsScene();
+        scene.World.Gravity = Vector2.Zero;
+        var ball = scene.Circle(new Vector2(30f, 0f), 0.5f, RigidbodyType2D.Dynamic);
+        ball.AddComponent<Thruster>();
+        var log = ball.AddComponent<ContactLog>();
+        scene.Circle(new Vector2(31f, 0f), 4f, trigger: true);
+        scene.Box(new Vector2(31f, 0f), new Vector2(8f, 3f), trigger: true);
+        scene.Circle(new Vector2(31f, 1.8f), 1f, trigger: true);
+        var idle = new PhysicsScene();
+        _ = idle.World;
+
+        Assert.Equal(AllocatedBySteps(idle), AllocatedBySteps(scene));
+        Assert.True(log.Stays > 100, $"{log.Stays} stays");
+    }
+
     private sealed class Bouncer : Behaviour, ICollisionEnter2D, ICollisionExit2D
     {
         public int Landings { get; private set; }

@@ -145,6 +145,43 @@ public sealed class MessageDispatcherTests
         Assert.Equal(240, tally.Sum);
     }
 
+    /// <summary>A receiver of its own type, so no other test has sent it anything yet.</summary>
+    private sealed class Jetpack : Component
+    {
+        public int Flips;
+        public float Thrust;
+
+        public void FlipSystem() => Flips++;
+
+        public void Push(float thrust) => Thrust += thrust;
+
+        public bool Boost() => ++Flips > 0;
+    }
+
+    [Fact]
+    public void SendMessage_PreparedAhead_IsDeliveredTheFirstTimeWithoutAllocating()
+    {
+        var obj = _game.Object();
+        var jetpack = obj.AddComponent(new Jetpack());
+        object thrust = 1.5f;
+        MessageDispatcher.Prepare(obj, "FlipSystem");
+        MessageDispatcher.Prepare(obj, "Push");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        obj.SendMessage("FlipSystem");
+        obj.SendMessage("Push", thrust);
+        obj.SendMessage("FlipSystem");
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(2, jetpack.Flips);
+        Assert.Equal(1.5f, jetpack.Thrust);
+
+        // One that hands something back is still called, the long way.
+        obj.SendMessage("Boost");
+        Assert.Equal(3, jetpack.Flips);
+    }
+
     private sealed class PreparedAhead : Component
     {
         public int Resets;

@@ -46,6 +46,57 @@ public sealed class TimelinePlayerTests
     }
 
     [Fact]
+    public void TakingTurnsBetweenTwoAssets_TweensStartAfreshEachTime_AndNothingIsMadeAgain()
+    {
+        float ship = 0f;
+        var mother = new TimelineAsset("Mother") { Duration = 1 };
+        mother.AddTweenTrack().Float(0, 1, () => ship, v => ship = v, 10f);
+        var astropop = Visit("Astropop");
+        var player = AddPlayer(mother);
+        void Turn(TimelineAsset asset)
+        {
+            player.PlayableAsset = asset;
+            player.Time = 0;
+            player.Play();
+            Frames(10);
+            player.Stop();
+        }
+        Turn(mother);
+        Turn(astropop);
+        Assert.Equal(10f, ship);
+
+        ship = 3f;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Turn(mother);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Turn(astropop);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(10f, ship);
+        Assert.Equal(2, _fired.Count(f => f == "Astropop@2"));
+    }
+
+    [Fact]
+    public void APreparedAsset_PlaysItsFirstTurnWithoutMakingAnything()
+    {
+        float ship = 0f;
+        var mother = new TimelineAsset("Mother") { Duration = 1 };
+        mother.AddTweenTrack().Float(0, 1, () => ship, v => ship = v, 10f);
+        var player = AddPlayer(Visit("Astropop"));
+        Frames(10);
+        player.Prepare(mother);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        player.PlayableAsset = mother;
+        player.Play();
+        Frames(6);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(10f, ship);
+    }
+
+    [Fact]
     public void PauseAndResume_FireEachSignalOnce()
     {
         var player = AddPlayer(Visit());

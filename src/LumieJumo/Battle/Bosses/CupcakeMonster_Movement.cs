@@ -1,3 +1,5 @@
+using LumieJumo.Flight.Hazards;
+
 namespace LumieJumo.Battle.Bosses;
 
 /// <summary>The Cupcake Monster: it drops in with a stomp and waddles after the player.</summary>

@@ -1,4 +1,5 @@
 using LumieJumo.Flight;
+using LumieJumo.Flight.Hazards;
 
 namespace LumieJumo.Battle.Bosses;
 

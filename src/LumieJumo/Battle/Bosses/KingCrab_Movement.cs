@@ -1,3 +1,5 @@
+using LumieJumo.Flight.Hazards;
+
 namespace LumieJumo.Battle.Bosses;
 
 /// <summary>The King Crab in his boat: he rises out of the sea behind the planet and rows after the player.</summary>

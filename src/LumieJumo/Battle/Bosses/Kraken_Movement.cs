@@ -1,3 +1,5 @@
+using LumieJumo.Flight.Hazards;
+
 namespace LumieJumo.Battle.Bosses;
 
 /// <summary>The Kraken: it drops in without a sound and swims after the player; it has no event list of its own.</summary>

@@ -1,3 +1,5 @@
+using LumieJumo.Flight.Hazards;
+
 namespace LumieJumo.Battle.Bosses;
 
 /// <summary>The Snowman: he drops in quietly; on a hit his event list (not a message) starts his laugh.</summary>

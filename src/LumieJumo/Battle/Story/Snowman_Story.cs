@@ -1,5 +1,6 @@
 using LumieJumo.Battle.Bosses;
 using LumieJumo.Core;
+using LumieJumo.Flight.Hazards;
 using Orbit.Animation;
 
 namespace LumieJumo.Battle.Story;

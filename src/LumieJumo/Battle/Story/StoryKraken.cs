@@ -1,4 +1,5 @@
 using LumieJumo.Battle.Bosses;
+using LumieJumo.Flight.Hazards;
 
 namespace LumieJumo.Battle.Story;
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using LumieJumo.Core.Audio;
 using LumieJumo.Flight;
 using LumieJumo.Flight.Collectables;
@@ -45,45 +44,13 @@ public sealed class StoryModeManager : Behaviour
     }
 
     /// <summary>The intro tune, then the chapter's loop, as in a race.</summary>
-    public void StartMusic()
-    {
-        if (audioManager is null) return;
-        if (audioManager.SoundDefined(AudioManager.IntroMusic))
-        {
-            audioManager.Play(AudioManager.IntroMusic);
-            audioManager.FadeMusicIn(AudioManager.IntroMusic, 0.2f);
-        }
-        StartRoutine(MusicLoop());
-    }
+    public void StartMusic() => MusicFades.IntroThenLoop(this, audioManager, ambience: null, volSpeed);
 
     private void StartCutsceneMusic()
     {
         if (audioSource is null) return;
         audioSource.Volume = 0f;
         audioSource.Play();
-        StartRoutine(CutsceneMusic(audioSource));
-    }
-
-    private IEnumerator CutsceneMusic(AudioSource own)
-    {
-        while (audioManager is not null && audioManager.GetVolume(AudioManager.LoopMusic) > 0f && own.Volume < 1f)
-        {
-            float step = Time.DeltaTime * volSpeed;
-            audioManager.SetVolume(AudioManager.LoopMusic, Math.Max(0f, audioManager.GetVolume(AudioManager.LoopMusic) - step));
-            own.Volume = Math.Min(1f, own.Volume + step);
-            yield return null;
-        }
-        audioManager?.Stop(AudioManager.LoopMusic);
-    }
-
-    private IEnumerator MusicLoop()
-    {
-        var audio = audioManager!;
-        if (audio.SoundDefined(AudioManager.IntroMusic))
-        {
-            while (audio.IsPlaying(AudioManager.IntroMusic)) yield return null;
-        }
-        audio.Play(AudioManager.LoopMusic);
-        audio.FadeMusicIn(AudioManager.LoopMusic, 0.3f);
+        if (audioManager is not null) StartRoutine(MusicFades.Crossfade(this, audioManager, AudioManager.LoopMusic, audioSource, soundRises: false, volSpeed));
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using LumieJumo.Battle.Bosses;
 using LumieJumo.Flight;
+using LumieJumo.Flight.Hazards;
 using Orbit.Animation;
 using Orbit.Paths;
 using Orbit.Routines;

@@ -225,28 +225,71 @@ public static class SoundBank
     /// <summary>A race's own on <paramref name="planet"/>: its music, and the words of the bosses' and the visits' lines.</summary>
     public static void AuthorRace(AudioManager manager, string planet)
     {
+        manager.sounds.AddRange(RegistryOf(RaceOwn(planet)));
+        manager.voiceLines.AddRange(BossLines.Race);
+    }
+
+    private static SoundRecipe[] RaceOwn(string planet)
+    {
         var theme = BossTunes.For(planet);
-        manager.sounds.AddRange(RegistryOf([
+        return
+        [
             new(AudioManager.LoopMusic, () => BossTunes.RaceLoop(theme), Volume: 0.55f, Loop: true, IsMusic: true) { Key = Own(planet + "_Race", AudioManager.LoopMusic) },
             new(AudioManager.IntroMusic, () => BossTunes.Intro(theme, theme.RaceTempo), Volume: 0.7f, IsMusic: true) { Key = Own(planet + "_Race", AudioManager.IntroMusic) },
-        ]));
-        manager.voiceLines.AddRange(BossLines.Race);
+        ];
     }
 
     /// <summary>A chapter's own on <paramref name="planet"/>: its story and cutscene music, and its clips' lines.</summary>
     public static void AuthorStory(AudioManager manager, string planet)
     {
-        var theme = BossTunes.For(planet);
         var lines = Story.ChapterScripts.VoiceLines(planet).ToList();
-        manager.sounds.AddRange(RegistryOf([
+        manager.sounds.AddRange(RegistryOf(StoryOwn(planet, lines)));
+        manager.voiceLines.AddRange(BossLines.Story);
+        manager.voiceLines.AddRange(lines);
+    }
+
+    private static SoundRecipe[] StoryOwn(string planet, IEnumerable<VoiceLine> lines)
+    {
+        var theme = BossTunes.For(planet);
+        return
+        [
             new(AudioManager.LoopMusic, () => BossTunes.StoryLoop(theme), Volume: 0.55f, Loop: true, IsMusic: true) { Key = Own(planet + "_Story", AudioManager.LoopMusic) },
             new(AudioManager.IntroMusic, () => BossTunes.Intro(theme, theme.StoryTempo), Volume: 0.7f, IsMusic: true) { Key = Own(planet + "_Story", AudioManager.IntroMusic) },
             new(CutsceneMusic, () => BossTunes.Cutscene(theme), Volume: 0.6f, Loop: true, IsMusic: true) { Key = Own(planet + "_Story", CutsceneMusic) },
             .. lines.Select(line => new SoundRecipe(line.SoundName, () => [Speak(line)])),
-        ]));
-        manager.voiceLines.AddRange(BossLines.Story);
-        manager.voiceLines.AddRange(lines);
+        ];
     }
+
+    /// <summary>
+    /// Starts making, in the background, the sounds a first scene builds from: a race's or a
+    /// chapter's music first (the longest to make), then its shared names; any other scene
+    /// the training run's, which every flight shares. What is made is kept for the scene.
+    /// </summary>
+    public static Task WarmUpFirstScene(string? scene) => Task.Run(() =>
+    {
+        IReadOnlyList<string> names = TrainingNames;
+        SoundRecipe[] own = [];
+        try
+        {
+            if (scene is { Length: > 5 } && scene.EndsWith("_Race", StringComparison.Ordinal))
+            {
+                own = RaceOwn(scene[..^5]);
+                names = RaceNames;
+            }
+            else if (scene is { Length: > 6 } && scene.EndsWith("_Story", StringComparison.Ordinal))
+            {
+                own = StoryOwn(scene[..^6], Story.ChapterScripts.VoiceLines(scene[..^6]).ToList());
+                names = StoryNames;
+            }
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or KeyNotFoundException or ArgumentException)
+        {
+            // Not a planet we know: the scene will say so when it is asked for.
+            own = [];
+        }
+        Parallel.ForEach(own, recipe => ClipsOf(recipe));
+        Parallel.ForEach(names, key => Clips(key));
+    });
 
     /// <summary>The unicorn planet's names besides the flight run's: the present's, the buttons' and the end jingles.</summary>
     public static IReadOnlyList<string> UnicornPlanetNames { get; } =

@@ -7,9 +7,5 @@ public sealed class StarAnimator : TapStar
 {
     public RectTransform? rectTransform;
 
-    protected override void Start()
-    {
-        rectTransform = GetComponent<RectTransform>();
-        base.Start();
-    }
+    protected override void Awake() => rectTransform = GetComponent<RectTransform>();
 }

@@ -7,7 +7,8 @@ namespace LumieJumo.Flight.Collectables;
 
 /// <summary>
 /// Makes a tap star where the child taps its UI area (a tap, not a drag).
-/// Wire: on a UI area inside the main canvas, with <see cref="starPrefab"/>.
+/// Wire: on a UI area inside the main canvas, with <see cref="starPrefab"/>. The stars are
+/// made ahead, as many as quick fingers keep in the air at once, and used again.
 /// </summary>
 public sealed class StarSpawner : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
@@ -18,6 +19,22 @@ public sealed class StarSpawner : Behaviour, IPointerDownHandler, IPointerUpHand
     public Canvas? mainCanvas;
     public Camera? mainCamera;
     public Vector3 inputPos;
+
+    /// <summary>Stars made while the scene builds: a star lives under a second, a busy child taps a few a second.</summary>
+    internal const int StarsMadeAhead = 6;
+
+    private TemplatePool? _stars;
+
+    protected override void Awake() => Stars?.Fill(StarsMadeAhead, Transform);
+
+    private TemplatePool? Stars => starPrefab is null ? null
+        : _stars is { } pool && pool.Template == starPrefab ? pool
+        : _stars = new TemplatePool(Engine, starPrefab);
+
+    private static void Pooled(SceneObject star)
+    {
+        if (star.GetComponent<TapStar>() is { } tapStar) tapStar.Pooled = true;
+    }
 
     protected override void Start()
     {
@@ -43,8 +60,8 @@ public sealed class StarSpawner : Behaviour, IPointerDownHandler, IPointerUpHand
     internal void Release(Vector2 screenPoint)
     {
         var point = ToWorld(screenPoint);
-        if (starPrefab is null || Vector2.Distance(point, new Vector2(inputPos.X, inputPos.Y)) > TapTolerance) return;
-        Engine.Instantiate(starPrefab, point, Random.Range(0f, 360f), Transform);
+        if (Stars is not { } stars || Vector2.Distance(point, new Vector2(inputPos.X, inputPos.Y)) > TapTolerance) return;
+        Pooled(stars.Take(point, Random.Range(0f, 360f), Transform));
     }
 
     private Vector2 ToWorld(Vector2 screenPoint) => mainCamera?.ScreenToWorldPoint(screenPoint) ?? screenPoint;

@@ -8,12 +8,26 @@ namespace LumieJumo.Flight.Collectables;
 /// <summary>
 /// Tap stars in planet scenes whose camera pans: a press that panned the camera makes no star.
 /// Wire: on a UI area, with <see cref="starPrefab"/> and the panning <see cref="mainCamera"/>.
+/// Its stars are made ahead and used again, as the flight's are.
 /// </summary>
 public sealed class StarSpawnerSafari : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
     public Template? starPrefab;
     public Camera? mainCamera;
     public Vector3 inputPos;
+
+    private TemplatePool? _stars;
+
+    protected override void Awake() => Stars?.Fill(StarSpawner.StarsMadeAhead, Transform);
+
+    private TemplatePool? Stars => starPrefab is null ? null
+        : _stars is { } pool && pool.Template == starPrefab ? pool
+        : _stars = new TemplatePool(Engine, starPrefab);
+
+    private static void Pooled(SceneObject star)
+    {
+        if (star.GetComponent<TapStar>() is { } tapStar) tapStar.Pooled = true;
+    }
 
     public void OnPointerDown(PointerEventData eventData) => Press();
 
@@ -29,8 +43,8 @@ public sealed class StarSpawnerSafari : Behaviour, IPointerDownHandler, IPointer
     // itself rather than a distance through the depth between them.
     internal void Release(Vector2 screenPoint)
     {
-        if (starPrefab is null || mainCamera is null) return;
+        if (Stars is not { } stars || mainCamera is null) return;
         if (Vector2.Distance(new Vector2(inputPos.X, inputPos.Y), mainCamera.Transform.Position) > StarSpawner.TapTolerance) return;
-        Engine.Instantiate(starPrefab, mainCamera.ScreenToWorldPoint(screenPoint), Random.Range(0f, 360f), Transform);
+        Pooled(stars.Take(mainCamera.ScreenToWorldPoint(screenPoint), Random.Range(0f, 360f), Transform));
     }
 }

@@ -54,6 +54,10 @@ public sealed class PlayerMovement : Behaviour
     public AudioManager? audioManager;
 
     private readonly List<ParticleEmitter> _effects = new();
+    private TemplatePool? _landPuffs;
+
+    /// <summary>Landing puffs made ahead: one lasts under half a second, and a bounce may land twice in that time.</summary>
+    private const int LandPuffsMadeAhead = 2;
 
     protected override void Start()
     {
@@ -63,7 +67,12 @@ public sealed class PlayerMovement : Behaviour
         customGravity = GetComponent<CustomGravityItem>();
         audioManager = SceneAudio.Of(this);
         animator?.SetBool("GameStarted", gameStarted);
+        LandPuffs?.Fill(LandPuffsMadeAhead, null);
     }
+
+    private TemplatePool? LandPuffs => landEffect is null ? null
+        : _landPuffs is { } pool && pool.Template == landEffect ? pool
+        : _landPuffs = new TemplatePool(Engine, landEffect);
 
     protected override void Update()
     {
@@ -210,10 +219,10 @@ public sealed class PlayerMovement : Behaviour
                 groundedEffect.Play();
                 groundEffectOn = true;
             }
-            if (!landEffectSpawned && landEffect is not null)
+            if (!landEffectSpawned && LandPuffs is { } puffs)
             {
                 audioManager?.Play(SoundNames.Land);
-                Instantiate(landEffect, Transform);
+                puffs.Take(Transform);
                 landEffectSpawned = true;
             }
             multiJumps = 0;

@@ -39,11 +39,27 @@ public static class RichTextParser
         return runs;
     }
 
+    // One state a thread, used again: a label whose text changes every frame (a clock) parses without allocating.
+    [ThreadStatic] private static ParseState? _reused;
+
     /// <summary>Parses into <paramref name="runs"/>, which is cleared first.</summary>
     public static void Parse(string text, bool richText, List<RichTextRun> runs)
     {
         runs.Clear();
-        var state = new ParseState(runs);
+        var state = _reused ??= new ParseState();
+        state.Begin(text, runs);
+        try
+        {
+            Read(text, richText, state);
+        }
+        finally
+        {
+            state.End();
+        }
+    }
+
+    private static void Read(string text, bool richText, ParseState state)
+    {
         for (int i = 0; i < text.Length; i++)
         {
             char ch = text[i];
@@ -144,15 +160,32 @@ public static class RichTextParser
     /// <summary>The style in force while parsing, and the run being gathered.</summary>
     private sealed class ParseState
     {
-        private readonly List<RichTextRun> _runs;
         private readonly StringBuilder _text = new();
         private readonly List<(float Size, bool Absolute)> _sizes = new();
         private readonly List<Color> _colors = new();
+        private List<RichTextRun> _runs = null!;
+        private string _source = "";
         private bool _smallCaps;
         private bool _bold;
         private bool _pendingLower;
 
-        public ParseState(List<RichTextRun> runs) => _runs = runs;
+        public void Begin(string source, List<RichTextRun> runs)
+        {
+            _source = source;
+            _runs = runs;
+            _text.Clear();
+            _sizes.Clear();
+            _colors.Clear();
+            _smallCaps = _bold = _pendingLower = false;
+        }
+
+        /// <summary>Lets go of the caller's text and runs, so a long text is not kept alive.</summary>
+        public void End()
+        {
+            _source = "";
+            _runs = null!;
+            if (_text.Capacity > 1024) _text.Capacity = 1024;
+        }
 
         private (float Size, bool Absolute) CurrentSize => _sizes.Count == 0 ? (1f, false) : _sizes[^1];
 
@@ -227,7 +260,10 @@ public static class RichTextParser
             bool reduced = _pendingLower;
             if (reduced) size *= SmallCapsScale;
             Color? color = _colors.Count == 0 ? null : _colors[^1];
-            var run = new RichTextRun(_text.ToString(), size, absolute, color, _bold, reduced, false);
+            // A run as long as the whole text took every character as written (a tag or a
+            // small capital would have dropped one or changed it): it is the text itself.
+            var text = _text.Length == _source.Length ? _source : _text.ToString();
+            var run = new RichTextRun(text, size, absolute, color, _bold, reduced, false);
             _text.Clear();
             _pendingLower = false;
             // Neighbours in the same style become one run: fewer pieces to measure and draw.

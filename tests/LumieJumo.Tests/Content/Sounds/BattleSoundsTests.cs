@@ -30,6 +30,22 @@ public sealed class BattleSoundsTests : IDisposable
 
     private static AudioClip Loop(List<Sound> sounds) => sounds.Single(s => s.name == AudioManager.LoopMusic).clips[0];
 
+    [Theory]
+    [InlineData("MermaidShore_Race")]
+    [InlineData("FairyForest_Story")]
+    [InlineData("NoSuchPlanet_Race")]
+    [InlineData(null)]
+    public async Task WarmUpFirstScene_AnyFirstScene_CompletesAndLeavesTheScenesMusicToIt(string? scene)
+    {
+        // A scene the bank does not know is no fault of the warm-up's: the scene says so itself.
+        await SoundBank.WarmUpFirstScene(scene);
+
+        if (scene is null || scene.StartsWith("NoSuch", StringComparison.Ordinal)) return;
+        string planet = scene[..scene.IndexOf('_')];
+        var built = scene.EndsWith("_Race", StringComparison.Ordinal) ? Race(planet) : Story(planet);
+        Assert.True(Loop(built).Length > 1f);
+    }
+
     [Fact]
     public void EveryPlanet_HasItsOwnRaceMusic_AndItsStoryMusicDiffersFromIt()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LumieJumo.Flight.Collectables;
+using Orbit.Audio;
 using Orbit.Rendering;
 using Orbit.Scene;
 
@@ -34,9 +35,9 @@ public sealed class StarSpawnerTests : IDisposable
         spawner.Press(new Vector2(300f, 200f));
         spawner.Release(new Vector2(300f + movedPixels, 200f));
 
-        Assert.Equal(stars, spawner.Transform.ChildCount);
+        Assert.Equal(stars, Shown(spawner.Transform).Count);
         if (stars == 0) return;
-        var star = spawner.Transform.GetChild(0);
+        var star = Shown(spawner.Transform)[0];
         Assert.Equal(_camera.ScreenToWorldPoint(new Vector2(302f, 200f)), star.Position);
         Assert.InRange(star.Rotation, 0f, 360f);
     }
@@ -53,6 +54,43 @@ public sealed class StarSpawnerTests : IDisposable
         _camera.Transform.Position += new Vector2(panned, 0f);
         spawner.Release(new Vector2(640f, 360f));
 
-        Assert.Equal(stars, spawner.Transform.ChildCount);
+        Assert.Equal(stars, Shown(spawner.Transform).Count);
     }
+
+    [Fact]
+    public void StarSpawner_AStarDoneRests_AndTheNextTapPopsItInAgain()
+    {
+        var twinkle = new AudioClip("twinkle", new float[AudioClip.DefaultSampleRate]);
+        var template = new Template("Star", e =>
+        {
+            var obj = e.CreateObject("Star");
+            obj.AddComponent<AudioSource>();
+            obj.AddComponent(new StarAnimatorGameObject { introDuration = 1f, lifeDuration = 0.2f, exitDuration = 0.2f, starSounds = [twinkle, twinkle] });
+            return obj;
+        });
+        var spawner = _game.Engine.CreateObject("TapArea").AddComponent(new StarSpawner { starPrefab = template });
+        _game.Step();
+        int made = spawner.Transform.ChildCount;
+
+        spawner.Press(new Vector2(300f, 200f));
+        spawner.Release(new Vector2(300f, 200f));
+        var first = Assert.Single(Shown(spawner.Transform));
+        _game.Host.RunSeconds(1.6f);
+        Assert.Empty(Shown(spawner.Transform));
+        Assert.False(first.SceneObject.IsDestroyed);
+
+        spawner.Press(new Vector2(100f, 500f));
+        spawner.Release(new Vector2(100f, 500f));
+        _game.Step();
+
+        var again = Assert.Single(Shown(spawner.Transform));
+        Assert.Equal(made, spawner.Transform.ChildCount);
+        Assert.Equal(_camera.ScreenToWorldPoint(new Vector2(100f, 500f)), again.Position);
+        Assert.InRange(again.LocalScale.X, 0f, 0.3f);
+        Assert.True(again.SceneObject.GetComponent<AudioSource>()!.IsPlaying);
+    }
+
+    // The spawners make their stars ahead and keep them switched off until a tap.
+    private static List<Transform> Shown(Transform area) =>
+        Enumerable.Range(0, area.ChildCount).Select(area.GetChild).Where(t => t.SceneObject.ActiveSelf).ToList();
 }

@@ -35,4 +35,26 @@ public class RichTextParserTests
     [Fact]
     public void RichTextParser_PlainTextKeepsTagsAsWritten() =>
         Assert.Equal("[<size=50%>x]@1 | [y]@1", Describe("<size=50%>x\ny", richText: false));
+
+    [Fact]
+    public void RichTextParser_StartsEachTextInThePlainStyle_WhateverTheLastLeftOpen()
+    {
+        Assert.Equal("[X]@0.4/sc#FF0000", Describe("<color=red><size=50%><smallcaps>x"));
+        Assert.Equal("[y]@1", Describe("y"));
+    }
+
+    [Fact]
+    public void RichTextParser_PlainText_IsItsOwnRun_AndParsesWithoutAllocating()
+    {
+        var runs = new List<RichTextRun>();
+        var labels = new[] { "0:05", "0:06", "seconds left" };
+        RichTextParser.Parse("warm", richText: true, runs);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++) RichTextParser.Parse(labels[i % labels.Length], richText: true, runs);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Same(labels[29 % labels.Length], Assert.Single(runs).Text);
+    }
 }

@@ -3,6 +3,7 @@ using LumieJumo.Battle;
 using LumieJumo.Battle.Bosses;
 using LumieJumo.Battle.Story;
 using LumieJumo.Content.World;
+using LumieJumo.Flight.Hazards;
 using Orbit.Animation;
 using Orbit.Core;
 using Orbit.Paths;
@@ -26,15 +27,7 @@ internal static class BossBuilds
         BossHenchmen.PrepareArt(engine.Art, planet.Boss);
         var root = engine.CreateObject(planet.Boss.ToString());
         root.Layer = GameLayers.Boss;
-        SpriteRenderer? reflection = null;
-        SpriteRenderer? waveFront = null;
-        if (planet.Boss == BossKind.KingCrab)
-        {
-            // The waves are the boss's first children: its entry sorts them behind the planet and back.
-            waveFront = WorldParts.Sprite(engine, "WaveFront", ArtPaths.Bosses.Of("kingcrab", "wave_front"), 5, root.Transform, pivot: new Vector2(0.5f, 0f), position: new Vector2(0f, -0.25f));
-            WorldParts.Sprite(engine, "WaveBack", ArtPaths.Bosses.Of("kingcrab", "wave_back"), 4, root.Transform, pivot: new Vector2(0.5f, 0f), position: new Vector2(0.3f, 0.1f));
-            reflection = WorldParts.Sprite(engine, "Reflection", ArtPaths.Bosses.Of("kingcrab", "reflection"), 4, root.Transform, pivot: new Vector2(0.5f, 0.5f), position: new Vector2(0f, -0.2f));
-        }
+        var (waveFront, reflection) = Waves(engine, planet.Boss, root);
         // The Snowman's last look changes the mothership's visits for the rest of the race.
         var swap = planet.Boss == BossKind.Snowman ? new SwapSnowmanTimeline() : null;
         var animator = BossFigures.Build(engine, planet.Boss, story: false, root.Transform, Scale(planet.Boss), swap);
@@ -51,14 +44,9 @@ internal static class BossBuilds
             BossKind.CupcakeMonster => new CupcakeMonster_Movement(),
             _ => new Snowman_Movement(),
         };
-        movement.player = player;
-        movement.planet = world;
-        movement.planetRadius = BossPlanets.SurfaceRadius;
         movement.startAngle = planet.StartAngle;
         movement.angleOffset = planet.StartAngle;
-        movement.endAnimSpeed = 70f;
-        movement.ReflectionTex = reflection;
-        root.AddComponent(movement);
+        Ride(movement, player, world, reflection, root);
 
         var attack = Attack(engine, planet, movement, root, animator);
         attack.mainHazard = animator;
@@ -77,14 +65,7 @@ internal static class BossBuilds
     {
         BossHenchmen.PrepareArt(engine.Art, planet.Boss);
         var root = engine.CreateObject("Story" + planet.Boss);
-        SpriteRenderer? reflection = null;
-        SpriteRenderer? waveFront = null;
-        if (planet.Boss == BossKind.KingCrab)
-        {
-            waveFront = WorldParts.Sprite(engine, "WaveFront", ArtPaths.Bosses.Of("kingcrab", "wave_front"), 5, root.Transform, pivot: new Vector2(0.5f, 0f), position: new Vector2(0f, -0.25f));
-            WorldParts.Sprite(engine, "WaveBack", ArtPaths.Bosses.Of("kingcrab", "wave_back"), 4, root.Transform, pivot: new Vector2(0.5f, 0f), position: new Vector2(0.3f, 0.1f));
-            reflection = WorldParts.Sprite(engine, "Reflection", ArtPaths.Bosses.Of("kingcrab", "reflection"), 4, root.Transform, pivot: new Vector2(0.5f, 0.5f), position: new Vector2(0f, -0.2f));
-        }
+        var (waveFront, reflection) = Waves(engine, planet.Boss, root);
         // Smaller than in a race: a friendlier shadow over the chapter.
         var animator = BossFigures.Build(engine, planet.Boss, story: true, root.Transform, Scale(planet.Boss) * 0.85f);
         if (planet.Boss == BossKind.Snowman) animator.SceneObject.AddComponent(new LumieJumo.Core.Audio.SnowmanStopingSound());
@@ -99,13 +80,32 @@ internal static class BossBuilds
             BossKind.Kraken => new StoryKraken(),
             _ => new Snowman_Story { mainHazard = animator, IdleTimerTarget = 11f },
         };
-        boss.player = player;
-        boss.planet = world;
-        boss.planetRadius = BossPlanets.SurfaceRadius;
-        boss.endAnimSpeed = 70f;
-        boss.ReflectionTex = reflection;
-        root.AddComponent(boss);
+        Ride(boss, player, world, reflection, root);
         return boss;
+    }
+
+    /// <summary>
+    /// The King Crab's sea: the waves are the boss's first children, which its entry sorts
+    /// behind the planet and back, and its reflection. Other bosses have none.
+    /// </summary>
+    private static (SpriteRenderer? Front, SpriteRenderer? Reflection) Waves(Engine engine, BossKind boss, SceneObject root)
+    {
+        if (boss != BossKind.KingCrab) return (null, null);
+        var front = WorldParts.Sprite(engine, "WaveFront", ArtPaths.Bosses.Of("kingcrab", "wave_front"), 5, root.Transform, pivot: new Vector2(0.5f, 0f), position: new Vector2(0f, -0.25f));
+        WorldParts.Sprite(engine, "WaveBack", ArtPaths.Bosses.Of("kingcrab", "wave_back"), 4, root.Transform, pivot: new Vector2(0.5f, 0f), position: new Vector2(0.3f, 0.1f));
+        var reflection = WorldParts.Sprite(engine, "Reflection", ArtPaths.Bosses.Of("kingcrab", "reflection"), 4, root.Transform, pivot: new Vector2(0.5f, 0.5f), position: new Vector2(0f, -0.2f));
+        return (front, reflection);
+    }
+
+    /// <summary>Puts a boss on its ride round the planet behind the player.</summary>
+    private static void Ride(PlanetRider rider, SceneObject player, SceneObject world, SpriteRenderer? reflection, SceneObject root)
+    {
+        rider.player = player;
+        rider.planet = world;
+        rider.planetRadius = BossPlanets.SurfaceRadius;
+        rider.endAnimSpeed = 70f;
+        rider.ReflectionTex = reflection;
+        root.AddComponent(rider);
     }
 
     /// <summary>A path in the boss's own frame along the planet: from over its head, up, and down <paramref name="reach"/> degrees ahead.</summary>

@@ -81,6 +81,7 @@ internal sealed class RaceScene : FlightScene
         {
             swap.modeManager = battle;
             swap.newTimeline = visits.SnowyMother;
+            director.Prepare(visits.SnowyMother);
         }
 
         var opening = new TimelineAsset(Name + "_Opening");

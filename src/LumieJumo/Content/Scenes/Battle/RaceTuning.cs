@@ -1,4 +1,5 @@
 using LumieJumo.Content.Scenes.Flight;
+using LumieJumo.Flight.Hazards;
 
 namespace LumieJumo.Content.Scenes.Battle;
 

@@ -1,4 +1,4 @@
-namespace LumieJumo.Battle.Bosses;
+namespace LumieJumo.Flight.Hazards;
 
 /// <summary>How a boss comes onto the planet.</summary>
 public enum BossEntry

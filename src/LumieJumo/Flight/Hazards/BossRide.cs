@@ -5,12 +5,12 @@ using Orbit.Rendering;
 using Orbit.Scene;
 using Orbit.Tweening;
 
-namespace LumieJumo.Battle.Bosses;
+namespace LumieJumo.Flight.Hazards;
 
 /// <summary>
-/// The riding every boss shares, in races and in story chapters: where it stands a set angle
-/// counter-clockwise of the player, and its two entries (rising out of the sea, dropping from
-/// the sky).
+/// The riding every rider shares (the bosses of races and story chapters, the training's
+/// moonlet): where it stands a set angle counter-clockwise of the player, and its two entries
+/// (rising out of the sea, dropping from the sky).
 /// </summary>
 internal static class BossRide
 {
