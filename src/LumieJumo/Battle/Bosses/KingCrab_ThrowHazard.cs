@@ -22,6 +22,12 @@ public sealed class KingCrab_ThrowHazard : BossThrowHazard
 
     private readonly WaitForSeconds _jump = new(1.4f);
     private readonly WaitForSeconds _splash = new(1f);
+    private TemplatePool? _splashes;
+
+    // A splash rests between jumps instead of being made for each.
+    private TemplatePool? Splashes => hazardJumpPrefab is null ? null
+        : _splashes is { } pool && pool.Template == hazardJumpPrefab ? pool
+        : _splashes = new TemplatePool(Engine, hazardJumpPrefab);
 
     public Animator? crabKingGFX
     {
@@ -63,10 +69,10 @@ public sealed class KingCrab_ThrowHazard : BossThrowHazard
         var henchman = Engine.Instantiate(hazardPrefab, System.Numerics.Vector2.Zero, 0f);
         SetOrder(henchman, -10);
         Register(henchman);
-        var splash = hazardJumpPrefab is null ? null : Engine.Instantiate(hazardJumpPrefab, Transform);
+        var splash = Splashes?.Take(Transform);
         audioManager?.PlayInOrder("HenchmanSpawn", 0.5f);
         yield return _splash;
-        if (splash is not null) Destroy(splash);
+        if (splash.IsAlive()) splash!.SetActive(false);
         if (!henchman.IsAlive()) yield break;
         var (position, rotation) = LandingSpot(Movement?.GetPlanetRadius() ?? 8.5f);
         newSpawnPos = position;

@@ -1,3 +1,4 @@
+using LumieJumo.Battle.Missiles;
 using Orbit.Paths;
 using Orbit.Scene;
 
@@ -13,6 +14,9 @@ public abstract class PathThrowHazard : BossThrowHazard
 {
     public BezierSpline?[] dollyPath = [];
     public int currentCart;
+
+    // One pool per kind of flying graphic: a throw after the first few makes nothing new.
+    private readonly List<TemplatePool> _graphics = new();
 
     /// <summary>The walking sound toggled by <see cref="FlipSwitching"/>.</summary>
     protected abstract string WalkSound { get; }
@@ -32,7 +36,8 @@ public abstract class PathThrowHazard : BossThrowHazard
     /// <summary>The flying graphic, made over the boss and sent along the current path.</summary>
     protected PathFollower? Launch(Template template, out SceneObject graphic)
     {
-        graphic = Engine.Instantiate(template, AboveBoss(2f), Transform.Rotation);
+        graphic = PoolOf(template).Take(AboveBoss(2f), Transform.Rotation, parent: null);
+        if (graphic.GetComponent<PathMissile>() is { } missile) missile.Pooled = true;
         var follower = graphic.GetComponent<PathFollower>();
         if (follower is not null)
         {
@@ -40,5 +45,16 @@ public abstract class PathThrowHazard : BossThrowHazard
             follower.Distance = 0f;
         }
         return follower;
+    }
+
+    private TemplatePool PoolOf(Template template)
+    {
+        foreach (var pool in _graphics)
+        {
+            if (pool.Template == template) return pool;
+        }
+        var made = new TemplatePool(Engine, template);
+        _graphics.Add(made);
+        return made;
     }
 }

@@ -24,6 +24,6 @@ public sealed class CupcakeBabyGFX : PathMissile
             audioManager?.Play("Hit");
             audioManager?.Play("Impact");
         }
-        Destroy(SceneObject);
+        Finish();
     }
 }

@@ -12,6 +12,12 @@ public sealed class FireBall : PathMissile
 
     private bool _whistled;
 
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _whistled = false;
+    }
+
     protected override void OnTheWay(PathFollower follower)
     {
         if (_whistled || MathF.Abs(follower.Distance - follower.Length * 7f / 8f) > 0.1f) return;
@@ -28,6 +34,6 @@ public sealed class FireBall : PathMissile
             if (landing.GetComponentInChildren<SpriteRenderer>(includeInactive: true) is { } sprite) sprite.SortingOrder = 0;
             if (landing.GetComponentInChildren<ParticleEmitter>(includeInactive: true) is { } flames) flames.SortingOrder = -2;
         }
-        Destroy(SceneObject);
+        Finish();
     }
 }

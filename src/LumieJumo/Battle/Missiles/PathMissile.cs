@@ -20,16 +20,24 @@ public abstract class PathMissile : Behaviour
 
     private bool _arrived;
 
+    /// <summary>Taken from its thrower's pool: at the end it switches off to be thrown again instead of going.</summary>
+    internal bool Pooled { get; set; }
+
     protected override void Awake() => cart ??= GetComponent<PathFollower>();
 
-    protected override void Start()
+    // Each flight, the first or a pooled one's next, sets off afresh.
+    protected override void OnEnable()
     {
-        audioManager = SceneAudio.Of(this);
+        _arrived = false;
         if (cart is not null) cart.Speed = speed;
         var t = Transform;
         t.LocalScale = System.Numerics.Vector2.Zero;
         t.TweenScale(1f, scaleSpeed).SetTarget(this);
     }
+
+    protected override void OnDisable() => Engine.Tweens.KillTarget(this);
+
+    protected override void Start() => audioManager = SceneAudio.Of(this);
 
     protected override void Update()
     {
@@ -48,6 +56,13 @@ public abstract class PathMissile : Behaviour
 
     /// <summary>At the end of the path.</summary>
     protected abstract void Arrive();
+
+    /// <summary>The flight is over: back to the pool, or gone.</summary>
+    protected void Finish()
+    {
+        if (Pooled) SceneObject.SetActive(false);
+        else Destroy(SceneObject);
+    }
 
     /// <summary>Stands <paramref name="obj"/> where the missile is, its up away from the planet's centre.</summary>
     protected void LandHere(SceneObject obj)

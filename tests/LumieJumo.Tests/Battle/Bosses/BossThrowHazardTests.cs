@@ -69,6 +69,41 @@ public sealed class BossThrowHazardTests : IDisposable
     }
 
     [Fact]
+    public void KingCrab_EachJumpSplashesForASecond_OneSplashServesJumpAfterJump()
+    {
+        var rig = new BossRig(_game.Engine, "KingCrab", 100f, "HenchmanSpawn", "Pirate_Idle");
+        var splashes = new List<Orbit.Scene.SceneObject>();
+        var attack = (KingCrab_ThrowHazard)rig.Attack;
+        attack.hazardJumpPrefab = new Orbit.Scene.Template("Splash", e =>
+        {
+            var splash = e.CreateObject("Splash");
+            splashes.Add(splash);
+            return splash;
+        });
+        attack.throwTarget = 3f;
+        attack.spawnTimes = 1;
+        // The wave waits for its crab to land before it would throw again.
+        attack.timeBetween = 2f;
+        _game.Step();
+        rig.Movement.started = true;
+
+        // Waves at 3 s and 6 s; each crab leaves the boat 1.4 s after its throw, with a splash for a second.
+        foreach (float untilShowing in new[] { 4.7f, 2f })
+        {
+            _game.Host.RunSeconds(untilShowing);
+            var splash = Assert.Single(splashes);
+            Assert.True(splash.ActiveInHierarchy);
+            Assert.Equal(rig.Boss.Transform, splash.Transform.Parent);
+            _game.Host.RunSeconds(1f);
+            Assert.False(splash.ActiveInHierarchy);
+            // The crab goes, so the next wave throws again.
+            var crab = Assert.Single(rig.Attack.hazardsInPlay);
+            rig.Attack.hazardsInPlay.Remove(crab);
+            _game.Engine.Destroy(crab);
+        }
+    }
+
+    [Fact]
     public void KingCrab_SwitchingMidWave_TheHenchmanStillLands_TheNextWaveWaits()
     {
         var rig = new BossRig(_game.Engine, "KingCrab");

@@ -30,16 +30,18 @@ public sealed class WarmFramesTests
     [InlineData(SceneNames.PenguinPlayground, Play.Pan, 4)]
     // The rainbow bounces when a drag starts on it, and its tap area is made anew each frame of the bounce.
     [InlineData(SceneNames.UnicornUniverse, Play.Pan, 100)]
-    [InlineData(SceneNames.UnicornPlanet, Play.Jump, 0, Skip = "the run shares the flight code, whose spawns and player still allocate while warm")]
+    // The unicorn run: its obstacles placed, its items taken, a hit and its voice line.
+    [InlineData(SceneNames.UnicornPlanet, Play.Jump, 23)]
     // The flight scenes still make something for each thing that comes: a bear or an obstacle
-    // placed, a berry or an item taken, a hit and its voice line, the lessons' popups.
+    // placed, a berry or an item taken, a hit and its voice line, the lessons' popups. Their
+    // counts wander by a frame between runs, so each bound is two over what a run shows.
     [InlineData(SceneNames.Training, Play.Jump, 37)]
     // A boss's throw, its henchman landing, a hit, and the race's end with its card.
-    [InlineData(SceneNames.PirateIsland_Race, Play.Jump, 20)]
-    [InlineData(SceneNames.FairyForest_Race, Play.Jump, 22)]
+    [InlineData(SceneNames.PirateIsland_Race, Play.Jump, 18)]
+    [InlineData(SceneNames.FairyForest_Race, Play.Jump, 19)]
     [InlineData(SceneNames.MermaidShore_Race, Play.Jump, 18)]
     [InlineData(SceneNames.PenguinPlayground_Race, Play.Jump, 17)]
-    [InlineData(SceneNames.UnicornUniverse_Race, Play.Jump, 21)]
+    [InlineData(SceneNames.UnicornUniverse_Race, Play.Jump, 19)]
     // The chapter's obstacles placed, its items taken, the boss's entry and its missiles.
     [InlineData(SceneNames.PirateIsland_Story, Play.Jump, 32)]
     [InlineData(SceneNames.FairyForest_Story, Play.Jump, 31)]
