@@ -28,8 +28,8 @@ public sealed class WarmFramesTests
     [InlineData(SceneNames.FairyForest, Play.Pan, 8)]
     // The aurora's night comes now and then as the landscape moves on.
     [InlineData(SceneNames.PenguinPlayground, Play.Pan, 4)]
-    // The rainbow bounces when a drag starts on it, and its tap area is made anew each frame of the bounce.
-    [InlineData(SceneNames.UnicornUniverse, Play.Pan, 100)]
+    // The rainbow's bounce and sparkle when a drag starts on it.
+    [InlineData(SceneNames.UnicornUniverse, Play.Pan, 4)]
     // The unicorn run: its obstacles placed, its items taken, a hit and its voice line.
     [InlineData(SceneNames.UnicornPlanet, Play.Jump, 23)]
     // The flight scenes still make something for each thing that comes: a bear or an obstacle

@@ -46,6 +46,9 @@ internal static class UnicornUniverseSights
     {
         var bow = kit.Sprite("planets/unicorn/rainbow", panel, new Vector2(x, Floor - 0.6f), -50, 1.1f, new Vector2(0.5f, 0f));
         kit.Touchable(bow, 0.9f);
+        // The picture bounces on a child of its own, so the tap area keeps its shape through the bounce.
+        bow.Enabled = false;
+        var picture = kit.Sprite("planets/unicorn/rainbow", bow.Transform, Vector2.Zero, -50, 1f, new Vector2(0.5f, 0f), name: "Bow");
         var sparkle = SightKit.Burst(kit, bow.Transform, "planets/fairy/sparkle", 20, 3f, 0.35f, new Vector2(0f, 4f), gravity: 0.2f, lifetime: 1.5f, spread: 160f);
         var source = kit.Voice(bow.SceneObject, SoundNames.Shimmer);
         var tap = bow.SceneObject.AddComponent(new GeneralTouchAnimation { cooldownTarget = 1f, particle = sparkle, playSpecific = true });
@@ -53,7 +56,7 @@ internal static class UnicornUniverseSights
         {
             tap.TriggerSplash();
             source.Play();
-            kit.Engine.Tweens.Punch(() => bow.Transform.LocalScale, v => bow.Transform.LocalScale = v, new Vector2(0.06f, 0.08f), 0.6f);
+            kit.Engine.Tweens.Punch(() => picture.Transform.LocalScale, v => picture.Transform.LocalScale = v, new Vector2(0.055f, 0.073f), 0.6f);
         });
     }
 
