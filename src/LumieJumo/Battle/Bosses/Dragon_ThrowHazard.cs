@@ -23,8 +23,8 @@ public sealed class Dragon_ThrowHazard : PathThrowHazard
         audioManager?.Play("FireballSpawn");
         if (hazardPrefabGFX is null || hazardPrefab is null) return;
         var follower = Launch(hazardPrefabGFX, out var graphic);
-        var landing = Register(Engine.Instantiate(hazardPrefab, System.Numerics.Vector2.Zero, Transform.Rotation));
-        if (graphic.GetComponent<FireBall>() is { } fireball) fireball.fireballPrefab = landing;
+        var landing = Register(Pools.Take(hazardPrefab, System.Numerics.Vector2.Zero, Transform.Rotation));
+        if (graphic.GetComponent<FireBall>() is { } fireball) fireball.fireballPrefab = PoolTicket.Of(landing);
         _ = follower;
     }
 }

@@ -22,12 +22,6 @@ public sealed class KingCrab_ThrowHazard : BossThrowHazard
 
     private readonly WaitForSeconds _jump = new(1.4f);
     private readonly WaitForSeconds _splash = new(1f);
-    private TemplatePool? _splashes;
-
-    // A splash rests between jumps instead of being made for each.
-    private TemplatePool? Splashes => hazardJumpPrefab is null ? null
-        : _splashes is { } pool && pool.Template == hazardJumpPrefab ? pool
-        : _splashes = new TemplatePool(Engine, hazardJumpPrefab);
 
     public Animator? crabKingGFX
     {
@@ -66,14 +60,17 @@ public sealed class KingCrab_ThrowHazard : BossThrowHazard
     {
         yield return _jump;
         if (hazardPrefab is null) yield break;
-        var henchman = Engine.Instantiate(hazardPrefab, System.Numerics.Vector2.Zero, 0f);
+        var henchman = Pools.Take(hazardPrefab, System.Numerics.Vector2.Zero, 0f);
         SetOrder(henchman, -10);
         Register(henchman);
-        var splash = Splashes?.Take(Transform);
+        // Taken home meanwhile, it may already be out again for another jump, which is not this one's to move.
+        var jumper = PoolTicket.Of(henchman);
+        // A splash rests between jumps instead of being made for each.
+        var splash = hazardJumpPrefab is null ? null : Pools.Take(hazardJumpPrefab, Transform);
         audioManager?.PlayInOrder("HenchmanSpawn", 0.5f);
         yield return _splash;
         if (splash.IsAlive()) splash!.SetActive(false);
-        if (!henchman.IsAlive()) yield break;
+        if (!jumper.IsOut) yield break;
         var (position, rotation) = LandingSpot(Movement?.GetPlanetRadius() ?? 8.5f);
         newSpawnPos = position;
         newRotation = rotation;

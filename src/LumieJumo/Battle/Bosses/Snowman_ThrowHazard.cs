@@ -36,7 +36,7 @@ public sealed class Snowman_ThrowHazard : BossThrowHazard
     protected override void Throw()
     {
         if (hazardPrefab is null) return;
-        var lawn = Register(Engine.Instantiate(hazardPrefab, AboveBoss(5f), Transform.Rotation));
+        var lawn = Register(Pools.Take(hazardPrefab, AboveBoss(5f), Transform.Rotation));
         SetOrder(lawn, 0);
     }
 
@@ -44,6 +44,6 @@ public sealed class Snowman_ThrowHazard : BossThrowHazard
     {
         audioManager?.Play("Hit");
         hazard.GetComponent<Animator>()?.Play("Exit");
-        Destroy(hazard, 1f);
+        TemplatePool.Release(hazard, 1f);
     }
 }

@@ -104,6 +104,29 @@ public sealed class BossThrowHazardTests : IDisposable
     }
 
     [Fact]
+    public void KingCrab_AHenchmanTakenHomeAndThrownAgain_LandsOnlyForTheLaterThrow()
+    {
+        var rig = new BossRig(_game.Engine, "KingCrab", 100f, "HenchmanSpawn", "Pirate_Idle");
+        rig.Attack.throwTarget = 0.5f;
+        rig.Attack.spawnTimes = 1;
+        _game.Step();
+        rig.Movement.r = 8.5f;
+        rig.Movement.started = true;
+
+        // Throws at 0.5 s and 1 s; the first crab jumps out at 1.9 s and goes straight home.
+        _game.Host.RunSeconds(2f);
+        var crab = Assert.Single(rig.Attack.hazardsInPlay);
+        Orbit.Scene.TemplatePool.Release(crab);
+        // The second throw's jump, at 2.4 s, takes the same crab from the pool; the first
+        // throw's splash ends at 2.9 s, and it must not land a crab that is no longer its own.
+        _game.Host.RunSeconds(1.1f);
+        Assert.True(crab.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector2.Zero, crab.Transform.Position);
+        _game.Host.RunSeconds(0.4f);
+        Assert.Equal(8.5f, crab.Transform.Position.Length(), 2);
+    }
+
+    [Fact]
     public void KingCrab_SwitchingMidWave_TheHenchmanStillLands_TheNextWaveWaits()
     {
         var rig = new BossRig(_game.Engine, "KingCrab");
