@@ -69,6 +69,11 @@ public abstract class BossThrowHazard : Behaviour, ITriggerEnter2D
 
     protected override void Start()
     {
+        // Made before the race gets going: a throw in play, even the first, builds nothing.
+        foreach (var (template, count) in MadeAhead(maxSpawn + 1))
+        {
+            if (template is not null) Pools.Of(template).Fill(count, null);
+        }
         audioManager = SceneAudio.Of(this);
         throwTimer = throwTarget;
         if (warning is not null) warning.Color = warning.Color.WithAlpha(0f);
@@ -123,6 +128,9 @@ public abstract class BossThrowHazard : Behaviour, ITriggerEnter2D
 
     /// <summary>A hazard the boss rides over goes home, back to its pool.</summary>
     protected virtual void TakeHome(SceneObject hazard) => TemplatePool.Release(hazard);
+
+    /// <summary>What the boss throws, and how many of each can be out at once given the most hazards on the planet.</summary>
+    protected abstract IEnumerable<(Template? Template, int Count)> MadeAhead(int hazards);
 
     /// <summary>One throw; routines may wait inside it, the wave goes on regardless.</summary>
     protected abstract void Throw();

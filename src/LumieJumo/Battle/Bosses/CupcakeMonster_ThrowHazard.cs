@@ -23,6 +23,10 @@ public sealed class CupcakeMonster_ThrowHazard : PathThrowHazard
 
     protected override void Awake() => hazardMovement ??= GetComponent<CupcakeMonster_Movement>();
 
+    // Each look throws its own babies, in flight briefly and then on the ground.
+    protected override IEnumerable<(Template?, int)> MadeAhead(int hazards) =>
+        hazardPrefabGFX.Select(t => (t, 2)).Concat(hazardPrefab.Select(t => (t, hazards)));
+
     protected override void Throw()
     {
         mainHazard?.SetTrigger("Attack");

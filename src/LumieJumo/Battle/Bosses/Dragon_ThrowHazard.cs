@@ -17,6 +17,8 @@ public sealed class Dragon_ThrowHazard : PathThrowHazard
     /// <summary>No laugh; the warning blinks unless it already is.</summary>
     public override void MoveUpAnim() => BlinkWarning(id: null);
 
+    protected override IEnumerable<(Template?, int)> MadeAhead(int hazards) => [(hazardPrefab, hazards), (hazardPrefabGFX, 2)];
+
     protected override void Throw()
     {
         mainHazard?.SetTrigger("Attack");

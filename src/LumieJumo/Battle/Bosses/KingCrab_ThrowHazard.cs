@@ -47,6 +47,9 @@ public sealed class KingCrab_ThrowHazard : BossThrowHazard
         audioManager.Play("Pirate_Idle");
     }
 
+    // A splash lasts a second and a jump comes every throw: two are enough.
+    protected override IEnumerable<(Template?, int)> MadeAhead(int hazards) => [(hazardPrefab, hazards), (hazardJumpPrefab, 2)];
+
     protected override void Throw()
     {
         mainHazard?.Play("Attack");

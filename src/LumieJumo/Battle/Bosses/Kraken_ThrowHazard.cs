@@ -45,6 +45,8 @@ public sealed class Kraken_ThrowHazard : BossThrowHazard
         if (Random.Value > 0.5f) audioManager?.Play("KrakenSpawn_General");
     }
 
+    protected override IEnumerable<(Template?, int)> MadeAhead(int hazards) => hazardPrefab.Select(t => (t, hazards));
+
     protected override void Throw()
     {
         if (hazardPrefab.Length == 0) return;

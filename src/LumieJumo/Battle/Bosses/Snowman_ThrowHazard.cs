@@ -33,6 +33,8 @@ public sealed class Snowman_ThrowHazard : BossThrowHazard
         else audioManager.Play("Stomp");
     }
 
+    protected override IEnumerable<(Template?, int)> MadeAhead(int hazards) => [(hazardPrefab, hazards)];
+
     protected override void Throw()
     {
         if (hazardPrefab is null) return;

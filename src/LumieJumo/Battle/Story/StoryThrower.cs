@@ -41,6 +41,8 @@ public abstract class StoryThrower : StoryBoss
     protected override void Start()
     {
         base.Start();
+        // A volley's missiles, and one more still landing from the last.
+        if (hazardPrefabGFX is not null) Missiles.Of(hazardPrefabGFX).Fill((int)MathF.Ceiling(spawnTarget) + 1, null);
         throwTimer = throwSleepTime;
     }
 

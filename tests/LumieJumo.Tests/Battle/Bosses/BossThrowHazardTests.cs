@@ -1,5 +1,6 @@
 using LumieJumo.Battle.Bosses;
 using Orbit.Rendering;
+using Orbit.Scene;
 
 namespace LumieJumo.Tests.Battle.Bosses;
 
@@ -86,12 +87,16 @@ public sealed class BossThrowHazardTests : IDisposable
         attack.timeBetween = 2f;
         _game.Step();
         rig.Movement.started = true;
+        int madeAhead = splashes.Count;
 
         // Waves at 3 s and 6 s; each crab leaves the boat 1.4 s after its throw, with a splash for a second.
+        SceneObject? last = null;
         foreach (float untilShowing in new[] { 4.7f, 2f })
         {
             _game.Host.RunSeconds(untilShowing);
-            var splash = Assert.Single(splashes);
+            var splash = Assert.Single(splashes, s => s.ActiveInHierarchy);
+            Assert.True(last is null || last == splash);
+            last = splash;
             Assert.True(splash.ActiveInHierarchy);
             Assert.Equal(rig.Boss.Transform, splash.Transform.Parent);
             _game.Host.RunSeconds(1f);
@@ -101,6 +106,7 @@ public sealed class BossThrowHazardTests : IDisposable
             rig.Attack.hazardsInPlay.Remove(crab);
             _game.Engine.Destroy(crab);
         }
+        Assert.Equal(madeAhead, splashes.Count);
     }
 
     [Fact]
