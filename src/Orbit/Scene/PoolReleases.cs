@@ -9,7 +9,7 @@ namespace Orbit.Scene;
 /// </summary>
 internal sealed class PoolReleases : EngineSystem
 {
-    private readonly List<(PooledInstance Instance, int Takes, double At)> _due = new();
+    private readonly List<(PooledInstance Instance, int Takes, double At)> _due = new(16);
 
     public PoolReleases(Engine engine) : base(engine) { }
 

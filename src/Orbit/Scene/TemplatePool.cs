@@ -24,6 +24,8 @@ public sealed class TemplatePool
     {
         _engine = engine ?? throw new ArgumentNullException(nameof(engine));
         _template = template ?? throw new ArgumentNullException(nameof(template));
+        // Made with the pool, not at the first release in play.
+        engine.GetSystem<PoolReleases>();
     }
 
     public Template Template => _template;

@@ -23,6 +23,8 @@ public sealed class HazardLogic : Behaviour
     public bool hasEnterAnim = true;
 
     private bool _leaving;
+    // When a group that is leaving hides, on the scaled clock; its exit repeats each time it comes back.
+    private double _hideAt = double.PositiveInfinity;
 
     protected override void Awake()
     {
@@ -41,6 +43,7 @@ public sealed class HazardLogic : Behaviour
     protected override void OnEnable()
     {
         _leaving = false;
+        _hideAt = double.PositiveInfinity;
         if (hasEnterAnim) PlayAll("Enter");
         foreach (var collectable in collectables) collectable.SceneObject.SetActive(true);
         foreach (var collider in hazardList) collider.Enabled = true;
@@ -48,6 +51,12 @@ public sealed class HazardLogic : Behaviour
 
     protected override void Update()
     {
+        if (Time.Time >= _hideAt)
+        {
+            _hideAt = double.PositiveInfinity;
+            SceneObject.SetActive(false);
+            return;
+        }
         int active = 0;
         foreach (var collectable in collectables)
         {
@@ -60,7 +69,7 @@ public sealed class HazardLogic : Behaviour
         _leaving = true;
         PlayAll("Exit");
         foreach (var collider in hazardList) collider.Enabled = false;
-        Invoke(() => SceneObject.SetActive(false), 2f);
+        _hideAt = Time.Time + 2f;
     }
 
     public void DefineList(List<SceneObject> itemList, GoalIconManager? currentIcons)
