@@ -10,7 +10,8 @@ namespace Orbit.Scene;
 /// effects and hazards spawned in play then cost no allocation once the pool is as large as
 /// the busiest moment needs. An instance made ahead rests with its engine parts ready (its
 /// animators bound, its colliders' bodies built and asleep), so even its first waking costs
-/// what every later one does.
+/// what every later one does; each taking sets back what play changed on its look (drawing
+/// order, sprite, colour, flips) as the template built it.
 /// </summary>
 public sealed class TemplatePool
 {
