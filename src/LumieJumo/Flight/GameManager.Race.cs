@@ -18,6 +18,18 @@ public sealed partial class GameManager
     private int _shownMinutes = -1;
     private int _shownWholeSeconds = -1;
 
+    // The end card's key and labels, found when the scene starts so the race's end finds them ready.
+    private string? _scoreKey;
+    private IReadOnlyList<UIText> _recentLabels = [];
+
+    private void PrepareRaceCard()
+    {
+        _scoreKey = PrefKeys.RaceScore(Engine.Scenes.ActiveSceneName);
+        if (recentTime is not null) _recentLabels = recentTime.SceneObject.GetComponentsInChildren<UIText>(includeInactive: true);
+    }
+
+    private string ScoreKey => _scoreKey ??= PrefKeys.RaceScore(Engine.Scenes.ActiveSceneName);
+
     public void BattleStart()
     {
         gameplayCanvas?.SetActive(true);
@@ -68,7 +80,7 @@ public sealed partial class GameManager
         if (recentTime is not null)
         {
             recentTime.Text = RaceTimeText.RecentTime(timer);
-            var labels = recentTime.SceneObject.GetComponentsInChildren<UIText>(includeInactive: true);
+            var labels = _recentLabels;
             for (int i = 1; i < labels.Count; i++) SetLabelShown(labels[i], false);
             if (labels.Count > 1) recordLabel = labels[1];
         }
@@ -87,7 +99,7 @@ public sealed partial class GameManager
     /// <summary>Keeps the longest race of this scene; the first race sets it without counting as a record.</summary>
     private void SaveTime()
     {
-        string key = PrefKeys.RaceScore(Engine.Scenes.ActiveSceneName);
+        string key = ScoreKey;
         if (PlayerPrefs.HasKey(key))
         {
             if (timer > PlayerPrefs.GetFloat(key))
@@ -105,7 +117,7 @@ public sealed partial class GameManager
     private void SetTime()
     {
         if (highScore is null) return;
-        highScore.Text = FormatTimer(PlayerPrefs.GetFloat(PrefKeys.RaceScore(Engine.Scenes.ActiveSceneName)), unitDisplay: true);
+        highScore.Text = FormatTimer(PlayerPrefs.GetFloat(ScoreKey), unitDisplay: true);
     }
 
     // Hiding switches only the label off; showing also brings back an object that the
