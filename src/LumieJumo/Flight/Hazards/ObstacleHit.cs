@@ -42,6 +42,13 @@ public sealed class ObstacleHit : Behaviour, ICollisionEnter2D
     private Routine? _starPowerTail;
     private bool _spriteHidden;
 
+    // The colliders' rest after a hit is timed here rather than by a routine, so a hit starts
+    // nothing new. It ends as a scaled wait of a routine would: on a later frame, once the
+    // scaled clock has passed it; switching the component off cancels it.
+    private bool _resting;
+    private double _restUntil;
+    private int _restFrom;
+
     protected override void Start()
     {
         sprite ??= GetComponent<SpriteRenderer>();
@@ -86,7 +93,7 @@ public sealed class ObstacleHit : Behaviour, ICollisionEnter2D
         Blink(IconAt(remainingLives - 1), 0f);
         remainingLives--;
         gameOver = remainingLives <= 0;
-        StartRoutine(ColliderPause());
+        BeginColliderPause();
 
         if (sprite is not null)
         {
@@ -140,10 +147,10 @@ public sealed class ObstacleHit : Behaviour, ICollisionEnter2D
         if (boxCollider is not null) boxCollider.Enabled = false;
     }
 
-    private IEnumerator ColliderPause()
+    protected override void LateUpdate()
     {
-        DisableCollider();
-        yield return new WaitForSeconds(timeToEnableCollider);
+        if (!_resting || Time.FrameCount == _restFrom || Time.Time < _restUntil) return;
+        _resting = false;
         // A run that ended meanwhile keeps the player out of reach.
         if (!gameOver && GameManager.Instance is not { b_gameOver: true })
         {
@@ -151,6 +158,16 @@ public sealed class ObstacleHit : Behaviour, ICollisionEnter2D
             if (boxCollider is not null) boxCollider.Enabled = true;
         }
         entered = false;
+    }
+
+    protected override void OnDisable() => _resting = false;
+
+    private void BeginColliderPause()
+    {
+        DisableCollider();
+        _resting = true;
+        _restUntil = Time.Time + timeToEnableCollider;
+        _restFrom = Time.FrameCount;
     }
 
     private IEnumerator StarPowerTail()
