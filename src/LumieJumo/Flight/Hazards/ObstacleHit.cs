@@ -1,4 +1,3 @@
-using System.Collections;
 using LumieJumo.Core;
 using LumieJumo.Core.Audio;
 using Orbit.Animation;
@@ -39,15 +38,12 @@ public sealed class ObstacleHit : Behaviour, ICollisionEnter2D
     public AudioManager? audioManager;
     public float hitVoiceLineChance;
 
-    private Routine? _starPowerTail;
     private bool _spriteHidden;
 
-    // The colliders' rest after a hit is timed here rather than by a routine, so a hit starts
-    // nothing new. It ends as a scaled wait of a routine would: on a later frame, once the
-    // scaled clock has passed it; switching the component off cancels it.
-    private bool _resting;
-    private double _restUntil;
-    private int _restFrom;
+    // The colliders' rest after a hit and star power's last second are timed waits rather
+    // than routines, so neither a hit nor the end of star power starts anything new.
+    private TimedWait _rest;
+    private TimedWait _starPowerTail;
 
     protected override void Start()
     {
@@ -121,13 +117,12 @@ public sealed class ObstacleHit : Behaviour, ICollisionEnter2D
     {
         if (starPower)
         {
-            StopRoutine(_starPowerTail);
-            _starPowerTail = null;
+            _starPowerTail.Cancel();
             starPowerMode = true;
         }
-        else if (starPowerMode && _starPowerTail is not { IsRunning: true })
+        else if (starPowerMode && !_starPowerTail.IsWaiting && IsActiveAndEnabled)
         {
-            _starPowerTail = StartRoutine(StarPowerTail());
+            _starPowerTail.Start(Time, 1f);
         }
     }
 
@@ -149,32 +144,30 @@ public sealed class ObstacleHit : Behaviour, ICollisionEnter2D
 
     protected override void LateUpdate()
     {
-        if (!_resting || Time.FrameCount == _restFrom || Time.Time < _restUntil) return;
-        _resting = false;
-        // A run that ended meanwhile keeps the player out of reach.
-        if (!gameOver && GameManager.Instance is not { b_gameOver: true })
+        if (_rest.IsOver(Time))
         {
-            if (circleCollider is not null) circleCollider.Enabled = true;
-            if (boxCollider is not null) boxCollider.Enabled = true;
+            // A run that ended meanwhile keeps the player out of reach.
+            if (!gameOver && GameManager.Instance is not { b_gameOver: true })
+            {
+                if (circleCollider is not null) circleCollider.Enabled = true;
+                if (boxCollider is not null) boxCollider.Enabled = true;
+            }
+            entered = false;
         }
-        entered = false;
+        if (_starPowerTail.IsOver(Time)) starPowerMode = false;
     }
 
-    protected override void OnDisable() => _resting = false;
+    // As a routine would stop: a switched-off player keeps what it was waiting to undo.
+    protected override void OnDisable()
+    {
+        _rest.Cancel();
+        _starPowerTail.Cancel();
+    }
 
     private void BeginColliderPause()
     {
         DisableCollider();
-        _resting = true;
-        _restUntil = Time.Time + timeToEnableCollider;
-        _restFrom = Time.FrameCount;
-    }
-
-    private IEnumerator StarPowerTail()
-    {
-        yield return new WaitForSeconds(1f);
-        starPowerMode = false;
-        _starPowerTail = null;
+        _rest.Start(Time, timeToEnableCollider);
     }
 
     private Image? IconAt(int index) => index >= 0 && index < lives.Length ? lives[index] : null;

@@ -196,6 +196,7 @@ public sealed class ObstacleHitTests : IDisposable
         _game.Step();
         rig.Hits.StarPowerMode(true);
         _game.Step();
+        int routines = _game.Engine.Routines.Count;
 
         // The battle passes its flag every frame.
         for (int frame = 0; frame < 54; frame++)
@@ -204,6 +205,7 @@ public sealed class ObstacleHitTests : IDisposable
             _game.Step();
         }
         Assert.True(rig.Hits.starPowerMode);
+        Assert.Equal(routines, _game.Engine.Routines.Count);
         for (int frame = 0; frame < 8; frame++)
         {
             rig.Hits.StarPowerMode(false);
