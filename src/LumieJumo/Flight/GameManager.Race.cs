@@ -18,17 +18,21 @@ public sealed partial class GameManager
     private int _shownMinutes = -1;
     private int _shownWholeSeconds = -1;
 
-    // The end card's key and labels, found when the scene starts so the race's end finds them ready.
+    // The end card's key and labels, found when the scene starts so the race's end finds them ready
+    // (or found then, on a card wired after the start).
     private string? _scoreKey;
-    private IReadOnlyList<UIText> _recentLabels = [];
+    private List<UIText>? _recentLabels;
 
     private void PrepareRaceCard()
     {
-        _scoreKey = PrefKeys.RaceScore(Engine.Scenes.ActiveSceneName);
-        if (recentTime is not null) _recentLabels = recentTime.SceneObject.GetComponentsInChildren<UIText>(includeInactive: true);
+        _ = ScoreKey;
+        if (recentTime is not null) _ = RecentLabels(recentTime);
     }
 
     private string ScoreKey => _scoreKey ??= PrefKeys.RaceScore(Engine.Scenes.ActiveSceneName);
+
+    private List<UIText> RecentLabels(UIText recent) =>
+        _recentLabels ??= recent.SceneObject.GetComponentsInChildren<UIText>(includeInactive: true);
 
     public void BattleStart()
     {
@@ -80,7 +84,7 @@ public sealed partial class GameManager
         if (recentTime is not null)
         {
             recentTime.Text = RaceTimeText.RecentTime(timer);
-            var labels = _recentLabels;
+            var labels = RecentLabels(recentTime);
             for (int i = 1; i < labels.Count; i++) SetLabelShown(labels[i], false);
             if (labels.Count > 1) recordLabel = labels[1];
         }
