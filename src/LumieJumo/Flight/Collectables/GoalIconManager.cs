@@ -20,8 +20,6 @@ public sealed class GoalIconManager : Behaviour
     public ItemSpawnerClass? charSpawn;
     public int iconIndex = -1;
 
-    private bool _made;
-
     protected override void Start()
     {
         MakeIcons(GameManager.Instance?.storyMode ?? true);
@@ -29,6 +27,8 @@ public sealed class GoalIconManager : Behaviour
         if (defaulticon is null && icons.Count > 0) defaulticon = ImageOf(icons[0])?.Sprite;
         iconIndex = icons.Count - 1;
     }
+
+    private bool _made;
 
     /// <summary>
     /// Makes the row's icons, one per item a chapter asks for (none outside a chapter), once.
