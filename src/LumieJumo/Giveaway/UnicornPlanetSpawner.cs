@@ -37,6 +37,8 @@ public sealed class UnicornPlanetSpawner : ItemSpawnerClass
     private readonly List<Collectable> _found = new();
     private RepeatRoutine? _spawns;
 
+    private RepeatRoutine SpawnRuns => _spawns ??= new RepeatRoutine(this, Spawn);
+
     protected override void Start()
     {
         mainCam = Engine.MainCamera;
@@ -44,6 +46,7 @@ public sealed class UnicornPlanetSpawner : ItemSpawnerClass
         player = gameManager?.player;
         _counter = player?.GetComponentInChildren<CollectableHit>(includeInactive: true);
         if (_counter is not null) _counter.totalCollectables = collectableCount;
+        SpawnRuns.MakeAhead(1);
 
         collectablesPool.Clear();
         hazardPool.Clear();
@@ -70,7 +73,7 @@ public sealed class UnicornPlanetSpawner : ItemSpawnerClass
         if (delayCount >= collectableLitterDelay && !spawning && collectablesPool.Count > 0)
         {
             spawning = true;
-            (_spawns ??= new RepeatRoutine(this, Spawn)).Start();
+            SpawnRuns.Start();
         }
         else if (itemsCollected >= collectableCount && _counter is not null) _counter.gameOver = true;
         if (_counter is not null) _counter.totalCollectables = collectableCount;

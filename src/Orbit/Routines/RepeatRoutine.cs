@@ -38,6 +38,22 @@ public sealed class RepeatRoutine(Behaviour owner, Func<IEnumerator> body)
         }
     }
 
+    /// <summary>
+    /// Makes routines for <paramref name="runs"/> runs under way at once before any starts (a
+    /// body does nothing until its first run), so that even the first runs make nothing.
+    /// </summary>
+    public void MakeAhead(int runs)
+    {
+        for (int i = _kept.Count; i < runs; i++)
+        {
+            var r = new Routine(owner, body());
+            r.MarkStopped();
+            r.AtRunEnd = true;
+            _kept.Add(r);
+        }
+        owner.ReserveRoutines(runs);
+    }
+
     /// <summary>Starts a run now; it goes to its first wait before this returns.</summary>
     public void Start()
     {

@@ -81,6 +81,9 @@ public abstract class Behaviour : Component
 
     public void Destroy(Component? target) => Engine.Destroy(target);
 
+    /// <summary>Room for <paramref name="count"/> routines under way at once.</summary>
+    internal void ReserveRoutines(int count) => (_routines ??= new List<Routine>()).EnsureCapacity(count);
+
     internal void ForgetRoutine(Routine routine) => _routines?.Remove(routine);
 
     internal override void OnDeactivated() => StopAllRoutines();

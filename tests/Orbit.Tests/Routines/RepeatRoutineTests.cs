@@ -69,27 +69,30 @@ public sealed class RepeatRoutineTests
 
     private sealed class Quiet : Behaviour;
 
-    private List<string> Play(int[] frames, bool repeat)
+    private List<string> Play(int[] frames, bool repeat, int ahead = 0)
     {
         _log.Clear();
         var game = new TestGame();
         var starter = new Starter(_log, frames, repeat);
         game.Object("Starter").AddComponent(starter);
         starter.Neighbour = game.Object("Neighbour").AddComponent(new Probe());
+        starter.Runs.MakeAhead(ahead);
         game.Run(frames.Max() + 20);
         return [.. _log];
     }
 
     [Theory]
     // one after another; overlapping; one starting as another ends; many at once
-    [InlineData(new[] { 2, 30, 60 })]
-    [InlineData(new[] { 2, 4, 6, 40, 41 })]
-    [InlineData(new[] { 2, 10, 18, 26 })]
-    [InlineData(new[] { 2, 3, 4, 5, 6, 7, 8, 9, 10, 11 })]
-    public void Start_RunsOnTheFramesAndInTheOrderOfANewRoutine(int[] frames)
+    [InlineData(new[] { 2, 30, 60 }, 0)]
+    [InlineData(new[] { 2, 4, 6, 40, 41 }, 0)]
+    [InlineData(new[] { 2, 4, 6, 40, 41 }, 2)]
+    [InlineData(new[] { 2, 10, 18, 26 }, 0)]
+    [InlineData(new[] { 2, 3, 4, 5, 6, 7, 8, 9, 10, 11 }, 0)]
+    [InlineData(new[] { 2, 3, 4, 5, 6, 7, 8, 9, 10, 11 }, 4)]
+    public void Start_RunsOnTheFramesAndInTheOrderOfANewRoutine(int[] frames, int madeAhead)
     {
         var fresh = Play(frames, repeat: false);
-        var repeated = Play(frames, repeat: true);
+        var repeated = Play(frames, repeat: true, madeAhead);
 
         Assert.Equal(fresh, repeated);
         Assert.Equal(frames.Length, repeated.Count(line => line.EndsWith(" end", StringComparison.Ordinal)));
@@ -123,6 +126,40 @@ public sealed class RepeatRoutineTests
                 yield return wait;
                 yield return null;
                 ends++;
+                yield return RepeatRoutine.RunEnds;
+            }
+        }
+    }
+
+    [Fact]
+    public void MakeAhead_TheFirstRunsAllocateNothing()
+    {
+        var owner = _game.Object("Owner").AddComponent(new Quiet());
+        int tops = 0;
+        var runs = new RepeatRoutine(owner, Counted);
+        runs.MakeAhead(2);
+        // The engine's own list of routines has grown in an earlier scene.
+        var other = _game.Object("Other").AddComponent(new Quiet());
+        other.StartRoutine(Counted());
+        other.StartRoutine(Counted());
+        _game.Run(2);
+        tops = 0;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        runs.Start();
+        runs.Start();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(2, tops);
+        Assert.Equal(2, runs.Running);
+        Assert.Equal(0, allocated);
+
+        IEnumerator Counted()
+        {
+            while (true)
+            {
+                tops++;
+                yield return null;
                 yield return RepeatRoutine.RunEnds;
             }
         }

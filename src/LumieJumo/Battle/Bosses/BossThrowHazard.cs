@@ -50,6 +50,8 @@ public abstract class BossThrowHazard : Behaviour, ITriggerEnter2D
     private TemplatePools? _pools;
     private RepeatRoutine? _waves;
 
+    private RepeatRoutine WaveRuns => _waves ??= new RepeatRoutine(this, Waves);
+
     /// <summary>What the boss throws, each kind from a pool of its own: a throw after the first few makes nothing new.</summary>
     protected TemplatePools Pools => _pools ??= new TemplatePools(Engine);
 
@@ -75,6 +77,8 @@ public abstract class BossThrowHazard : Behaviour, ITriggerEnter2D
         {
             if (template is not null) Pools.Of(template).Fill(count, null);
         }
+        // Two waves under way at once are common: neither starts a routine of its own.
+        WaveRuns.MakeAhead(2);
         audioManager = SceneAudio.Of(this);
         throwTimer = throwTarget;
         if (warning is not null) warning.Color = warning.Color.WithAlpha(0f);
@@ -91,7 +95,7 @@ public abstract class BossThrowHazard : Behaviour, ITriggerEnter2D
         throwTimer -= Time.DeltaTime;
         if (throwTimer > 0f) return;
         throwTimer = throwTarget;
-        (_waves ??= new RepeatRoutine(this, Waves)).Start();
+        WaveRuns.Start();
     }
 
     /// <summary>Every second call lets one more hazard stay on the planet, up to one past <see cref="maxSpawn"/>.</summary>

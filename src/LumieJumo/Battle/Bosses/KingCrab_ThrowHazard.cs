@@ -25,6 +25,10 @@ public sealed class KingCrab_ThrowHazard : BossThrowHazard
     private RepeatRoutine? _jumps;
     private RepeatRoutine? _exchanges;
 
+    private RepeatRoutine Jumps => _jumps ??= new RepeatRoutine(this, JumpsOff);
+
+    private RepeatRoutine ExchangeRuns => _exchanges ??= new RepeatRoutine(this, Exchanges);
+
     public Animator? crabKingGFX
     {
         get => mainHazard;
@@ -38,6 +42,14 @@ public sealed class KingCrab_ThrowHazard : BossThrowHazard
     protected override bool WaveStopsWhenSwitching => false;
 
     protected override void Awake() => kingCrab_Movement ??= GetComponent<KingCrab_Movement>();
+
+    protected override void Start()
+    {
+        base.Start();
+        // A jump takes four throws' time at the quickest waves.
+        Jumps.MakeAhead(maxSpawn + 1);
+        ExchangeRuns.MakeAhead(1);
+    }
 
     protected override void WaveStarts()
     {
@@ -55,11 +67,11 @@ public sealed class KingCrab_ThrowHazard : BossThrowHazard
     protected override void Throw()
     {
         mainHazard?.Play("Attack");
-        (_jumps ??= new RepeatRoutine(this, JumpsOff)).Start();
+        Jumps.Start();
     }
 
     /// <summary>One of the two exchanges; Jumo always gets the first.</summary>
-    public void PirateRespawnVoice() => (_exchanges ??= new RepeatRoutine(this, Exchanges)).Start();
+    public void PirateRespawnVoice() => ExchangeRuns.Start();
 
     // One pass a jump.
     private IEnumerator JumpsOff()

@@ -37,10 +37,15 @@ public sealed class StoryItemSpawn : Behaviour
     private CollectableHit? _counter;
     private WaitForSeconds? _spawnDelay;
     private RepeatRoutine? _batches;
+
+    private RepeatRoutine BatchRuns => _batches ??= new RepeatRoutine(this, Batches);
     private readonly List<Collectable> _found = new();
 
-    protected override void Start() =>
+    protected override void Start()
+    {
         _counter = GameManager.Instance?.player?.GetComponentInChildren<CollectableHit>(includeInactive: true);
+        BatchRuns.MakeAhead(1);
+    }
 
     protected override void Update()
     {
@@ -48,7 +53,7 @@ public sealed class StoryItemSpawn : Behaviour
         if (collcetablesInPlay == 0 && spawnedCollectables < collectableCount) delayCount += Time.DeltaTime;
         if (totalSpawned < collectableCount && delayCount >= collectableLitterDelay)
         {
-            (_batches ??= new RepeatRoutine(this, Batches)).Start();
+            BatchRuns.Start();
             delayCount = 0f;
         }
     }

@@ -30,6 +30,8 @@ public abstract class StoryThrower : StoryBoss
     private TemplatePools? _missiles;
     private RepeatRoutine? _volleys;
 
+    private RepeatRoutine VolleyRuns => _volleys ??= new RepeatRoutine(this, Volleys);
+
     // A volley after the first few throws missiles that rested from the last.
     private TemplatePools Missiles => _missiles ??= new TemplatePools(Engine);
 
@@ -44,6 +46,7 @@ public abstract class StoryThrower : StoryBoss
         base.Start();
         // A volley's missiles, and one more still landing from the last.
         if (hazardPrefabGFX is not null) Missiles.Of(hazardPrefabGFX).Fill((int)MathF.Ceiling(spawnTarget) + 1, null);
+        VolleyRuns.MakeAhead(1);
         throwTimer = throwSleepTime;
     }
 
@@ -53,7 +56,7 @@ public abstract class StoryThrower : StoryBoss
         throwTimer -= Time.DeltaTime;
         if (throwTimer > 0f) return;
         throwTimer = throwSleepTime;
-        (_volleys ??= new RepeatRoutine(this, Volleys)).Start();
+        VolleyRuns.Start();
     }
 
     public override void TriggerEndAnimation()

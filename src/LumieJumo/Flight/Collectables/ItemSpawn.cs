@@ -29,6 +29,8 @@ public sealed class ItemSpawn : ItemSpawnerClass
     private CollectableHit? _counter;
     private bool _spawning;
     private RepeatRoutine? _batches;
+
+    private RepeatRoutine BatchRuns => _batches ??= new RepeatRoutine(this, Spawn);
     private readonly WaitForSeconds _spawnDelay = new(0f);
     private readonly List<Collectable> _found = new();
     private readonly List<SceneObject> _items = new();
@@ -48,6 +50,7 @@ public sealed class ItemSpawn : ItemSpawnerClass
         gameManager = GameManager.Instance;
         player = gameManager?.player;
         _counter = player?.GetComponentInChildren<CollectableHit>(includeInactive: true);
+        BatchRuns.MakeAhead(1);
     }
 
     protected override void Update()
@@ -59,7 +62,7 @@ public sealed class ItemSpawn : ItemSpawnerClass
 
         if (delayCount >= collectableLitterDelay && !_spawning && spawnedCollectables < collectableCount)
         {
-            (_batches ??= new RepeatRoutine(this, Spawn)).Start();
+            BatchRuns.Start();
             delayCount = 0f;
         }
         else if (itemsCollected >= collectableCount && _counter is not null)
