@@ -20,10 +20,10 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// <summary>A layer mask with every layer.</summary>
     public const int AllLayers = -1;
 
-    private readonly List<Rigidbody2D> _bodies = new();
-    private readonly List<Collider2D> _colliders = new();
+    private readonly List<Rigidbody2D> _bodies = new(Room);
+    private readonly List<Collider2D> _colliders = new(Room);
     private readonly List<Shape> _shapeScratch = new();
-    private readonly List<Rigidbody2D> _newBodies = new();
+    private readonly List<Rigidbody2D> _newBodies = new(Room);
     // Row a holds the layers that layer a collides with.
     private readonly int[] _layerCollisions = new int[32];
     private AWorld _world;
@@ -40,6 +40,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         _everyRay = ReportEveryRay;
         _collectFixture = CollectFixture;
         _collectAny = CollectAny;
+        ReservePairs();
         _world = CreateWorld();
     }
 
@@ -262,6 +263,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         world.ContactManager.BeginContact = _beginContact;
         world.ContactManager.EndContact = _endContact;
         world.ContactManager.ContactFilter = _noTriggerContacts;
+        GiveRoom(world);
         return world;
     }
 
