@@ -2,16 +2,25 @@ namespace Orbit.Audio;
 
 /// <summary>
 /// Voices by handle, as backends hand them out: handles start at 1 (0 is never a voice)
-/// and a destroyed voice's slot is used again, its voice object with it, so neither the
-/// list nor the heap grows with every sound once as many have sounded at once as ever will.
+/// and a destroyed voice's slot is used again, its voice object with it. Voice objects are
+/// made ahead, as many as a busy scene keeps at once, so a sound never makes one in play.
 /// </summary>
 internal sealed class VoiceSlots<TVoice> where TVoice : BackendVoice, new()
 {
     // Room for a busy scene's sources and their one-shots before a list has to grow.
     private const int Room = 128;
 
+    // A flight scene keeps about twenty voices: each source's main clip and the one-shots it keeps.
+    private const int MadeAhead = 64;
+
     private readonly List<Slot> _slots = new(Room);
     private readonly Stack<int> _free = new(Room);
+    private readonly Stack<TVoice> _spare = new(MadeAhead);
+
+    public VoiceSlots()
+    {
+        for (int i = 0; i < MadeAhead; i++) _spare.Push(new TVoice());
+    }
 
     public int Count => _slots.Count - _free.Count;
 
@@ -22,7 +31,7 @@ internal sealed class VoiceSlots<TVoice> where TVoice : BackendVoice, new()
         if (_free.TryPop(out index)) voice = _slots[index].Voice;
         else
         {
-            voice = new TVoice();
+            voice = _spare.Count > 0 ? _spare.Pop() : new TVoice();
             _slots.Add(default);
             index = _slots.Count - 1;
         }

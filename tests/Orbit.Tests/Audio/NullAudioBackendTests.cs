@@ -124,4 +124,19 @@ public class NullAudioBackendTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void ANewBackend_MakesABusyScenesVoices_WithoutAllocating()
+    {
+        var clip = new AudioClip("clip", new float[441]);
+        // Once on another backend, so the code is compiled before the one measured.
+        new NullAudioBackend().CreateVoice(clip);
+        var backend = new NullAudioBackend();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 40; i++) backend.Play(backend.CreateVoice(clip));
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(40, backend.VoiceCount);
+    }
 }
