@@ -259,6 +259,8 @@ public sealed partial class PhysicsWorld : EngineSystem
         }
         // A rigidbody's body is switched on by the rigidbody; one that stays off lets go of it (see ProcessPending).
         if (c.OwnBody is { } own) own.Enabled = true;
+        // Layers told to ignore each other meanwhile do so now.
+        ApplyFilter(c);
         // Wherever it was moved, turned or scaled to meanwhile, the next look follows.
         c.SyncedVersion = c.Transform.Version - 1;
         return true;
@@ -280,7 +282,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         body.BodyType = Rigidbody2D.ToAether(rb.BodyType);
         body.SetTransform(t.Position.ToAether(), PhysicsUnits.ToRadians(t.Rotation));
         rb.Adopt(body);
-        body.Awake = true;
+        if (rb.BodyType != RigidbodyType2D.Static) body.Awake = true;
         _wokenBodies.Add(rb);
         _hasPending = true;
         return true;

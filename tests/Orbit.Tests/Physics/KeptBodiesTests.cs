@@ -87,6 +87,28 @@ public sealed class KeptBodiesTests
         Assert.Equal(["TriggerEnter:CircleCollider2D", "TriggerExit:CircleCollider2D", "TriggerEnter:CircleCollider2D"], log.Events);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData(RigidbodyType2D.Kinematic)]
+    public void LayersToldToIgnoreEachOtherWhileTheyWereOff_IgnoreEachOtherWhenTheyAreBack(RigidbodyType2D? zoneBody)
+    {
+        var scene = new PhysicsScene();
+        var zone = scene.Box(Vector2.Zero, new Vector2(4f, 4f), zoneBody, layer: 5, trigger: true);
+        var ball = scene.Circle(Vector2.Zero, 0.5f, RigidbodyType2D.Kinematic);
+        var log = ball.AddComponent<ContactLog>();
+        scene.Steps(3);
+
+        // Both off: neither hears of it until it is back.
+        zone.SetActive(false);
+        ball.SetActive(false);
+        scene.World.IgnoreLayerCollision(0, 5);
+        zone.SetActive(true);
+        ball.SetActive(true);
+        scene.Steps(3);
+
+        Assert.Equal(["TriggerEnter:BoxCollider2D", "TriggerExit:BoxCollider2D"], log.Events);
+    }
+
     [Fact]
     public void AChildColliderThatStaysOff_WhenItsBodyComesBack_IsNotFound_UntilItComesBackToo()
     {
