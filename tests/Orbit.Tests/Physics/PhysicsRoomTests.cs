@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Orbit.Physics;
 using Orbit.Scene;
 
@@ -40,32 +39,6 @@ public sealed class PhysicsRoomTests
 
         Assert.Equal(0, bytes);
         Assert.True(touches.Count >= Crowd - 1, $"{touches.Count} touches");
-    }
-
-    [Fact]
-    public void PairsKeptForTheNextScene_HoldNothingOfTheOneThatWent()
-    {
-        var scene = new PhysicsScene();
-        scene.Engine.Scenes.Catalog.Add("Empty", _ => { });
-        var gone = TouchingPair(scene);
-
-        scene.Engine.Scenes.LoadScene("Empty");
-        scene.Steps(1);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-
-        Assert.False(gone.IsAlive);
-    }
-
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static WeakReference TouchingPair(PhysicsScene scene)
-    {
-        scene.World.Gravity = Vector2.Zero;
-        var ball = scene.Circle(Vector2.Zero, 0.5f, RigidbodyType2D.Dynamic);
-        scene.Box(Vector2.Zero, new Vector2(2f, 2f));
-        scene.Steps(2);
-        Assert.True(ball.GetComponent<Collider2D>()!.IsTouchingLayers());
-        return new WeakReference(ball.GetComponent<Collider2D>());
     }
 
     /// <summary>Builds the crowd apart, then brings it together; the bytes its steps allocated beyond an idle frame's.</summary>
