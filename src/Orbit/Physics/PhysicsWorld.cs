@@ -212,16 +212,24 @@ public sealed partial class PhysicsWorld : EngineSystem
     }
 
     // What is switched off and on again (a cloud hidden until a later roll, an object blinking,
-    // a hazard resting in a pool) keeps its body and shapes, switched off in the world, instead
-    // of making them anew each time it comes back: scenery its own static body, an object
-    // switched off whole its rigidbody's body with the shapes of the colliders on and below it.
+    // a hazard resting in a pool, a hitbox off while its owner blinks) keeps its body and shapes,
+    // switched off in the world, instead of making them anew each time it comes back: scenery
+    // its own static body, an object switched off whole its rigidbody's body with the shapes of
+    // the colliders on and below it, a collider switched off alone its shapes, taken off the body.
     private bool Park(Collider2D c)
     {
         if (c.AttachDirty || c.ShapeDirty || _world.IsLocked) return false;
         if (c.Attached is { } rb)
         {
-            // Kept only where the body is kept too: its object is going off with this collider.
-            if (rb.ParkedIn != this && !(rb.World == this && GoesOffWhole(rb))) return false;
+            // With the body: its object is going off with this collider, or has gone.
+            bool withBody = rb.ParkedIn == this || rb.World == this && GoesOffWhole(rb);
+            if (!withBody)
+            {
+                if (rb.World != this || rb.Body is not { } body) return false;
+                foreach (var part in c.Parts) body.Remove(part.Fixture);
+                rb.Colliders.Remove(c);
+                rb.ApplyMass();
+            }
         }
         else if (c.OwnBody is { } own) own.Enabled = false;
         else return false;
@@ -252,6 +260,17 @@ public sealed partial class PhysicsWorld : EngineSystem
         var body = c.OwnBody ?? c.Attached?.Body ?? c.Attached?.KeptBody;
         bool usable = c.ParkedIn == this && body?.World == _world && !c.ShapeDirty && !_world.IsLocked;
         c.ParkedIn = null;
+        if (usable && c.Attached is { } rb && c.Parts.Count > 0 && c.Parts[0].Fixture.Body is null)
+        {
+            // Its shapes were taken off a body that stayed: they go back on if it is still the one.
+            usable = rb.World == this ? FindRigidbody(c) == rb : rb.ParkedIn == this && c.Transform.IsChildOf(rb.Transform);
+            if (usable)
+            {
+                foreach (var part in c.Parts) body!.Add(part.Fixture);
+                rb.Colliders.Add(c);
+                rb.ApplyMass();
+            }
+        }
         if (!usable)
         {
             Forget(c);

@@ -10,26 +10,34 @@ namespace Orbit.Tests.Physics;
 public sealed class KeptBodiesTests
 {
     [Theory]
-    [InlineData(RigidbodyType2D.Dynamic)]
-    [InlineData(RigidbodyType2D.Kinematic)]
-    public void ABodyBlinkedOffAndOn_IsFoundOnlyWhileOn_AndMakesNothingNew(RigidbodyType2D type)
+    [InlineData(RigidbodyType2D.Dynamic, false)]
+    [InlineData(RigidbodyType2D.Kinematic, false)]
+    // A hitbox switched off under its owner's body, which stays.
+    [InlineData(RigidbodyType2D.Dynamic, true)]
+    [InlineData(RigidbodyType2D.Kinematic, true)]
+    public void ABodyOrItsHitboxBlinkedOffAndOn_IsFoundOnlyWhileOn_AndMakesNothingNew(RigidbodyType2D type, bool hitbox)
     {
         var scene = new PhysicsScene();
         scene.World.Gravity = Vector2.Zero;
-        var hazard = scene.Box(new Vector2(5f, 0f), Vector2.One, type);
-        scene.Add<CircleCollider2D>(Vector2.Zero, c => c.Radius = 0.5f).Transform.SetParent(hazard.Transform, worldPositionStays: false);
+        var owner = scene.Box(new Vector2(-5f, 0f), Vector2.One, type);
+        var box = scene.Add<CircleCollider2D>(new Vector2(5f, 0f), c => c.Radius = 0.5f);
+        box.Transform.SetParent(owner.Transform, worldPositionStays: true);
+        var rb = owner.GetComponent<Rigidbody2D>()!;
+        var blinking = hitbox ? box : owner;
         void Blink(out bool foundOff, out bool foundOn)
         {
-            hazard.SetActive(false);
+            blinking.SetActive(false);
             foundOff = scene.World.OverlapPoint(new Vector2(5f, 0f)) is not null;
             scene.Steps(1);
-            hazard.SetActive(true);
+            blinking.SetActive(true);
             foundOn = scene.World.OverlapPoint(new Vector2(5f, 0f)) is not null;
             scene.Steps(1);
         }
         scene.Steps(2);
         for (int i = 0; i < 3; i++) Blink(out _, out _);
         int bodies = scene.World.BodyCount;
+        float mass = rb.Body!.Mass;
+        var centre = rb.Body.LocalCenter;
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         int foundWhileOff = 0, foundWhileOn = 0;
@@ -43,6 +51,31 @@ public sealed class KeptBodiesTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal((0, 50), (foundWhileOff, foundWhileOn));
         Assert.Equal(bodies, scene.World.BodyCount);
+        Assert.Equal((mass, centre), (rb.Body!.Mass, rb.Body.LocalCenter));
+        Assert.Same(rb, scene.World.OverlapPoint(new Vector2(5f, 0f))!.AttachedRigidbody);
+    }
+
+    [Fact]
+    public void AHitboxMovedWhileOff_IsWhereItIsWhenBackOn_AndWeighsOnItsBodyOnlyWhileOn()
+    {
+        var scene = new PhysicsScene();
+        scene.World.Gravity = Vector2.Zero;
+        var owner = scene.Box(Vector2.Zero, Vector2.One, RigidbodyType2D.Dynamic);
+        var rb = owner.GetComponent<Rigidbody2D>()!;
+        var hitbox = scene.Add<CircleCollider2D>(new Vector2(3f, 0f), c => c.Radius = 0.5f);
+        hitbox.Transform.SetParent(owner.Transform, worldPositionStays: true);
+        scene.Steps(2);
+        float centreWithHitbox = rb.Body!.LocalCenter.X;
+
+        hitbox.SetActive(false);
+        scene.Steps(1);
+        Assert.Equal(0f, rb.Body.LocalCenter.X, 1e-4f);
+        hitbox.Transform.LocalPosition = new Vector2(-3f, 0f);
+        hitbox.SetActive(true);
+
+        Assert.Null(scene.World.OverlapPoint(new Vector2(3f, 0f)));
+        Assert.NotNull(scene.World.OverlapPoint(new Vector2(-3f, 0f)));
+        Assert.Equal(-centreWithHitbox, rb.Body.LocalCenter.X, 1e-4f);
     }
 
     [Fact]
