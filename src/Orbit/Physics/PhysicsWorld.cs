@@ -238,22 +238,6 @@ public sealed partial class PhysicsWorld : EngineSystem
         return true;
     }
 
-    /// <summary>A rigidbody whose object is switched off keeps its body; one switched off alone lets its colliders go.</summary>
-    private bool Park(Rigidbody2D rb, Body body)
-    {
-        if (_world.IsLocked || body.World != _world || !GoesOffWhole(rb)) return false;
-        foreach (var c in rb.Colliders) EndPairs(c);
-        body.Enabled = false;
-        rb.Release();
-        // Forces pushed this step are not felt when it comes back, as with a body made new.
-        body.ResetDynamics();
-        rb.KeptBody = body;
-        rb.ParkedIn = this;
-        return true;
-    }
-
-    private static bool GoesOffWhole(Rigidbody2D rb) => !rb.SceneObject.ActiveInHierarchy && !rb.IsDestroyed;
-
     /// <summary>Switches a kept body on again; false when it cannot be, and the collider is built afresh.</summary>
     private bool Wake(Collider2D c)
     {
@@ -284,6 +268,22 @@ public sealed partial class PhysicsWorld : EngineSystem
         c.SyncedVersion = c.Transform.Version - 1;
         return true;
     }
+
+    /// <summary>A rigidbody whose object is switched off keeps its body; one switched off alone lets its colliders go.</summary>
+    private bool Park(Rigidbody2D rb, Body body)
+    {
+        if (_world.IsLocked || body.World != _world || !GoesOffWhole(rb)) return false;
+        foreach (var c in rb.Colliders) EndPairs(c);
+        body.Enabled = false;
+        rb.Release();
+        // Forces pushed this step are not felt when it comes back, as with a body made new.
+        body.ResetDynamics();
+        rb.KeptBody = body;
+        rb.ParkedIn = this;
+        return true;
+    }
+
+    private static bool GoesOffWhole(Rigidbody2D rb) => !rb.SceneObject.ActiveInHierarchy && !rb.IsDestroyed;
 
     /// <summary>Switches a kept rigidbody's body on again where its object now is, as a body made new would start.</summary>
     private bool Wake(Rigidbody2D rb)
