@@ -19,8 +19,8 @@ public sealed partial class PhysicsWorld
     // Ten boxes piled on one spot touch each other: 45 contacts in one island.
     private const int Piled = 10;
 
-    private static readonly PolygonShape RoomBox = new(PolygonTools.CreateRectangle(0.5f, 0.5f), 1f);
-
+    // Each world's own: engines made side by side (tests, tools) never share Aether's shapes.
+    private readonly PolygonShape _roomBox = new(PolygonTools.CreateRectangle(0.5f, 0.5f), 1f);
     private readonly List<Body> _roomBodies = new(Room);
 
     private void GiveRoom(AWorld world)
@@ -31,7 +31,7 @@ public sealed partial class PhysicsWorld
             // The rest lie apart, static, so they add shapes to the tree but no contacts.
             var body = world.CreateBody(piled ? AVector2.Zero : new AVector2(10f + 3f * i, 0f), 0f, piled ? BodyType.Dynamic : BodyType.Static);
             body.IgnoreCCD = true;
-            body.CreateFixture(RoomBox);
+            body.CreateFixture(_roomBox);
             _roomBodies.Add(body);
         }
         world.Step(0.02f);
