@@ -23,7 +23,7 @@ public sealed class PageSurface : Behaviour
     // save asked for while one runs waits, and only the newest such request is kept.
     private Task<PaintSaveResult>? _saving;
     private (PaintPage Page, Image Pixels, Image? Lines)? _queued;
-    // The page as it was when the waiting save was asked for; kept for the next one.
+    // The page as it was when the waiting save was asked for; made with the page, kept for the next one.
     private Image? _queuedPixels;
     private Texture? _paintTexture;
     private Texture? _linesTexture;
@@ -72,6 +72,9 @@ public sealed class PageSurface : Behaviour
         Layer = new PaintLayer(page.Width, page.Height, _lines);
         History = new PaintHistory(Layer);
         Store?.Reserve(page);
+        // Made with the page, not mid-stroke: a page-sized buffer made while painting would stall a frame.
+        if (_queuedPixels is null || _queuedPixels.Width != page.Width || _queuedPixels.Height != page.Height)
+            _queuedPixels = new Image(page.Width, page.Height);
         if (Store?.LoadPainting(page) is { } painting) Layer.Load(painting);
         Layer.TakeDirty();
         HasUnsavedChanges = false;
@@ -158,9 +161,7 @@ public sealed class PageSurface : Behaviour
         else
         {
             // The store copies what it is handed at once, so one copy serves every waiting save.
-            if (_queuedPixels is null || _queuedPixels.Width != Layer.Width || _queuedPixels.Height != Layer.Height)
-                _queuedPixels = new Image(Layer.Width, Layer.Height);
-            Layer.Pixels.Pixels.AsSpan().CopyTo(_queuedPixels.Pixels);
+            Layer.Pixels.Pixels.AsSpan().CopyTo(_queuedPixels!.Pixels);
             _queued = (Page, _queuedPixels, _lines);
         }
     }

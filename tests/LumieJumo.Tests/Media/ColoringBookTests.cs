@@ -145,13 +145,13 @@ public sealed class ColoringBookTests : IDisposable
     }
 
     [Fact]
-    public void SavesAskedForWhileOneRuns_AfterTheFirst_CopyNoPage_AndTheLastAskedForIsKept()
+    public void SavesAskedForWhileOneRuns_CopyNoPage_AndTheLastAskedForIsKept()
     {
         var surface = Surface();
         surface.Open(_pages[2]);
         surface.Save();
-        surface.Save(); // waits behind the first, with a copy of its own
         long before = GC.GetAllocatedBytesForCurrentThread();
+        surface.Save(); // waits behind the first
         for (int i = 0; i < 3; i++)
         {
             surface.Brush!.BrushColor = Color.FromBytes((byte)(60 * i), 90, 200);
