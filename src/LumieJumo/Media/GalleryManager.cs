@@ -52,8 +52,8 @@ public sealed class GalleryManager : Behaviour
     private readonly HashSet<string> _keep = new();
     private readonly HashSet<string> _unreadable = new();
     private readonly Dictionary<string, Sprite> _sprites = new();
-    // The spread waiting to be filled: when, and from which record with which filters.
-    private double _fillAt = -1;
+    // The spread waiting to be filled, from which record with which filters.
+    private TimedWait _fillWait;
     private (int Offset, bool FavoritesOnly, PictureLocation Location) _fillWith;
     // The folder as last read, and its time then.
     private List<PhotoEntry> _files = new();
@@ -66,7 +66,7 @@ public sealed class GalleryManager : Behaviour
     public int PicturesHeld => _pictures.Count;
 
     /// <summary>A fill is waiting or a picture is still decoding.</summary>
-    public bool Busy => _fillAt >= 0 || _loading.Count > 0;
+    public bool Busy => _fillWait.IsWaiting || _loading.Count > 0;
 
     public void ToggleGallery()
     {
@@ -228,12 +228,13 @@ public sealed class GalleryManager : Behaviour
         _sprites.Clear();
     }
 
-    protected override void Update()
+    protected override void LateUpdate()
     {
-        if (_fillAt < 0 || Time.Time < _fillAt) return;
-        _fillAt = -1;
-        FillNow(_fillWith.Offset, _fillWith.FavoritesOnly, _fillWith.Location);
+        if (_fillWait.IsOver(Time)) FillNow(_fillWith.Offset, _fillWith.FavoritesOnly, _fillWith.Location);
     }
+
+    // As the routine it stands for would stop.
+    protected override void OnDisable() => _fillWait.Cancel();
 
     // A second change to the folder within its clock's tick leaves its time as it was: one
     // changed this lately is read again at each look.
@@ -259,7 +260,7 @@ public sealed class GalleryManager : Behaviour
     {
         ShowTabs(favoritesOnly);
         // The spread fills a moment later; a newer fill asked for meanwhile takes its place.
-        _fillAt = Time.Time + FillDelay;
+        _fillWait.Start(Time, FillDelay);
         _fillWith = (offset, favoritesOnly, location);
     }
 
