@@ -3,7 +3,9 @@ using Orbit.Mathematics;
 
 namespace Orbit.Tweening;
 
-// The ways to make tweens. Each starts playing on the manager's next update.
+// The ways to make tweens. Each starts playing on the manager's next update. Those taking
+// a state object read and write the value through it, so cached or static delegates serve
+// every tween and a start makes nothing.
 public sealed partial class TweenManager
 {
     public Tweener<float> To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
@@ -22,9 +24,32 @@ public sealed partial class TweenManager
     public Tweener<T> To<T>(Func<T> getter, Action<T> setter, T endValue, float duration, ITweenInterpolator<T> interpolator)
         where T : struct
     {
-        var tween = new Tweener<T>(this, getter, setter, endValue, duration, interpolator);
-        Register(tween);
-        return tween;
+        var core = Rent<TweenerCore<T>>();
+        core.Set(this, getter, setter, endValue, duration, interpolator);
+        Register(core);
+        return new Tweener<T>(core);
+    }
+
+    public Tweener<float> To(object state, Func<object, float> getter, Action<object, float> setter, float endValue, float duration) =>
+        To(state, getter, setter, endValue, duration, FloatInterpolator.Instance);
+
+    public Tweener<Vector2> To(object state, Func<object, Vector2> getter, Action<object, Vector2> setter, Vector2 endValue, float duration) =>
+        To(state, getter, setter, endValue, duration, Vector2Interpolator.Instance);
+
+    public Tweener<Vector3> To(object state, Func<object, Vector3> getter, Action<object, Vector3> setter, Vector3 endValue, float duration) =>
+        To(state, getter, setter, endValue, duration, Vector3Interpolator.Instance);
+
+    public Tweener<Color> To(object state, Func<object, Color> getter, Action<object, Color> setter, Color endValue, float duration) =>
+        To(state, getter, setter, endValue, duration, ColorInterpolator.Instance);
+
+    /// <summary>A tween of a value read and written through <paramref name="state"/>, e.g. with static lambdas.</summary>
+    public Tweener<T> To<T>(object state, Func<object, T> getter, Action<object, T> setter, T endValue, float duration,
+        ITweenInterpolator<T> interpolator) where T : struct
+    {
+        var core = Rent<TweenerCore<T>>();
+        core.Set(this, state, getter, setter, endValue, duration, interpolator);
+        Register(core);
+        return new Tweener<T>(core);
     }
 
     /// <summary>
@@ -41,13 +66,18 @@ public sealed partial class TweenManager
     /// <summary>An empty sequence to build on.</summary>
     public Sequence Sequence()
     {
-        var sequence = new Sequence(this);
-        Register(sequence);
-        return sequence;
+        var core = Rent<SequenceCore>();
+        core.Set(this);
+        Register(core);
+        return new Sequence(core);
     }
 
     /// <summary>Calls back after <paramref name="delay"/> seconds (scaled, unless made real-time).</summary>
     public Sequence DelayedCall(float delay, Action callback) => Sequence().AppendInterval(delay).AppendCallback(callback);
+
+    /// <summary>Calls <paramref name="callback"/> with <paramref name="state"/> after <paramref name="delay"/> seconds.</summary>
+    public Sequence DelayedCall(float delay, Action<object> callback, object state) =>
+        Sequence().AppendInterval(delay).AppendCallback(callback, state);
 
     /// <summary>
     /// Knocks the value by <paramref name="punch"/> and lets it spring back:
@@ -55,13 +85,22 @@ public sealed partial class TweenManager
     /// <paramref name="elasticity"/> (0..1) of the way past the start. It ends at its start.
     /// </summary>
     public VibrationTween<float> Punch(Func<float> getter, Action<float> setter, float punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        Punch(getter, setter, punch, duration, vibrato, elasticity, FloatInterpolator.Instance);
+        Added(PunchCore(punch, duration, vibrato, elasticity, FloatInterpolator.Instance), getter, setter);
 
     public VibrationTween<Vector2> Punch(Func<Vector2> getter, Action<Vector2> setter, Vector2 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        Punch(getter, setter, punch, duration, vibrato, elasticity, Vector2Interpolator.Instance);
+        Added(PunchCore(punch, duration, vibrato, elasticity, Vector2Interpolator.Instance), getter, setter);
 
     public VibrationTween<Vector3> Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        Punch(getter, setter, punch, duration, vibrato, elasticity, Vector3Interpolator.Instance);
+        Added(PunchCore(punch, duration, vibrato, elasticity, Vector3Interpolator.Instance), getter, setter);
+
+    /// <summary>A punch of a value read and written through <paramref name="state"/>.</summary>
+    public VibrationTween<float> Punch(object state, Func<object, float> getter, Action<object, float> setter, float punch, float duration,
+        int vibrato = 10, float elasticity = 1f) =>
+        Added(PunchCore(punch, duration, vibrato, elasticity, FloatInterpolator.Instance), state, getter, setter);
+
+    public VibrationTween<Vector2> Punch(object state, Func<object, Vector2> getter, Action<object, Vector2> setter, Vector2 punch, float duration,
+        int vibrato = 10, float elasticity = 1f) =>
+        Added(PunchCore(punch, duration, vibrato, elasticity, Vector2Interpolator.Instance), state, getter, setter);
 
     /// <summary>
     /// Shakes the value by up to <paramref name="strength"/>, <paramref name="vibrato"/>
@@ -70,37 +109,49 @@ public sealed partial class TweenManager
     /// down. It ends at its start. Directions come from the manager's <see cref="Random"/>.
     /// </summary>
     public VibrationTween<float> Shake(Func<float> getter, Action<float> setter, float duration, float strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        Shake(getter, setter, duration, strength, vibrato, randomness, fadeOut, VibrationPaths.FloatSwing, FloatInterpolator.Instance);
+        Added(ShakeCore(duration, strength, vibrato, randomness, fadeOut, VibrationPaths.FloatSwing, FloatInterpolator.Instance), getter, setter);
 
     public VibrationTween<Vector2> Shake(Func<Vector2> getter, Action<Vector2> setter, float duration, float strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        Shake(getter, setter, duration, strength, vibrato, randomness, fadeOut, VibrationPaths.Vector2Swing, Vector2Interpolator.Instance);
+        Added(ShakeCore(duration, strength, vibrato, randomness, fadeOut, VibrationPaths.Vector2Swing, Vector2Interpolator.Instance), getter, setter);
 
     public VibrationTween<Vector3> Shake(Func<Vector3> getter, Action<Vector3> setter, float duration, float strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        Shake(getter, setter, duration, strength, vibrato, randomness, fadeOut, VibrationPaths.Vector3Swing, Vector3Interpolator.Instance);
+        Added(ShakeCore(duration, strength, vibrato, randomness, fadeOut, VibrationPaths.Vector3Swing, Vector3Interpolator.Instance), getter, setter);
 
-    private VibrationTween<T> Punch<T>(Func<T> getter, Action<T> setter, T punch, float duration, int vibrato, float elasticity, ITweenInterpolator<T> math)
-        where T : struct
+    /// <summary>A shake of a value read and written through <paramref name="state"/>.</summary>
+    public VibrationTween<float> Shake(object state, Func<object, float> getter, Action<object, float> setter, float duration, float strength,
+        int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
+        Added(ShakeCore(duration, strength, vibrato, randomness, fadeOut, VibrationPaths.FloatSwing, FloatInterpolator.Instance), state, getter, setter);
+
+    public VibrationTween<Vector2> Shake(object state, Func<object, Vector2> getter, Action<object, Vector2> setter, float duration, float strength,
+        int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
+        Added(ShakeCore(duration, strength, vibrato, randomness, fadeOut, VibrationPaths.Vector2Swing, Vector2Interpolator.Instance), state, getter, setter);
+
+    private VibrationCore<T> PunchCore<T>(T punch, float duration, int vibrato, float elasticity, ITweenInterpolator<T> math) where T : struct
     {
-        int count = VibrationPaths.SwingCount(duration, vibrato);
-        var offsets = VibrationPaths.PunchOffsets(punch, count, elasticity, math);
-        var durations = VibrationPaths.SegmentDurations(Math.Max(0f, duration), count, slowing: true);
-        return AddVibration(getter, setter, offsets, durations, math);
+        var core = Rent<VibrationCore<T>>();
+        core.SetPunch(this, punch, duration, vibrato, elasticity, math);
+        return core;
     }
 
-    private VibrationTween<T> Shake<T>(Func<T> getter, Action<T> setter, float duration, float strength, int vibrato, float randomness, bool fadeOut,
+    private VibrationCore<T> ShakeCore<T>(float duration, float strength, int vibrato, float randomness, bool fadeOut,
         Func<Orbit.Platform.GameRandom, float, float, float, T> swing, ITweenInterpolator<T> math) where T : struct
     {
-        int count = VibrationPaths.SwingCount(duration, vibrato);
-        var offsets = VibrationPaths.ShakeOffsets(Random, count, strength, randomness, fadeOut, swing);
-        var durations = VibrationPaths.SegmentDurations(Math.Max(0f, duration), count, slowing: fadeOut);
-        return AddVibration(getter, setter, offsets, durations, math);
+        var core = Rent<VibrationCore<T>>();
+        core.SetShake(this, Random, duration, strength, randomness, fadeOut, vibrato, swing, math);
+        return core;
     }
 
-    private VibrationTween<T> AddVibration<T>(Func<T> getter, Action<T> setter, T[] offsets, float[] durations, ITweenInterpolator<T> math)
-        where T : struct
+    private VibrationTween<T> Added<T>(VibrationCore<T> core, Func<T> getter, Action<T> setter) where T : struct
     {
-        var tween = new VibrationTween<T>(this, getter, setter, offsets, durations, math);
-        Register(tween);
-        return tween;
+        core.SetAccess(getter, setter);
+        Register(core);
+        return new VibrationTween<T>(core);
+    }
+
+    private VibrationTween<T> Added<T>(VibrationCore<T> core, object state, Func<object, T> getter, Action<object, T> setter) where T : struct
+    {
+        core.SetAccess(state, getter, setter);
+        Register(core);
+        return new VibrationTween<T>(core);
     }
 }

@@ -115,7 +115,7 @@ public class TweenManagerTests
 
         probe.Step(0.5f);
         Assert.NotNull(later);
-        Assert.False(later.IsStarted);
+        Assert.False(later.Value.IsStarted);
         Assert.Equal(0f, probe.Other);
 
         probe.Step(0.5f);

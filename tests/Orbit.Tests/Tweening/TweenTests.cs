@@ -178,9 +178,9 @@ public class TweenTests
     public void Kill_FromItsOwnUpdateStopsItThere()
     {
         var probe = new TweenProbe();
-        Tweener<float>? tween = null;
+        Tweener<float> tween = default;
         tween = probe.Record(probe.ToValue(10f, 1f).SetEase(Ease.Linear), "t")
-            .OnUpdate(() => { if (probe.Value >= 5f) tween!.Kill(); });
+            .OnUpdate(() => { if (probe.Value >= 5f) tween.Kill(); });
 
         probe.Step(0.5f, 4);
 
@@ -194,9 +194,9 @@ public class TweenTests
     public void Complete_FromItsOwnUpdateFinishesOnceAfterThatUpdate(bool byKill)
     {
         var probe = new TweenProbe();
-        Tweener<float>? tween = null;
+        Tweener<float> tween = default;
         tween = probe.Record(probe.ToValue(10f, 1f).SetLoops(3), "t")
-            .OnUpdate(() => { if (byKill) tween!.Kill(complete: true); else tween!.Complete(); });
+            .OnUpdate(() => { if (byKill) tween.Kill(complete: true); else tween.Complete(); });
 
         probe.Step(0.25f, 3);
 
