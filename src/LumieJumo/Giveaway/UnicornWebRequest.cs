@@ -331,7 +331,7 @@ public sealed class UnicornWebRequest : Behaviour
             button.Interactable = true;
             return;
         }
-        Engine.Tweens.ToAlpha(() => image.Color, c => image.Color = c, 1f, 0.3f)
+        image.TweenAlpha(1f, 0.3f)
             .SetTarget(SceneObject)
             .OnComplete(() => button.Interactable = true);
     }

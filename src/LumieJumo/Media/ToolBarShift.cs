@@ -105,6 +105,7 @@ public sealed class ToolBarShift : Behaviour
     }
 
     private Tweener<float> XTween(RectTransform rect, float x) =>
-        Engine.Tweens.To(() => rect.AnchoredPosition.X, v => rect.AnchoredPosition = new Vector2(v, rect.AnchoredPosition.Y), x, Slide)
+        Engine.Tweens.To(rect, static r => ((RectTransform)r).AnchoredPosition.X,
+                static (r, v) => ((RectTransform)r).AnchoredPosition = new Vector2(v, ((RectTransform)r).AnchoredPosition.Y), x, Slide)
             .SetEase(Ease.OutCubic);
 }

@@ -207,9 +207,9 @@ public sealed class GenericAnimalReaction : Behaviour
         float hold = happyInteraction ? animal?.happyDuration ?? 0f : animal?.sadDuration ?? 0f;
         if (reactionImage is { } image)
         {
-            seq.Append(tweens.ToAlpha(() => image.Color, c => image.Color = c, 1f, 0.3f));
+            seq.Append(image.TweenAlpha(1f, 0.3f));
             seq.AppendInterval(hold);
-            seq.Append(tweens.ToAlpha(() => image.Color, c => image.Color = c, 0f, 0.3f));
+            seq.Append(image.TweenAlpha(0f, 0.3f));
         }
         else seq.AppendInterval(0.6f + hold);
         first = true;
