@@ -24,7 +24,7 @@ public sealed partial class TweenManager
     public Tweener<T> To<T>(Func<T> getter, Action<T> setter, T endValue, float duration, ITweenInterpolator<T> interpolator)
         where T : struct
     {
-        var core = Rent<TweenerCore<T>>();
+        var core = Reuse<TweenerCore<T>>() ?? new TweenerCore<T>();
         core.Set(this, getter, setter, endValue, duration, interpolator);
         Register(core);
         return new Tweener<T>(core);
@@ -46,7 +46,7 @@ public sealed partial class TweenManager
     public Tweener<T> To<T>(object state, Func<object, T> getter, Action<object, T> setter, T endValue, float duration,
         ITweenInterpolator<T> interpolator) where T : struct
     {
-        var core = Rent<TweenerCore<T>>();
+        var core = Reuse<TweenerCore<T>>() ?? new TweenerCore<T>();
         core.Set(this, state, getter, setter, endValue, duration, interpolator);
         Register(core);
         return new Tweener<T>(core);
@@ -66,7 +66,7 @@ public sealed partial class TweenManager
     /// <summary>An empty sequence to build on.</summary>
     public Sequence Sequence()
     {
-        var core = Rent<SequenceCore>();
+        var core = Reuse<SequenceCore>() ?? new SequenceCore();
         core.Set(this);
         Register(core);
         return new Sequence(core);
@@ -128,7 +128,7 @@ public sealed partial class TweenManager
 
     private VibrationCore<T> PunchCore<T>(T punch, float duration, int vibrato, float elasticity, ITweenInterpolator<T> math) where T : struct
     {
-        var core = Rent<VibrationCore<T>>();
+        var core = Reuse<VibrationCore<T>>() ?? new VibrationCore<T>();
         core.SetPunch(this, punch, duration, vibrato, elasticity, math);
         return core;
     }
@@ -136,7 +136,7 @@ public sealed partial class TweenManager
     private VibrationCore<T> ShakeCore<T>(float duration, float strength, int vibrato, float randomness, bool fadeOut,
         Func<Orbit.Platform.GameRandom, float, float, float, T> swing, ITweenInterpolator<T> math) where T : struct
     {
-        var core = Rent<VibrationCore<T>>();
+        var core = Reuse<VibrationCore<T>>() ?? new VibrationCore<T>();
         core.SetShake(this, Random, duration, strength, randomness, fadeOut, vibrato, swing, math);
         return core;
     }

@@ -91,12 +91,9 @@ public sealed partial class TweenManager
         }
     }
 
-    /// <summary>A core for a new tween: a dead one from the pool, or a new one while the pool is empty.</summary>
-    internal TCore Rent<TCore>() where TCore : TweenCore, new()
-    {
-        if (_pool.TryGetValue(typeof(TCore), out var pool) && pool.TryPop(out var core)) return (TCore)core;
-        return new TCore();
-    }
+    /// <summary>A dead tween of this kind from the pool for a new tween, or null while the pool has none.</summary>
+    internal TCore? Reuse<TCore>() where TCore : TweenCore =>
+        _pool.TryGetValue(typeof(TCore), out var pool) && pool.TryPop(out var core) ? (TCore)core : null;
 
     internal void Register(TweenCore tween)
     {
