@@ -11,18 +11,18 @@ namespace Orbit.Tweening;
 public static class RendererTweenExtensions
 {
     public static Tweener<Color> TweenColor(this SpriteRenderer sprite, Color endValue, float duration) =>
-        sprite.Engine.Tweens.To(sprite, static s => Sprite(s).Color, static (s, c) => Sprite(s).Color = c, endValue, duration);
+        sprite.Engine.Tweens.To(sprite, static s => s.Color, static (s, c) => s.Color = c, endValue, duration);
 
     /// <summary>Only the alpha, the other channels read afresh each update.</summary>
     public static Tweener<float> TweenAlpha(this SpriteRenderer sprite, float endAlpha, float duration) =>
-        sprite.Engine.Tweens.To(sprite, static s => Sprite(s).Color.A, static (s, a) => Sprite(s).Color = Sprite(s).Color.WithAlpha(a), endAlpha, duration);
+        sprite.Engine.Tweens.To(sprite, static s => s.Color.A, static (s, a) => s.Color = s.Color.WithAlpha(a), endAlpha, duration);
 
     public static Tweener<Color> TweenColor(this TextLabel label, Color endValue, float duration) =>
-        label.Engine.Tweens.To(label, static l => Label(l).Color, static (l, c) => Label(l).Color = c, endValue, duration);
+        label.Engine.Tweens.To(label, static l => l.Color, static (l, c) => l.Color = c, endValue, duration);
 
     /// <summary>Only the alpha, the other channels read afresh each update.</summary>
     public static Tweener<float> TweenAlpha(this TextLabel label, float endAlpha, float duration) =>
-        label.Engine.Tweens.To(label, static l => Label(l).Color.A, static (l, a) => Label(l).Color = Label(l).Color.WithAlpha(a), endAlpha, duration);
+        label.Engine.Tweens.To(label, static l => l.Color.A, static (l, a) => l.Color = l.Color.WithAlpha(a), endAlpha, duration);
 
     private static SpriteRenderer Sprite(object state) => (SpriteRenderer)state;
 

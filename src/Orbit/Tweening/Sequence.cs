@@ -63,7 +63,8 @@ public readonly struct Sequence : ITween
     public Sequence AppendCallback(Action callback) => InsertCallback(Core?.Duration ?? 0f, callback);
 
     /// <summary>Calls <paramref name="callback"/> with <paramref name="state"/>, so a cached delegate can serve every sequence.</summary>
-    public Sequence AppendCallback(Action<object> callback, object state) => InsertCallback(Core?.Duration ?? 0f, callback, state);
+    public Sequence AppendCallback<TState>(Action<TState> callback, TState state) where TState : class =>
+        InsertCallback(Core?.Duration ?? 0f, callback, state);
 
     public Sequence PrependCallback(Action callback)
     {
@@ -79,9 +80,9 @@ public readonly struct Sequence : ITween
         return this;
     }
 
-    public Sequence InsertCallback(float time, Action<object> callback, object state)
+    public Sequence InsertCallback<TState>(float time, Action<TState> callback, TState state) where TState : class
     {
-        var call = new TweenCallback(callback, state);
+        var call = TweenCallback.Of(callback, state);
         Core?.InsertCallback(time, call);
         return this;
     }

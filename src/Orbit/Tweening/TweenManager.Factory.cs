@@ -30,27 +30,30 @@ public sealed partial class TweenManager
         return new Tweener<T>(core);
     }
 
-    public Tweener<float> To(object state, Func<object, float> getter, Action<object, float> setter, float endValue, float duration) =>
-        To(state, getter, setter, endValue, duration, FloatInterpolator.Instance);
+    public Tweener<float> To<TState>(TState state, Func<TState, float> getter, Action<TState, float> setter, float endValue, float duration)
+        where TState : class =>
+        To(StateAccess<float>.Of(state, getter, setter), endValue, duration, FloatInterpolator.Instance);
 
-    public Tweener<Vector2> To(object state, Func<object, Vector2> getter, Action<object, Vector2> setter, Vector2 endValue, float duration) =>
-        To(state, getter, setter, endValue, duration, Vector2Interpolator.Instance);
+    public Tweener<Vector2> To<TState>(TState state, Func<TState, Vector2> getter, Action<TState, Vector2> setter, Vector2 endValue, float duration)
+        where TState : class =>
+        To(StateAccess<Vector2>.Of(state, getter, setter), endValue, duration, Vector2Interpolator.Instance);
 
-    public Tweener<Vector3> To(object state, Func<object, Vector3> getter, Action<object, Vector3> setter, Vector3 endValue, float duration) =>
-        To(state, getter, setter, endValue, duration, Vector3Interpolator.Instance);
+    public Tweener<Vector3> To<TState>(TState state, Func<TState, Vector3> getter, Action<TState, Vector3> setter, Vector3 endValue, float duration)
+        where TState : class =>
+        To(StateAccess<Vector3>.Of(state, getter, setter), endValue, duration, Vector3Interpolator.Instance);
 
-    public Tweener<Color> To(object state, Func<object, Color> getter, Action<object, Color> setter, Color endValue, float duration) =>
-        To(state, getter, setter, endValue, duration, ColorInterpolator.Instance);
+    public Tweener<Color> To<TState>(TState state, Func<TState, Color> getter, Action<TState, Color> setter, Color endValue, float duration)
+        where TState : class =>
+        To(StateAccess<Color>.Of(state, getter, setter), endValue, duration, ColorInterpolator.Instance);
 
-    /// <summary>A tween of a value read and written through <paramref name="state"/>, e.g. with static lambdas.</summary>
-    public Tweener<T> To<T>(object state, Func<object, T> getter, Action<object, T> setter, T endValue, float duration,
-        ITweenInterpolator<T> interpolator) where T : struct
-    {
-        var core = Reuse<TweenerCore<T>>() ?? new TweenerCore<T>();
-        core.Set(this, state, getter, setter, endValue, duration, interpolator);
-        Register(core);
-        return new Tweener<T>(core);
-    }
+    /// <summary>
+    /// A tween of a value read and written through <paramref name="state"/>: with static
+    /// lambdas, e.g. <c>(rect, static r => r.AnchoredPosition, static (r, v) => r.AnchoredPosition = v, ...)</c>,
+    /// nothing is made for it.
+    /// </summary>
+    public Tweener<T> To<TState, T>(TState state, Func<TState, T> getter, Action<TState, T> setter, T endValue, float duration,
+        ITweenInterpolator<T> interpolator) where TState : class where T : struct =>
+        To(StateAccess<T>.Of(state, getter, setter), endValue, duration, interpolator);
 
     /// <summary>
     /// Tweens only the alpha. The other channels are read afresh on every update, so a
@@ -61,6 +64,14 @@ public sealed partial class TweenManager
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
         return To(() => getter().A, a => setter(getter().WithAlpha(a)), endAlpha, duration);
+    }
+
+    private Tweener<T> To<T>(StateAccess<T> access, T endValue, float duration, ITweenInterpolator<T> interpolator) where T : struct
+    {
+        var core = Reuse<TweenerCore<T>>() ?? new TweenerCore<T>();
+        core.Set(this, access, endValue, duration, interpolator);
+        Register(core);
+        return new Tweener<T>(core);
     }
 
     /// <summary>An empty sequence to build on.</summary>
@@ -76,7 +87,7 @@ public sealed partial class TweenManager
     public Sequence DelayedCall(float delay, Action callback) => Sequence().AppendInterval(delay).AppendCallback(callback);
 
     /// <summary>Calls <paramref name="callback"/> with <paramref name="state"/> after <paramref name="delay"/> seconds.</summary>
-    public Sequence DelayedCall(float delay, Action<object> callback, object state) =>
+    public Sequence DelayedCall<TState>(float delay, Action<TState> callback, TState state) where TState : class =>
         Sequence().AppendInterval(delay).AppendCallback(callback, state);
 
     /// <summary>
@@ -94,13 +105,13 @@ public sealed partial class TweenManager
         Added(PunchCore(punch, duration, vibrato, elasticity, Vector3Interpolator.Instance), getter, setter);
 
     /// <summary>A punch of a value read and written through <paramref name="state"/>.</summary>
-    public VibrationTween<float> Punch(object state, Func<object, float> getter, Action<object, float> setter, float punch, float duration,
-        int vibrato = 10, float elasticity = 1f) =>
-        Added(PunchCore(punch, duration, vibrato, elasticity, FloatInterpolator.Instance), state, getter, setter);
+    public VibrationTween<float> Punch<TState>(TState state, Func<TState, float> getter, Action<TState, float> setter, float punch, float duration,
+        int vibrato = 10, float elasticity = 1f) where TState : class =>
+        Added(PunchCore(punch, duration, vibrato, elasticity, FloatInterpolator.Instance), StateAccess<float>.Of(state, getter, setter));
 
-    public VibrationTween<Vector2> Punch(object state, Func<object, Vector2> getter, Action<object, Vector2> setter, Vector2 punch, float duration,
-        int vibrato = 10, float elasticity = 1f) =>
-        Added(PunchCore(punch, duration, vibrato, elasticity, Vector2Interpolator.Instance), state, getter, setter);
+    public VibrationTween<Vector2> Punch<TState>(TState state, Func<TState, Vector2> getter, Action<TState, Vector2> setter, Vector2 punch, float duration,
+        int vibrato = 10, float elasticity = 1f) where TState : class =>
+        Added(PunchCore(punch, duration, vibrato, elasticity, Vector2Interpolator.Instance), StateAccess<Vector2>.Of(state, getter, setter));
 
     /// <summary>
     /// Shakes the value by up to <paramref name="strength"/>, <paramref name="vibrato"/>
@@ -118,13 +129,15 @@ public sealed partial class TweenManager
         Added(ShakeCore(duration, strength, vibrato, randomness, fadeOut, VibrationPaths.Vector3Swing, Vector3Interpolator.Instance), getter, setter);
 
     /// <summary>A shake of a value read and written through <paramref name="state"/>.</summary>
-    public VibrationTween<float> Shake(object state, Func<object, float> getter, Action<object, float> setter, float duration, float strength,
-        int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        Added(ShakeCore(duration, strength, vibrato, randomness, fadeOut, VibrationPaths.FloatSwing, FloatInterpolator.Instance), state, getter, setter);
+    public VibrationTween<float> Shake<TState>(TState state, Func<TState, float> getter, Action<TState, float> setter, float duration, float strength,
+        int vibrato = 10, float randomness = 90f, bool fadeOut = true) where TState : class =>
+        Added(ShakeCore(duration, strength, vibrato, randomness, fadeOut, VibrationPaths.FloatSwing, FloatInterpolator.Instance),
+            StateAccess<float>.Of(state, getter, setter));
 
-    public VibrationTween<Vector2> Shake(object state, Func<object, Vector2> getter, Action<object, Vector2> setter, float duration, float strength,
-        int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        Added(ShakeCore(duration, strength, vibrato, randomness, fadeOut, VibrationPaths.Vector2Swing, Vector2Interpolator.Instance), state, getter, setter);
+    public VibrationTween<Vector2> Shake<TState>(TState state, Func<TState, Vector2> getter, Action<TState, Vector2> setter, float duration, float strength,
+        int vibrato = 10, float randomness = 90f, bool fadeOut = true) where TState : class =>
+        Added(ShakeCore(duration, strength, vibrato, randomness, fadeOut, VibrationPaths.Vector2Swing, Vector2Interpolator.Instance),
+            StateAccess<Vector2>.Of(state, getter, setter));
 
     private VibrationCore<T> PunchCore<T>(T punch, float duration, int vibrato, float elasticity, ITweenInterpolator<T> math) where T : struct
     {
@@ -148,9 +161,9 @@ public sealed partial class TweenManager
         return new VibrationTween<T>(core);
     }
 
-    private VibrationTween<T> Added<T>(VibrationCore<T> core, object state, Func<object, T> getter, Action<object, T> setter) where T : struct
+    private VibrationTween<T> Added<T>(VibrationCore<T> core, StateAccess<T> access) where T : struct
     {
-        core.SetAccess(state, getter, setter);
+        core.SetAccess(access);
         Register(core);
         return new VibrationTween<T>(core);
     }

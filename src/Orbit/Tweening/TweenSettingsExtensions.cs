@@ -69,9 +69,9 @@ public static class TweenSettingsExtensions
         return tween;
     }
 
-    public static T OnStart<T>(this T tween, Action<object> callback, object state) where T : struct, ITween
+    public static T OnStart<T, TState>(this T tween, Action<TState> callback, TState state) where T : struct, ITween where TState : class
     {
-        var call = new TweenCallback(callback, state);
+        var call = TweenCallback.Of(callback, state);
         if (tween.Live is { } core) core.StartCallback = call;
         return tween;
     }
@@ -82,9 +82,9 @@ public static class TweenSettingsExtensions
         return tween;
     }
 
-    public static T OnUpdate<T>(this T tween, Action<object> callback, object state) where T : struct, ITween
+    public static T OnUpdate<T, TState>(this T tween, Action<TState> callback, TState state) where T : struct, ITween where TState : class
     {
-        var call = new TweenCallback(callback, state);
+        var call = TweenCallback.Of(callback, state);
         if (tween.Live is { } core) core.UpdateCallback = call;
         return tween;
     }
@@ -95,9 +95,9 @@ public static class TweenSettingsExtensions
         return tween;
     }
 
-    public static T OnStepComplete<T>(this T tween, Action<object> callback, object state) where T : struct, ITween
+    public static T OnStepComplete<T, TState>(this T tween, Action<TState> callback, TState state) where T : struct, ITween where TState : class
     {
-        var call = new TweenCallback(callback, state);
+        var call = TweenCallback.Of(callback, state);
         if (tween.Live is { } core) core.StepCompleteCallback = call;
         return tween;
     }
@@ -108,9 +108,9 @@ public static class TweenSettingsExtensions
         return tween;
     }
 
-    public static T OnComplete<T>(this T tween, Action<object> callback, object state) where T : struct, ITween
+    public static T OnComplete<T, TState>(this T tween, Action<TState> callback, TState state) where T : struct, ITween where TState : class
     {
-        var call = new TweenCallback(callback, state);
+        var call = TweenCallback.Of(callback, state);
         if (tween.Live is { } core) core.CompleteCallback = call;
         return tween;
     }
@@ -121,9 +121,9 @@ public static class TweenSettingsExtensions
         return tween;
     }
 
-    public static T OnKill<T>(this T tween, Action<object> callback, object state) where T : struct, ITween
+    public static T OnKill<T, TState>(this T tween, Action<TState> callback, TState state) where T : struct, ITween where TState : class
     {
-        var call = new TweenCallback(callback, state);
+        var call = TweenCallback.Of(callback, state);
         if (tween.Live is { } core) core.KillCallback = call;
         return tween;
     }

@@ -10,9 +10,7 @@ internal sealed class TweenerCore<T> : TweenCore where T : struct
 {
     private Func<T>? _getter;
     private Action<T>? _setter;
-    private object? _state;
-    private Func<object, T>? _stateGetter;
-    private Action<object, T>? _stateSetter;
+    private StateAccess<T> _access;
     private ITweenInterpolator<T> _math = null!;
     private T _endSetting;
     private T _start;
@@ -46,16 +44,10 @@ internal sealed class TweenerCore<T> : TweenCore where T : struct
         _setter = setter;
     }
 
-    internal void Set(TweenManager manager, object state, Func<object, T> getter, Action<object, T> setter, T endValue, float duration,
-        ITweenInterpolator<T> math)
+    internal void Set(TweenManager manager, StateAccess<T> access, T endValue, float duration, ITweenInterpolator<T> math)
     {
-        ArgumentNullException.ThrowIfNull(state);
-        ArgumentNullException.ThrowIfNull(getter);
-        ArgumentNullException.ThrowIfNull(setter);
         Set(manager, endValue, duration, math);
-        _state = state;
-        _stateGetter = getter;
-        _stateSetter = setter;
+        _access = access;
     }
 
     public void SetRelative(bool relative)
@@ -115,9 +107,7 @@ internal sealed class TweenerCore<T> : TweenCore where T : struct
     {
         _getter = null;
         _setter = null;
-        _state = null;
-        _stateGetter = null;
-        _stateSetter = null;
+        _access = default;
         AlignStart = null;
     }
 
@@ -129,18 +119,16 @@ internal sealed class TweenerCore<T> : TweenCore where T : struct
         _start = _end = _change = default;
         _getter = null;
         _setter = null;
-        _state = null;
-        _stateGetter = null;
-        _stateSetter = null;
+        _access = default;
         AlignStart = null;
         IsRelative = IsSpeedBased = IsFrom = false;
     }
 
-    private T Read() => _stateGetter is { } get ? get(_state!) : _getter!();
+    private T Read() => _access.IsSet ? _access.Read() : _getter!();
 
     private void Write(T value)
     {
-        if (_stateSetter is { } set) set(_state!, value);
+        if (_access.IsSet) _access.Write(value);
         else _setter!(value);
     }
 }

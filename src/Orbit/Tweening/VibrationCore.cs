@@ -12,9 +12,7 @@ internal sealed class VibrationCore<T> : TweenCore where T : struct
 {
     private Func<T>? _getter;
     private Action<T>? _setter;
-    private object? _state;
-    private Func<object, T>? _stateGetter;
-    private Action<object, T>? _stateSetter;
+    private StateAccess<T> _access;
     private ITweenInterpolator<T> _math = null!;
     private T[] _offsets = [];
     private float[] _segmentEnds = [];
@@ -29,13 +27,14 @@ internal sealed class VibrationCore<T> : TweenCore where T : struct
     {
         _getter = getter ?? throw new ArgumentNullException(nameof(getter));
         _setter = setter ?? throw new ArgumentNullException(nameof(setter));
+        _access = default;
     }
 
-    internal void SetAccess(object state, Func<object, T> getter, Action<object, T> setter)
+    internal void SetAccess(StateAccess<T> access)
     {
-        _state = state ?? throw new ArgumentNullException(nameof(state));
-        _stateGetter = getter ?? throw new ArgumentNullException(nameof(getter));
-        _stateSetter = setter ?? throw new ArgumentNullException(nameof(setter));
+        _access = access;
+        _getter = null;
+        _setter = null;
     }
 
     /// <summary>Knocks by <paramref name="punch"/> and springs back.</summary>
@@ -77,9 +76,7 @@ internal sealed class VibrationCore<T> : TweenCore where T : struct
     {
         _getter = null;
         _setter = null;
-        _state = null;
-        _stateGetter = null;
-        _stateSetter = null;
+        _access = default;
     }
 
     private Span<T> Prepare(int count, ITweenInterpolator<T> math)
@@ -105,11 +102,11 @@ internal sealed class VibrationCore<T> : TweenCore where T : struct
         Reset(manager, end, Ease.OutQuad);
     }
 
-    private T Read() => _stateGetter is { } get ? get(_state!) : _getter!();
+    private T Read() => _access.IsSet ? _access.Read() : _getter!();
 
     private void Write(T value)
     {
-        if (_stateSetter is { } set) set(_state!, value);
+        if (_access.IsSet) _access.Write(value);
         else _setter!(value);
     }
 }

@@ -263,7 +263,7 @@ public class TweenManagerTests
         Assert.Equal(10f, second.Value);
     }
 
-    private static readonly Action<object> Nudge = static p => ((TweenProbe)p).Other += 1f;
+    private static readonly Action<TweenProbe> Nudge = static p => p.Other += 1f;
 
     // Each makes a tween the way the game's warm frames do: accessors and callbacks given
     // the probe as their state, so only the tween itself could be new.
@@ -271,7 +271,7 @@ public class TweenManagerTests
     {
         var tweens = probe.Tweens;
         Tweener<float> Value(float end) =>
-            tweens.To(probe, static p => ((TweenProbe)p).Value, static (p, v) => ((TweenProbe)p).Value = v, end, 0.5f);
+            tweens.To(probe, static p => p.Value, static (p, v) => p.Value = v, end, 0.5f);
         switch (kind)
         {
             case "value":
@@ -284,10 +284,10 @@ public class TweenManagerTests
                 tweens.DelayedCall(0.25f, Nudge, probe);
                 break;
             case "punch":
-                tweens.Punch(probe, static p => ((TweenProbe)p).Value, static (p, v) => ((TweenProbe)p).Value = v, 2f, 0.5f);
+                tweens.Punch(probe, static p => p.Value, static (p, v) => p.Value = v, 2f, 0.5f);
                 break;
             case "shake":
-                tweens.Shake(probe, static p => ((TweenProbe)p).Value, static (p, v) => ((TweenProbe)p).Value = v, 0.5f, 2f);
+                tweens.Shake(probe, static p => p.Value, static (p, v) => p.Value = v, 0.5f, 2f);
                 break;
         }
     }

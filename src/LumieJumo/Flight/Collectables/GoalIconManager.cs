@@ -20,7 +20,7 @@ public sealed class GoalIconManager : Behaviour
     public ItemSpawnerClass? charSpawn;
     public int iconIndex = -1;
 
-    private Action<object>? _showHeart;
+    private Action<Image>? _showHeart;
 
     protected override void Start()
     {
@@ -66,7 +66,7 @@ public sealed class GoalIconManager : Behaviour
         iconIndex = icons.Count - 1;
     }
 
-    private void ShowHeart(object image) => ((Image)image).Sprite = heartIcon;
+    private void ShowHeart(Image image) => image.Sprite = heartIcon;
 
     private static Image? ImageOf(SceneObject icon) => icon.GetComponentInChildren<Image>(includeInactive: true);
 }

@@ -105,8 +105,8 @@ public abstract class PlanetRider : HazardManager
     protected override void OnDestroy() => Engine.Tweens.KillTarget(this);
 
     protected Tweener<float> TweenOffset(float to, float duration) =>
-        Engine.Tweens.To(this, static p => ((PlanetRider)p).angleOffset, static (p, v) => ((PlanetRider)p).angleOffset = v, to, duration).SetTarget(this);
+        Engine.Tweens.To(this, static p => p.angleOffset, static (p, v) => p.angleOffset = v, to, duration).SetTarget(this);
 
     private Tweener<float> TweenRadius(float to, float duration) =>
-        Engine.Tweens.To(this, static p => ((PlanetRider)p).r, static (p, v) => ((PlanetRider)p).r = v, to, duration).SetTarget(this);
+        Engine.Tweens.To(this, static p => p.r, static (p, v) => p.r = v, to, duration).SetTarget(this);
 }

@@ -124,9 +124,9 @@ public sealed class TrainingManager : Behaviour
     private void TweenTime(float fixedStep, float timeScale, float duration)
     {
         Engine.Tweens.Kill(TimeTweenId);
-        Engine.Tweens.To(Time, static t => ((GameTime)t).FixedDeltaTime, static (t, v) => ((GameTime)t).FixedDeltaTime = v, fixedStep, duration)
+        Engine.Tweens.To(Time, static t => t.FixedDeltaTime, static (t, v) => t.FixedDeltaTime = v, fixedStep, duration)
             .SetId(TimeTweenId).SetRealTime();
-        Engine.Tweens.To(Time, static t => ((GameTime)t).TimeScale, static (t, v) => ((GameTime)t).TimeScale = v, timeScale, duration)
+        Engine.Tweens.To(Time, static t => t.TimeScale, static (t, v) => t.TimeScale = v, timeScale, duration)
             .SetId(TimeTweenId).SetRealTime();
     }
 
@@ -134,7 +134,7 @@ public sealed class TrainingManager : Behaviour
     {
         if (currentVirtualCamera is not { } camera) return;
         Engine.Tweens.Kill(camera);
-        Engine.Tweens.To(camera, static c => ((VirtualCamera)c).OrthographicSize, static (c, v) => ((VirtualCamera)c).OrthographicSize = v, size, 0.5f)
+        Engine.Tweens.To(camera, static c => c.OrthographicSize, static (c, v) => c.OrthographicSize = v, size, 0.5f)
             .SetId(camera).SetRealTime();
         camera.Follow = follow;
     }

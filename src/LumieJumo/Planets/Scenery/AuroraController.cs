@@ -89,7 +89,7 @@ public sealed class AuroraController : Behaviour
         var tweens = Engine.Tweens;
         if (darkPanelImage is { } overlay) overlay.TweenColor(panel, transitionDuration).SetTarget(this);
         if (skyCamera is { } camera)
-            tweens.To(camera, static c => ((Orbit.Rendering.Camera)c).BackgroundColor, static (c, v) => ((Orbit.Rendering.Camera)c).BackgroundColor = v, background, transitionDuration)
+            tweens.To(camera, static c => c.BackgroundColor, static (c, v) => c.BackgroundColor = v, background, transitionDuration)
                 .SetTarget(this);
         if (sun is not null)
         {
@@ -99,10 +99,10 @@ public sealed class AuroraController : Behaviour
             _nextDrift ^= 1;
             drift.Sun = sun;
             drift.Moved = Vector2.Zero;
-            tweens.To(drift, static d => ((SunDrift)d).Moved, static (d, v) => ((SunDrift)d).MoveTo(v), sunMove, transitionDuration).SetTarget(this);
+            tweens.To(drift, static d => d.Moved, static (d, v) => d.MoveTo(v), sunMove, transitionDuration).SetTarget(this);
         }
         if (auroraBorealis is { } material)
-            tweens.To(material, static m => ((Material)m).GetColor(ColorProperty), static (m, c) => ((Material)m).SetColor(ColorProperty, c), aurora,
+            tweens.To(material, static m => m.GetColor(ColorProperty), static (m, c) => m.SetColor(ColorProperty, c), aurora,
                 transitionDuration).SetTarget(this);
         sky?.TweenAlpha(skyAlpha, 1f).SetTarget(this);
         nightSky?.TweenAlpha(skyAlpha, 1f).SetTarget(this);
