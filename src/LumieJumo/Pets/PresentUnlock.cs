@@ -229,7 +229,7 @@ public sealed class PresentUnlock : Behaviour
         if (LightBeams is null) return;
         var t = LightBeams.Transform;
         t.TweenScale(1.5f, duration).SetTarget(this);
-        Engine.Tweens.To(() => t.LocalRotation, v => t.LocalRotation = v, t.LocalRotation + RotSpeed, 1f)
+        Engine.Tweens.To(t, static o => o.LocalRotation, static (o, value) => o.LocalRotation = value, t.LocalRotation + RotSpeed, 1f)
             .SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental).SetTarget(this);
     }
 

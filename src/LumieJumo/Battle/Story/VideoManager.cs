@@ -114,7 +114,7 @@ public sealed class VideoManager : Behaviour
             videoPlayer?.Stop();
             return;
         }
-        Engine.Tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, 0f).SetTarget(this).OnComplete(() =>
+        Engine.Tweens.To(group, static o => o.Alpha, static (o, value) => o.Alpha = value, 0f, 0f).SetTarget(this).OnComplete(() =>
         {
             videoPlayer?.Stop();
             SetGroup(alpha: 0f, interactive: false);

@@ -121,7 +121,7 @@ public abstract class HolidayPopup : Behaviour
         if (visual is not null)
         {
             var v = visual.Transform;
-            Engine.Tweens.To(() => v.LocalRotation, r => v.LocalRotation = r, visualsMoveFactor, visualsMoveSpeed)
+            Engine.Tweens.To(v, static o => o.LocalRotation, static (o, value) => o.LocalRotation = value, visualsMoveFactor, visualsMoveSpeed)
                 .SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutCubic).SetId(this);
         }
         if (!Announces) yield break;

@@ -199,7 +199,7 @@ public sealed class GenericAnimalReaction : Behaviour
         {
             if (cloudComponents[i] is not { } puff) continue;
             var size = i < cloudSizes.Length ? cloudSizes[i] : puff.SizeDelta;
-            var grow = tweens.To(() => puff.SizeDelta, v => puff.SizeDelta = v, size, 0.5f);
+            var grow = tweens.To(puff, static o => o.SizeDelta, static (o, value) => o.SizeDelta = value, size, 0.5f);
             if (first) seq.Append(grow); else seq.Join(grow);
             first = false;
         }
@@ -216,7 +216,7 @@ public sealed class GenericAnimalReaction : Behaviour
         for (int i = 0; i < cloudComponents.Length; i++)
         {
             if (cloudComponents[i] is not { } puff) continue;
-            var shrink = tweens.To(() => puff.SizeDelta, v => puff.SizeDelta = v, Vector2.Zero, 0.5f);
+            var shrink = tweens.To(puff, static o => o.SizeDelta, static (o, value) => o.SizeDelta = value, Vector2.Zero, 0.5f);
             if (first) seq.Append(shrink); else seq.Join(shrink);
             first = false;
         }

@@ -362,8 +362,8 @@ public sealed class SafariCamera : Behaviour
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         int score = Score();
         Engine.Tweens.Sequence()
-            .Append(Engine.Tweens.To(() => shutterValue, v => shutterValue = v, 0f, 0.15f))
-            .Append(Engine.Tweens.To(() => shutterValue, v => shutterValue = v, 1f, 0.15f))
+            .Append(Engine.Tweens.To(this, static o => o.shutterValue, static (o, value) => o.shutterValue = value, 0f, 0.15f))
+            .Append(Engine.Tweens.To(this, static o => o.shutterValue, static (o, value) => o.shutterValue = value, 1f, 0.15f))
             .SetId(this);
 
         Orbit.Rendering.Image pixels;
