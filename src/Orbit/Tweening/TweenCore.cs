@@ -6,19 +6,7 @@ namespace Orbit.Tweening;
 /// manager reuses it once it is dead and out of its lists, and every reuse moves its
 /// <see cref="Version"/> on, so the handles of its earlier life read it as killed.
 /// </summary>
-/// <remarks>
-/// A tween plays as soon as it is made and first moves on the manager's next update. It
-/// waits out its delay once, captures its start when it starts, then plays its loops; the
-/// loops of a finite tween end it, and a finished tween is killed at once.
-///
-/// Callbacks: OnStart once, when the delay is over; OnUpdate after every move;
-/// OnStepComplete at the end of every loop; OnComplete once at the end; OnKill once, in the
-/// same call that kills it (after OnComplete when it ends by itself). Nothing of a killed
-/// tween ever runs later. Killing without completing fires no OnComplete. Tweens nested in
-/// a sequence are driven by it: they fire OnStart, OnUpdate, OnStepComplete and OnComplete
-/// as the sequence plays them (again on each of its loops), never OnKill, and die silently
-/// with their sequence.
-/// </remarks>
+/// <remarks>How a tween plays and when its callbacks fire is told on <see cref="Tween"/>.</remarks>
 internal abstract class TweenCore
 {
     private float _duration;
