@@ -273,7 +273,7 @@ public sealed class ShipSelector : Behaviour, IDragHandler, IEndDragHandler
         ApplyDrawOrder();
         if (shipObjects[selectedShipIndex].GetComponent<Image>() is { } front) seq.Join(front.TweenColor(ColorOf(selectedShipIndex, front: true), 0.3f));
         seq.Join(shipObjects[selectedShipIndex].Transform.TweenScale(selectScale, 0.3f));
-        seq.OnComplete(() => moving = false);
+        seq.OnComplete(static o => o.moving = false, this);
         UpdateShipDisplay();
     }
 
@@ -287,7 +287,7 @@ public sealed class ShipSelector : Behaviour, IDragHandler, IEndDragHandler
     private void TurnRing(float to, float seconds)
     {
         moving = true;
-        Engine.Tweens.To(this, static o => o.elipsiodProgress, static (o, value) => o.elipsiodProgress = value, to, seconds).SetId(this).OnComplete(() => moving = false);
+        Engine.Tweens.To(this, static o => o.elipsiodProgress, static (o, value) => o.elipsiodProgress = value, to, seconds).SetId(this).OnComplete(static o => o.moving = false, this);
     }
 
     private void ApplyDrawOrder()

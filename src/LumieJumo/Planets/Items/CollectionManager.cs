@@ -134,7 +134,7 @@ public sealed class CollectionManager : Behaviour
         var bar = inventoryBar;
         isTweeing = true;
         Engine.Tweens.To(bar, static o => o.AnchoredPosition, static (o, value) => o.AnchoredPosition = value, new Vector2(bar.AnchoredPosition.X, target), 0.5f)
-            .SetTarget(this).OnComplete(() => isTweeing = false);
+            .SetTarget(this).OnComplete(static o => o.isTweeing = false, this);
     }
 
     /// <summary>The item a collectable stands for: the first whose name, without spaces, is in the collectable's name.</summary>

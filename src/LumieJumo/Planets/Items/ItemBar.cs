@@ -123,7 +123,7 @@ public abstract class ItemBar : Behaviour
         float target = list.HorizontalNormalizedPosition + sign * (count / 100 + 1);
         animating = true;
         Engine.Tweens.To(list, static l => l.HorizontalNormalizedPosition, static (l, v) => l.HorizontalNormalizedPosition = Math.Clamp(v, 0f, 1f), target, 0.5f)
-            .SetTarget(this).OnComplete(() => animating = false);
+            .SetTarget(this).OnComplete(static o => o.animating = false, this);
     }
 
     private void MakeSlot(InventorySlot slot)

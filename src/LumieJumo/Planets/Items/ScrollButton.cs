@@ -65,7 +65,7 @@ public sealed class ScrollButton : Behaviour, IPointerDownHandler, IPointerUpHan
         {
             float target = list.HorizontalNormalizedPosition + sign * (scrollItemCount / 1000 + 1);
             Engine.Tweens.To(list, static l => l.HorizontalNormalizedPosition, static (l, v) => l.HorizontalNormalizedPosition = Math.Clamp(v, 0f, 1f), target, 0.5f)
-                .SetTarget(this).OnComplete(() => animating = false);
+                .SetTarget(this).OnComplete(static o => o.animating = false, this);
         }
         else
         {
@@ -73,7 +73,7 @@ public sealed class ScrollButton : Behaviour, IPointerDownHandler, IPointerUpHan
             float share = scrollItemCount > 1 ? 1f / (scrollItemCount - 1) + scrollItemCount / 1000 : 0f;
             float target = list.VerticalNormalizedPosition + sign * share;
             Engine.Tweens.To(list, static l => l.VerticalNormalizedPosition, static (l, v) => l.VerticalNormalizedPosition = Math.Clamp(v, 0f, 1f), target, 0.5f)
-                .SetTarget(this).OnComplete(() => animating = false);
+                .SetTarget(this).OnComplete(static o => o.animating = false, this);
         }
     }
 }
