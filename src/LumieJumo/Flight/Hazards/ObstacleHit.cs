@@ -76,7 +76,7 @@ public sealed class ObstacleHit : Behaviour, ICollisionEnter2D
         var other = collision.SceneObject;
         if (starPowerMode)
         {
-            Destroy(other);
+            TemplatePool.Release(other);
             return;
         }
         if (entered || !other.CompareTag(GameTags.Hazard) || remainingLives <= 0) return;
