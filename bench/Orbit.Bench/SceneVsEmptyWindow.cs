@@ -67,10 +67,10 @@ internal static class SceneVsEmptyWindow
                 // Alternating blocks, each engine warmed up once before it is counted.
                 current = empty;
                 skip = block == 0 ? WarmUpFrames : 0;
-                window.Play(blank, blockFrames);
+                empty.Play(window, blank, blockFrames, counted: block > 0);
                 current = played;
                 skip = block == 0 ? WarmUpFrames : 0;
-                window.Play(game, blockFrames);
+                played.Play(window, game, blockFrames, counted: block > 0);
             }
             window.Close();
         }
@@ -80,7 +80,7 @@ internal static class SceneVsEmptyWindow
         }
 
         double meanRatio = played.Draw.Mean / empty.Draw.Mean, p99Ratio = played.Draw.Percentile(0.99) / empty.Draw.Percentile(0.99);
-        Console.WriteLine(FormattableString.Invariant($"{{\"scene\": \"{scene}\", \"blocks\": {blocks}, \"blockFrames\": {blockFrames}, \"empty\": {empty}, \"played\": {played}, \"drawRatio\": {{\"mean\": {meanRatio:0.###}, \"p99\": {p99Ratio:0.###}}}}}"));
+        Console.WriteLine(FormattableString.Invariant($"{{\"scene\": \"{scene}\", \"blocks\": {blocks}, \"blockFrames\": {blockFrames}, \"empty\": {empty}, \"played\": {played}, \"drawRatio\": {{\"mean\": {meanRatio:0.###}, \"p99\": {p99Ratio:0.###}}}, \"cpuRatio\": {played.CpuMsPerFrame / empty.CpuMsPerFrame:0.###}}}"));
         return 0;
     }
 
@@ -128,6 +128,25 @@ internal static class SceneVsEmptyWindow
 
         public TimingHistogram Frame { get; } = new();
 
+        /// <summary>
+        /// Processor time of the whole process (the GL driver's threads included) per frame of the
+        /// blocks after the first: what the frame costs the machine, which a busy machine's
+        /// waiting does not inflate as it does the clock.
+        /// </summary>
+        public double CpuMsPerFrame => _cpuFrames == 0 ? 0 : _cpu.TotalMilliseconds / _cpuFrames;
+
+        private TimeSpan _cpu;
+        private int _cpuFrames;
+
+        public void Play(WindowHost window, Engine engine, int frames, bool counted)
+        {
+            var before = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
+            int run = window.Play(engine, frames);
+            if (!counted) return;
+            _cpu += System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - before;
+            _cpuFrames += run;
+        }
+
         public void Add(double update, double draw)
         {
             Update.Add(update);
@@ -136,7 +155,7 @@ internal static class SceneVsEmptyWindow
         }
 
         public override string ToString() => FormattableString.Invariant(
-            $"{{\"updateMs\": {Of(Update)}, \"drawMs\": {Of(Draw)}, \"frameMs\": {Of(Frame)}}}");
+            $"{{\"updateMs\": {Of(Update)}, \"drawMs\": {Of(Draw)}, \"frameMs\": {Of(Frame)}, \"cpuMsPerFrame\": {CpuMsPerFrame:0.###}}}");
 
         private static string Of(TimingHistogram h) =>
             FormattableString.Invariant($"{{\"mean\": {h.Mean:0.###}, \"p99\": {h.Percentile(0.99):0.###}, \"max\": {h.Max:0.###}}}");

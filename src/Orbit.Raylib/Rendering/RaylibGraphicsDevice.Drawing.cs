@@ -55,6 +55,11 @@ public sealed partial class RaylibGraphicsDevice
     private void ResetDrawState()
     {
         Rlgl.DisableBackfaceCulling();
+        if (_blend == BlendMode.Opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
         _blend = null;
         SetBlend(BlendMode.Alpha);
         UseMaterial(null);
@@ -63,9 +68,15 @@ public sealed partial class RaylibGraphicsDevice
     private void SetBlend(BlendMode mode)
     {
         if (_blend == mode) return;
+        // rlgl switches blending on and off without drawing what it holds first.
+        if (mode == BlendMode.Opaque || _blend == BlendMode.Opaque) Rlgl.DrawRenderBatchActive();
+        if (mode == BlendMode.Opaque) Rlgl.DisableColorBlend();
+        else if (_blend == BlendMode.Opaque) Rlgl.EnableColorBlend();
         _blend = mode;
         switch (mode)
         {
+            case BlendMode.Opaque:
+                break;
             case BlendMode.Additive:
                 // Premultiplied additive: the source's alpha already scaled its colour.
                 Rlgl.SetBlendFactors(Rlgl.ONE, Rlgl.ONE, Rlgl.FUNC_ADD);
