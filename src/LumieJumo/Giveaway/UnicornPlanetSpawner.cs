@@ -5,6 +5,7 @@ using LumieJumo.Flight.Collectables;
 using LumieJumo.Flight.Hazards;
 using Orbit.Mathematics;
 using Orbit.Rendering;
+using Orbit.Routines;
 using Orbit.Scene;
 
 namespace LumieJumo.Giveaway;
@@ -34,6 +35,9 @@ public sealed class UnicornPlanetSpawner : ItemSpawnerClass
 
     private CollectableHit? _counter;
     private readonly List<Collectable> _found = new();
+    private RepeatRoutine? _spawns;
+
+    private RepeatRoutine SpawnRuns => _spawns ??= new RepeatRoutine(this, Spawn);
 
     protected override void Start()
     {
@@ -42,6 +46,7 @@ public sealed class UnicornPlanetSpawner : ItemSpawnerClass
         player = gameManager?.player;
         _counter = player?.GetComponentInChildren<CollectableHit>(includeInactive: true);
         if (_counter is not null) _counter.totalCollectables = collectableCount;
+        SpawnRuns.MakeAhead(1);
 
         collectablesPool.Clear();
         hazardPool.Clear();
@@ -68,7 +73,7 @@ public sealed class UnicornPlanetSpawner : ItemSpawnerClass
         if (delayCount >= collectableLitterDelay && !spawning && collectablesPool.Count > 0)
         {
             spawning = true;
-            StartRoutine(Spawn());
+            SpawnRuns.Start();
         }
         else if (itemsCollected >= collectableCount && _counter is not null) _counter.gameOver = true;
         if (_counter is not null) _counter.totalCollectables = collectableCount;
@@ -98,15 +103,19 @@ public sealed class UnicornPlanetSpawner : ItemSpawnerClass
 
     public override IEnumerator Spawn()
     {
-        delayCount = 0f;
-        Pick();
-        var group = collectablesPool[spawnNumber];
-        // A group appears only where the player cannot see it pop in.
-        while (mainCam is not null && InView(group.Transform.Position)) yield return null;
-        group.SetActive(true);
-        spawning = false;
-        collcetablesInPlay++;
-        spawnedCollectables++;
+        while (true)
+        {
+            delayCount = 0f;
+            Pick();
+            var group = collectablesPool[spawnNumber];
+            // A group appears only where the player cannot see it pop in.
+            while (mainCam is not null && InView(group.Transform.Position)) yield return null;
+            group.SetActive(true);
+            spawning = false;
+            collcetablesInPlay++;
+            spawnedCollectables++;
+            yield return RepeatRoutine.RunEnds;
+        }
     }
 
     public override bool ValidSpawnPoint(Vector2 position) =>

@@ -17,6 +17,12 @@ public sealed class Routine
     /// <summary>The frame it last parked in; a frame wait never resumes in that same frame.</summary>
     internal int ParkedFrame;
 
+    /// <summary>In the runner's list; it leaves the list only in the runner's next sweep after it stops.</summary>
+    internal bool Listed;
+
+    /// <summary>Ended its run at <see cref="RepeatRoutine.RunEnds"/>, ready to run again from there.</summary>
+    internal bool AtRunEnd;
+
     internal Routine(Behaviour owner, IEnumerator body)
     {
         Owner = owner;
@@ -39,6 +45,16 @@ public sealed class Routine
 
     /// <summary>Stopped by an owner that already let go of it.</summary>
     internal void MarkStopped() => IsRunning = false;
+
+    /// <summary>Runs again from where its last run ended.</summary>
+    internal void Rerun()
+    {
+        AtRunEnd = false;
+        Condition = null;
+        Custom = null;
+        Awaited = null;
+        IsRunning = true;
+    }
 }
 
 internal enum WaitKind

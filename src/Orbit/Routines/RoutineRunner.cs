@@ -19,6 +19,7 @@ public sealed class RoutineRunner
 
     internal void Start(Routine routine)
     {
+        routine.Listed = true;
         _running.Add(routine);
         Advance(routine);
     }
@@ -31,7 +32,11 @@ public sealed class RoutineRunner
 
     internal void Clear()
     {
-        foreach (var r in _running) r.MarkStopped();
+        foreach (var r in _running)
+        {
+            r.MarkStopped();
+            r.Listed = false;
+        }
         _running.Clear();
     }
 
@@ -59,7 +64,14 @@ public sealed class RoutineRunner
             if (r.IsRunning) Advance(r);
         }
         _resumeNow.Clear();
-        _running.RemoveAll(static r => !r.IsRunning);
+        _running.RemoveAll(static r => Leaves(r));
+    }
+
+    private static bool Leaves(Routine r)
+    {
+        if (r.IsRunning) return false;
+        r.Listed = false;
+        return true;
     }
 
     private bool IsReady(Routine r, ResumePoint point)
@@ -158,6 +170,11 @@ public sealed class RoutineRunner
                 if (!c.KeepWaiting) return false;
                 r.Kind = WaitKind.Custom;
                 r.Custom = c;
+                return true;
+            case RepeatRoutine.RunEnd:
+                // Kept where it stands for its next run.
+                r.AtRunEnd = true;
+                r.Finish();
                 return true;
             case Routine other:
                 if (!other.IsRunning) return false;

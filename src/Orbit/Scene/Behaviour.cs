@@ -34,16 +34,22 @@ public abstract class Behaviour : Component
     public Routine StartRoutine(IEnumerator routine)
     {
         var r = new Routine(this, routine);
+        if (!TryRun(r)) r.MarkStopped();
+        return r;
+    }
+
+    /// <summary>Runs a routine of this behaviour's, new or run before, to its first wait; false while inactive.</summary>
+    internal bool TryRun(Routine r)
+    {
         // Awake counts: its object is active and OnEnable is about to follow.
         if (!CanRun)
         {
             Log.Warning($"Routine not started: {this} is inactive.");
-            r.MarkStopped();
-            return r;
+            return false;
         }
         (_routines ??= new List<Routine>()).Add(r);
         Engine.Routines.Start(r);
-        return r;
+        return true;
     }
 
     public void StopRoutine(Routine? routine)
@@ -74,6 +80,9 @@ public abstract class Behaviour : Component
     public void Destroy(SceneObject? target, float delay = 0f) => Engine.Destroy(target, delay);
 
     public void Destroy(Component? target) => Engine.Destroy(target);
+
+    /// <summary>Room for <paramref name="count"/> routines under way at once.</summary>
+    internal void ReserveRoutines(int count) => (_routines ??= new List<Routine>()).EnsureCapacity(count);
 
     internal void ForgetRoutine(Routine routine) => _routines?.Remove(routine);
 

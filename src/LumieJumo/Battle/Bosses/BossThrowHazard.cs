@@ -48,6 +48,9 @@ public abstract class BossThrowHazard : Behaviour, ITriggerEnter2D
     private readonly WaitForSeconds _pause = new(0f);
     private WaitForSeconds? _between;
     private TemplatePools? _pools;
+    private RepeatRoutine? _waves;
+
+    private RepeatRoutine WaveRuns => _waves ??= new RepeatRoutine(this, Waves);
 
     /// <summary>What the boss throws, each kind from a pool of its own: a throw after the first few makes nothing new.</summary>
     protected TemplatePools Pools => _pools ??= new TemplatePools(Engine);
@@ -74,6 +77,8 @@ public abstract class BossThrowHazard : Behaviour, ITriggerEnter2D
         {
             if (template is not null) Pools.Of(template).Fill(count, null);
         }
+        // Two waves under way at once are common: neither starts a routine of its own.
+        WaveRuns.MakeAhead(2);
         audioManager = SceneAudio.Of(this);
         throwTimer = throwTarget;
         if (warning is not null) warning.Color = warning.Color.WithAlpha(0f);
@@ -90,7 +95,7 @@ public abstract class BossThrowHazard : Behaviour, ITriggerEnter2D
         throwTimer -= Time.DeltaTime;
         if (throwTimer > 0f) return;
         throwTimer = throwTarget;
-        StartRoutine(Wave());
+        WaveRuns.Start();
     }
 
     /// <summary>Every second call lets one more hazard stay on the planet, up to one past <see cref="maxSpawn"/>.</summary>
@@ -190,16 +195,20 @@ public abstract class BossThrowHazard : Behaviour, ITriggerEnter2D
     protected override void OnDestroy() => Engine.Tweens.KillTarget(this);
 
     // Fewer than wanted: a throw still in the air when the wave ends must not make the next
-    // wave throw for ever.
-    private IEnumerator Wave()
+    // wave throw for ever. One pass a wave.
+    private IEnumerator Waves()
     {
-        WaveStarts();
-        while (hazardsInPlay.Count < spawnTimes)
+        while (true)
         {
-            if (WaveStopsWhenSwitching && switching) yield break;
-            Throw();
-            if (_between is null || _between.Seconds != timeBetween) _between = new WaitForSeconds(timeBetween);
-            yield return timeBetween > 0f ? _between : _pause;
+            WaveStarts();
+            while (hazardsInPlay.Count < spawnTimes)
+            {
+                if (WaveStopsWhenSwitching && switching) break;
+                Throw();
+                if (_between is null || _between.Seconds != timeBetween) _between = new WaitForSeconds(timeBetween);
+                yield return timeBetween > 0f ? _between : _pause;
+            }
+            yield return RepeatRoutine.RunEnds;
         }
     }
 }

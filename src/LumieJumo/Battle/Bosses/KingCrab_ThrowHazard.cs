@@ -22,6 +22,12 @@ public sealed class KingCrab_ThrowHazard : BossThrowHazard
 
     private readonly WaitForSeconds _jump = new(1.4f);
     private readonly WaitForSeconds _splash = new(1f);
+    private RepeatRoutine? _jumps;
+    private RepeatRoutine? _exchanges;
+
+    private RepeatRoutine Jumps => _jumps ??= new RepeatRoutine(this, JumpsOff);
+
+    private RepeatRoutine ExchangeRuns => _exchanges ??= new RepeatRoutine(this, Exchanges);
 
     public Animator? crabKingGFX
     {
@@ -36,6 +42,14 @@ public sealed class KingCrab_ThrowHazard : BossThrowHazard
     protected override bool WaveStopsWhenSwitching => false;
 
     protected override void Awake() => kingCrab_Movement ??= GetComponent<KingCrab_Movement>();
+
+    protected override void Start()
+    {
+        base.Start();
+        // A jump takes four throws' time at the quickest waves.
+        Jumps.MakeAhead(maxSpawn + 1);
+        ExchangeRuns.MakeAhead(1);
+    }
 
     protected override void WaveStarts()
     {
@@ -53,27 +67,38 @@ public sealed class KingCrab_ThrowHazard : BossThrowHazard
     protected override void Throw()
     {
         mainHazard?.Play("Attack");
-        StartRoutine(JumpOff());
+        Jumps.Start();
     }
 
     /// <summary>One of the two exchanges; Jumo always gets the first.</summary>
-    public void PirateRespawnVoice() => StartRoutine(Exchange());
+    public void PirateRespawnVoice() => ExchangeRuns.Start();
 
-    private IEnumerator JumpOff()
+    // One pass a jump.
+    private IEnumerator JumpsOff()
     {
-        yield return _jump;
-        if (hazardPrefab is null) yield break;
-        var henchman = Pools.Take(hazardPrefab, System.Numerics.Vector2.Zero, 0f);
-        SetOrder(henchman, -10);
-        Register(henchman);
-        // Taken home meanwhile, it may already be out again for another jump, which is not this one's to move.
-        var jumper = PoolTicket.Of(henchman);
-        // A splash rests between jumps instead of being made for each.
-        var splash = hazardJumpPrefab is null ? null : Pools.Take(hazardJumpPrefab, Transform);
-        audioManager?.PlayInOrder("HenchmanSpawn", 0.5f);
-        yield return _splash;
-        if (splash.IsAlive()) splash!.SetActive(false);
-        if (!jumper.IsOut) yield break;
+        while (true)
+        {
+            yield return _jump;
+            if (hazardPrefab is not null)
+            {
+                var henchman = Pools.Take(hazardPrefab, System.Numerics.Vector2.Zero, 0f);
+                SetOrder(henchman, -10);
+                Register(henchman);
+                // Taken home meanwhile, it may already be out again for another jump, which is not this one's to move.
+                var jumper = PoolTicket.Of(henchman);
+                // A splash rests between jumps instead of being made for each.
+                var splash = hazardJumpPrefab is null ? null : Pools.Take(hazardJumpPrefab, Transform);
+                audioManager?.PlayInOrder("HenchmanSpawn", 0.5f);
+                yield return _splash;
+                if (splash.IsAlive()) splash!.SetActive(false);
+                if (jumper.IsOut) Land(henchman);
+            }
+            yield return RepeatRoutine.RunEnds;
+        }
+    }
+
+    private void Land(SceneObject henchman)
+    {
         var (position, rotation) = LandingSpot(Movement?.GetPlanetRadius() ?? 8.5f);
         newSpawnPos = position;
         newRotation = rotation;
@@ -82,12 +107,19 @@ public sealed class KingCrab_ThrowHazard : BossThrowHazard
         henchman.Transform.SetPositionAndRotation(position, rotation);
     }
 
-    private IEnumerator Exchange()
+    // One pass an exchange.
+    private IEnumerator Exchanges()
     {
-        if (audioManager is null || pirateBanter.Length < 4) yield break;
-        int first = MemorySceneManager.playerState == Player.Jumo || Random.Value >= 0.5f ? 0 : 2;
-        audioManager.Play(pirateBanter[first]);
-        while (audioManager.IsPlaying(pirateBanter[first])) yield return null;
-        audioManager.Play(pirateBanter[first + 1]);
+        while (true)
+        {
+            if (audioManager is not null && pirateBanter.Length >= 4)
+            {
+                int first = MemorySceneManager.playerState == Player.Jumo || Random.Value >= 0.5f ? 0 : 2;
+                audioManager.Play(pirateBanter[first]);
+                while (audioManager.IsPlaying(pirateBanter[first])) yield return null;
+                audioManager.Play(pirateBanter[first + 1]);
+            }
+            yield return RepeatRoutine.RunEnds;
+        }
     }
 }

@@ -36,10 +36,16 @@ public sealed class StoryItemSpawn : Behaviour
 
     private CollectableHit? _counter;
     private WaitForSeconds? _spawnDelay;
+    private RepeatRoutine? _batches;
+
+    private RepeatRoutine BatchRuns => _batches ??= new RepeatRoutine(this, Batches);
     private readonly List<Collectable> _found = new();
 
-    protected override void Start() =>
+    protected override void Start()
+    {
         _counter = GameManager.Instance?.player?.GetComponentInChildren<CollectableHit>(includeInactive: true);
+        BatchRuns.MakeAhead(1);
+    }
 
     protected override void Update()
     {
@@ -47,38 +53,48 @@ public sealed class StoryItemSpawn : Behaviour
         if (collcetablesInPlay == 0 && spawnedCollectables < collectableCount) delayCount += Time.DeltaTime;
         if (totalSpawned < collectableCount && delayCount >= collectableLitterDelay)
         {
-            StartRoutine(Batch());
+            BatchRuns.Start();
             delayCount = 0f;
         }
     }
 
-    private IEnumerator Batch()
+    // One pass a batch.
+    private IEnumerator Batches()
     {
-        int missing = collectableCount - itemsCollected;
-        int n = missing < collcetablesInPlayTarget ? missing : 4;
-        _spawnDelay ??= new WaitForSeconds(collectableSpawnDelay);
-        // No more groups than the chapter asks for, however few were picked up meanwhile.
-        for (int i = 0; i < n && totalSpawned < collectableCount; i++)
+        while (true)
         {
-            float angle = FarSide();
-            yield return _spawnDelay;
-            var position = OnSurface(angle);
-            while (Engine.Physics.OverlapCircle(position, Clearance, hazardLayer) is not null)
+            int missing = collectableCount - itemsCollected;
+            int n = missing < collcetablesInPlayTarget ? missing : 4;
+            _spawnDelay ??= new WaitForSeconds(collectableSpawnDelay);
+            // No more groups than the chapter asks for, however few were picked up meanwhile.
+            for (int i = 0; i < n && totalSpawned < collectableCount; i++)
             {
-                angle = FarSide();
-                position = OnSurface(angle);
-                yield return null;
+                float angle = FarSide();
+                yield return _spawnDelay;
+                var position = OnSurface(angle);
+                while (Engine.Physics.OverlapCircle(position, Clearance, hazardLayer) is not null)
+                {
+                    angle = FarSide();
+                    position = OnSurface(angle);
+                    yield return null;
+                }
+                var group = activeHazards.Find(static g => g.IsAlive() && !g.ActiveSelf);
+                if (group is null) break;
+                BringOut(group, position, angle);
             }
-            var group = activeHazards.Find(static g => g.IsAlive() && !g.ActiveSelf);
-            if (group is null) yield break;
-            group.Transform.Position = position;
-            group.Transform.Rotation = -Mathf.RoundToInt(angle * Mathf.Rad2Deg);
-            _found.Clear();
-            group.CollectInChildren(_found, includeInactive: true);
-            foreach (var collectable in _found) collectable.DefineList(activeHazards, iconManager);
-            group.SetActive(true);
-            totalSpawned++;
+            yield return RepeatRoutine.RunEnds;
         }
+    }
+
+    private void BringOut(SceneObject group, Vector2 position, float angle)
+    {
+        group.Transform.Position = position;
+        group.Transform.Rotation = -Mathf.RoundToInt(angle * Mathf.Rad2Deg);
+        _found.Clear();
+        group.CollectInChildren(_found, includeInactive: true);
+        foreach (var collectable in _found) collectable.DefineList(activeHazards, iconManager);
+        group.SetActive(true);
+        totalSpawned++;
     }
 
     private float FarSide()

@@ -28,6 +28,9 @@ public abstract class StoryThrower : StoryBoss
 
     private WaitForSeconds? _between;
     private TemplatePools? _missiles;
+    private RepeatRoutine? _volleys;
+
+    private RepeatRoutine VolleyRuns => _volleys ??= new RepeatRoutine(this, Volleys);
 
     // A volley after the first few throws missiles that rested from the last.
     private TemplatePools Missiles => _missiles ??= new TemplatePools(Engine);
@@ -43,6 +46,7 @@ public abstract class StoryThrower : StoryBoss
         base.Start();
         // A volley's missiles, and one more still landing from the last.
         if (hazardPrefabGFX is not null) Missiles.Of(hazardPrefabGFX).Fill((int)MathF.Ceiling(spawnTarget) + 1, null);
+        VolleyRuns.MakeAhead(1);
         throwTimer = throwSleepTime;
     }
 
@@ -52,7 +56,7 @@ public abstract class StoryThrower : StoryBoss
         throwTimer -= Time.DeltaTime;
         if (throwTimer > 0f) return;
         throwTimer = throwSleepTime;
-        StartRoutine(Volley());
+        VolleyRuns.Start();
     }
 
     public override void TriggerEndAnimation()
@@ -65,26 +69,32 @@ public abstract class StoryThrower : StoryBoss
     /// <summary>The sounds of one missile leaving.</summary>
     protected abstract void MissileSounds();
 
-    // Counted up to the target: a fractional target still ends the volley.
-    private IEnumerator Volley()
+    // Counted up to the target: a fractional target still ends the volley. One pass a volley.
+    private IEnumerator Volleys()
     {
-        for (float thrown = 0f; thrown < spawnTarget; thrown += 1f)
+        while (true)
         {
-            if (GameManager.Instance is { b_gameOver: true }) yield break;
-            mainHazard?.SetTrigger("Attack");
-            MissileSounds();
-            if (hazardPrefabGFX is not null)
+            for (float thrown = 0f; thrown < spawnTarget; thrown += 1f)
             {
-                newSpawnPos = Transform.Position;
-                var missile = Missiles.Take(hazardPrefabGFX, Transform.Position, Transform.Rotation);
-                if (missile.GetComponent<PathFollower>() is { } follower)
-                {
-                    follower.Path = dollyPath;
-                    follower.Distance = 0f;
-                }
+                if (GameManager.Instance is { b_gameOver: true }) break;
+                mainHazard?.SetTrigger("Attack");
+                MissileSounds();
+                if (hazardPrefabGFX is not null) Launch(hazardPrefabGFX);
+                if (_between is null || _between.Seconds != timeBetween) _between = new WaitForSeconds(timeBetween);
+                yield return _between;
             }
-            if (_between is null || _between.Seconds != timeBetween) _between = new WaitForSeconds(timeBetween);
-            yield return _between;
+            yield return RepeatRoutine.RunEnds;
+        }
+    }
+
+    private void Launch(Template template)
+    {
+        newSpawnPos = Transform.Position;
+        var missile = Missiles.Take(template, Transform.Position, Transform.Rotation);
+        if (missile.GetComponent<PathFollower>() is { } follower)
+        {
+            follower.Path = dollyPath;
+            follower.Distance = 0f;
         }
     }
 }

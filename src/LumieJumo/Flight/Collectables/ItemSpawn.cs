@@ -28,6 +28,10 @@ public sealed class ItemSpawn : ItemSpawnerClass
 
     private CollectableHit? _counter;
     private bool _spawning;
+    private RepeatRoutine? _batches;
+
+    private RepeatRoutine BatchRuns => _batches ??= new RepeatRoutine(this, Spawn);
+    private readonly WaitForSeconds _spawnDelay = new(0f);
     private readonly List<Collectable> _found = new();
     private readonly List<SceneObject> _items = new();
 
@@ -46,6 +50,7 @@ public sealed class ItemSpawn : ItemSpawnerClass
         gameManager = GameManager.Instance;
         player = gameManager?.player;
         _counter = player?.GetComponentInChildren<CollectableHit>(includeInactive: true);
+        BatchRuns.MakeAhead(1);
     }
 
     protected override void Update()
@@ -57,7 +62,7 @@ public sealed class ItemSpawn : ItemSpawnerClass
 
         if (delayCount >= collectableLitterDelay && !_spawning && spawnedCollectables < collectableCount)
         {
-            StartRoutine(RunBatch());
+            BatchRuns.Start();
             delayCount = 0f;
         }
         else if (itemsCollected >= collectableCount && _counter is not null)
@@ -70,34 +75,35 @@ public sealed class ItemSpawn : ItemSpawnerClass
     public override float GetRandomDeg(Vector2 playerPos) =>
         (Mathf.SignedAngle(playerPos, Vector2.UnitY) - Random.Range(150f, 180f)) * 0.017453292f;
 
+    // A batch on its way holds the next one back until it is done.
     public override IEnumerator Spawn()
     {
-        int missing = collectableCount - itemsCollected;
-        int n = missing < collcetablesInPlayTarget ? missing : 4;
-        for (int i = 0; i < n; i++)
+        while (true)
         {
-            float angle = GetRandomDeg(PlayerUp());
-            yield return new WaitForSeconds(collectableSpawnDelay);
-            var position = OnSurface(angle);
-            while (!ValidSpawnPoint(position))
+            _spawning = true;
+            int missing = collectableCount - itemsCollected;
+            int n = missing < collcetablesInPlayTarget ? missing : 4;
+            for (int i = 0; i < n; i++)
             {
-                angle = GetRandomDeg(PlayerUp());
-                position = OnSurface(angle);
-                yield return null;
+                float angle = GetRandomDeg(PlayerUp());
+                _spawnDelay.Seconds = collectableSpawnDelay;
+                yield return _spawnDelay;
+                var position = OnSurface(angle);
+                while (!ValidSpawnPoint(position))
+                {
+                    angle = GetRandomDeg(PlayerUp());
+                    position = OnSurface(angle);
+                    yield return null;
+                }
+                if (FreeGroup() is { } group) Place(group, position, angle);
             }
-            if (FreeGroup() is { } group) Place(group, position, angle);
+            _spawning = false;
+            yield return RepeatRoutine.RunEnds;
         }
     }
 
     public override bool ValidSpawnPoint(Vector2 position) =>
         Engine.Physics.OverlapCircle(position, SpawnRadius, hazardLayer) is null;
-
-    private IEnumerator RunBatch()
-    {
-        _spawning = true;
-        yield return Spawn();
-        _spawning = false;
-    }
 
     private Vector2 PlayerUp() => player?.Transform.Up ?? Vector2.UnitY;
 

@@ -22,7 +22,10 @@ public abstract class ItemSpawnerClass : Behaviour
     /// <summary>An angle in radians, clockwise from the top, on the far side of the planet from <paramref name="playerPos"/> (the player's up).</summary>
     public abstract float GetRandomDeg(Vector2 playerPos);
 
-    /// <summary>One batch of items, as a timed sequence.</summary>
+    /// <summary>
+    /// The batches of items, as a timed sequence run by a <see cref="Orbit.Routines.RepeatRoutine"/>:
+    /// one pass of its loop a batch, each ending at <see cref="Orbit.Routines.RepeatRoutine.RunEnds"/>.
+    /// </summary>
     public abstract IEnumerator Spawn();
 
     /// <summary>Whether an item may stand at <paramref name="position"/>, clear of hazards.</summary>

@@ -164,6 +164,73 @@ public sealed class BossThrowHazardTests : IDisposable
         Assert.InRange(rig.Attack.hazardsInPlay.Count, 2, 5);
     }
 
+    /// <summary>The crab with waves that overlap each other and their jumps; now and then every crab goes home.</summary>
+    private BossRig OverlappingCrab()
+    {
+        var rig = new BossRig(_game.Engine, "KingCrab", 100f, "HenchmanSpawn", "Pirate_Idle");
+        rig.Attack.throwTarget = 1f;
+        rig.Attack.spawnTimes = 3;
+        rig.Attack.timeBetween = 0.5f;
+        _game.Step();
+        rig.Movement.r = 8.5f;
+        rig.Movement.started = true;
+        return rig;
+    }
+
+    private void SendHomeEvery(BossRig rig, int frames, int every, Action<int>? afterFrame = null)
+    {
+        for (int i = 1; i <= frames; i++)
+        {
+            if (i % every == 0)
+            {
+                foreach (var crab in rig.Attack.hazardsInPlay) TemplatePool.Release(crab);
+                rig.Attack.hazardsInPlay.Clear();
+            }
+            _game.Step();
+            afterFrame?.Invoke(i);
+        }
+    }
+
+    [Fact]
+    public void KingCrab_OverlappingWavesAndJumps_ThrowAndLandOnTheirFrames()
+    {
+        var rig = OverlappingCrab();
+        var changes = new List<string>();
+        string last = "";
+        SendHomeEvery(rig, 600, 200, frame =>
+        {
+            int landed = rig.Attack.hazardsInPlay.Count(h => h.Transform.Position.Length() > 1f);
+            string now = $"{rig.Attack.hazardsInPlay.Count}/{landed}";
+            if (now != last) changes.Add($"{frame}:{now}");
+            last = now;
+        });
+
+        Assert.Equal(CrabFrames, changes);
+    }
+
+    // frame: crabs out / crabs landed, as the crab has always thrown them
+    private static readonly string[] CrabFrames =
+    [
+        "1:0/0", "145:1/0", "175:2/0", "200:0/0",
+        "205:1/0", "206:2/0", "235:3/0", "236:4/0", "265:5/1", "266:6/2", "267:7/2",
+        "295:8/3", "296:9/4", "297:10/4", "325:10/5", "326:10/6", "327:10/7", "355:10/8", "356:10/9", "357:10/10",
+        "400:0/0", "511:1/0", "541:2/0", "571:3/1", "572:4/1", "600:0/0",
+    ];
+
+    [Fact]
+    public void KingCrab_WavesAndJumpsOnceWarm_AllocateNothing()
+    {
+        var rig = OverlappingCrab();
+        SendHomeEvery(rig, 960, 240);
+
+        // Every 240 frames the same waves and jumps come again, on the crabs, splashes and routines of the first rounds.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        SendHomeEvery(rig, 480, 240);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void MoveUpAnim_BlinksTheWarningThreeTimesAndLeavesItHidden()
     {
