@@ -44,13 +44,21 @@ internal sealed class ComponentType
 
     public bool HasLateUpdate { get; }
 
-    /// <summary>The description of <paramref name="type"/>, made on first asking.</summary>
+    /// <summary>
+    /// The description of <paramref name="type"/>, made on first asking. It is made outside
+    /// the lock, so engines on other threads (tests run several) never wait on one another's
+    /// reflection; two that describe one type at once keep the first.
+    /// </summary>
     public static ComponentType Of(Type type)
     {
         lock (Gate)
         {
             if (Known.TryGetValue(type, out var known)) return known;
-            var made = new ComponentType(type, SharedReceivers);
+        }
+        var made = new ComponentType(type, SharedReceivers);
+        lock (Gate)
+        {
+            if (Known.TryGetValue(type, out var known)) return known;
             Known.Add(type, made);
             return made;
         }

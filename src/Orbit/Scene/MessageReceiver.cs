@@ -65,7 +65,8 @@ internal sealed class MessageReceiver
         {
             foreach (var m in current.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (m.IsGenericMethodDefinition || m.GetParameters().Length > 1) continue;
+                // Property and event accessors are not operations a message names.
+                if (m.IsSpecialName || m.IsGenericMethodDefinition || m.GetParameters().Length > 1) continue;
                 if (!byName.TryGetValue(m.Name, out var found)) byName.Add(m.Name, found = new List<MethodInfo>());
                 // An override is the same operation as what it overrides: the most derived one answers.
                 var definition = m.GetBaseDefinition();
@@ -78,29 +79,43 @@ internal sealed class MessageReceiver
             var array = new MessageReceiver[methods.Count];
             for (int i = 0; i < array.Length; i++)
             {
-                if (!shared.TryGetValue(methods[i], out var receiver)) shared.Add(methods[i], receiver = new MessageReceiver(methods[i]));
-                array[i] = receiver;
+                lock (shared)
+                {
+                    if (!shared.TryGetValue(methods[i], out var receiver)) shared.Add(methods[i], receiver = new MessageReceiver(methods[i]));
+                    array[i] = receiver;
+                }
             }
             receivers.Add(name, array);
         }
         return receivers;
     }
 
+    // One maker of bound calls per declaring type (and argument type), shared by all its operations.
+    private static readonly Dictionary<(Type Declaring, Type? Argument), Func<MethodInfo, Action<Component, object?>>> Makers = new();
+
     private static Action<Component, object?>? TypedCall(MethodInfo method)
     {
         var declaring = method.DeclaringType;
         if (method.ReturnType != typeof(void) || declaring is null || declaring.IsValueType || declaring.ContainsGenericParameters) return null;
         var parameters = method.GetParameters();
-        if (parameters.Length == 1 && (parameters[0].ParameterType.IsByRef || parameters[0].ParameterType.IsPointer
-            || parameters[0].ParameterType.IsByRefLike || parameters[0].IsOut)) return null;
+        var argument = parameters.Length == 1 ? parameters[0].ParameterType : null;
+        if (argument is not null && (argument.IsByRef || argument.IsPointer || argument.IsByRefLike || parameters[0].IsOut)) return null;
         try
         {
-            var maker = parameters.Length == 0
-                ? typeof(MessageReceiver).GetMethod(nameof(CallWithNothing), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(declaring)
-                : typeof(MessageReceiver).GetMethod(nameof(CallWithOne), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(declaring, parameters[0].ParameterType);
-            return (Action<Component, object?>?)maker.Invoke(null, [method]);
+            lock (Makers)
+            {
+                if (!Makers.TryGetValue((declaring, argument), out var maker))
+                {
+                    var generic = argument is null
+                        ? typeof(MessageReceiver).GetMethod(nameof(CallWithNothing), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(declaring)
+                        : typeof(MessageReceiver).GetMethod(nameof(CallWithOne), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(declaring, argument);
+                    maker = generic.CreateDelegate<Func<MethodInfo, Action<Component, object?>>>();
+                    Makers.Add((declaring, argument), maker);
+                }
+                return maker(method);
+            }
         }
-        catch (Exception ex) when (ex is ArgumentException or TargetInvocationException or NotSupportedException)
+        catch (ArgumentException)
         {
             // Whatever cannot be bound as a delegate still goes through reflection's invoke.
             return null;

@@ -17,7 +17,8 @@ internal static class TextPieces
     public static string Of(ReadOnlySpan<char> chars)
     {
         if (chars.IsEmpty) return "";
-        var pieces = _pieces ??= new HashSet<string>(StringComparer.Ordinal);
+        // Sized for all it will hold: it never grows in the middle of play.
+        var pieces = _pieces ??= new HashSet<string>(Limit, StringComparer.Ordinal);
         var lookup = pieces.GetAlternateLookup<ReadOnlySpan<char>>();
         if (lookup.TryGetValue(chars, out var known)) return known;
         if (pieces.Count >= Limit) pieces.Clear();
