@@ -25,7 +25,6 @@ internal sealed class ComponentType
 
     private ComponentType(Type type, Dictionary<MethodInfo, MessageReceiver> sharedReceivers)
     {
-        Type = type;
         _takenFor = TypesTakenFor(type);
         _receivers = MessageReceiver.FindAll(type, sharedReceivers);
         if (typeof(Behaviour).IsAssignableFrom(type))
@@ -35,8 +34,6 @@ internal sealed class ComponentType
             HasLateUpdate = Overrides(type, nameof(Behaviour.LateUpdate));
         }
     }
-
-    public Type Type { get; }
 
     public bool HasUpdate { get; }
 

@@ -11,14 +11,16 @@ internal static class TextPieces
 {
     public const int Limit = 4096;
 
+    // Room for a scene's worth of labels from the start; it grows (rarely) towards the limit.
+    private const int InitialCapacity = 256;
+
     [ThreadStatic] private static HashSet<string>? _pieces;
 
     /// <summary>The characters as a string, the same one each time they are asked for.</summary>
     public static string Of(ReadOnlySpan<char> chars)
     {
         if (chars.IsEmpty) return "";
-        // Sized for all it will hold: it never grows in the middle of play.
-        var pieces = _pieces ??= new HashSet<string>(Limit, StringComparer.Ordinal);
+        var pieces = _pieces ??= new HashSet<string>(InitialCapacity, StringComparer.Ordinal);
         var lookup = pieces.GetAlternateLookup<ReadOnlySpan<char>>();
         if (lookup.TryGetValue(chars, out var known)) return known;
         if (pieces.Count >= Limit) pieces.Clear();
