@@ -27,7 +27,9 @@ public sealed class ConsoleLogSink : ILogSink
         _errors = errors;
     }
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
+
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
         var writer = level >= LogLevel.Warning ? _errors ?? Console.Error : _output ?? Console.Out;
         string name = LogLevelNames.Of(level);

@@ -32,7 +32,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public string Path { get; }
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
+
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
         lock (_gate)
         {
