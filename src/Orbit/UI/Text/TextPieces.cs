@@ -11,8 +11,8 @@ internal static class TextPieces
 {
     public const int Limit = 4096;
 
-    // Room for a scene's worth of labels from the start; it grows (rarely) towards the limit.
-    private const int InitialCapacity = 256;
+    // Small to start with: it is made the first time a label cuts a text, often in the middle of play.
+    private const int InitialCapacity = 64;
 
     [ThreadStatic] private static HashSet<string>? _pieces;
 
