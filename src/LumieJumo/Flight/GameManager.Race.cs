@@ -18,6 +18,22 @@ public sealed partial class GameManager
     private int _shownMinutes = -1;
     private int _shownWholeSeconds = -1;
 
+    // The end card's key and labels, found when the scene starts so the race's end finds them ready
+    // (or found then, on a card wired after the start).
+    private string? _scoreKey;
+    private List<UIText>? _recentLabels;
+
+    private void PrepareRaceCard()
+    {
+        _ = ScoreKey;
+        if (recentTime is not null) _ = RecentLabels(recentTime);
+    }
+
+    private string ScoreKey => _scoreKey ??= PrefKeys.RaceScore(Engine.Scenes.ActiveSceneName);
+
+    private List<UIText> RecentLabels(UIText recent) =>
+        _recentLabels ??= recent.SceneObject.GetComponentsInChildren<UIText>(includeInactive: true);
+
     public void BattleStart()
     {
         gameplayCanvas?.SetActive(true);
@@ -68,7 +84,7 @@ public sealed partial class GameManager
         if (recentTime is not null)
         {
             recentTime.Text = RaceTimeText.RecentTime(timer);
-            var labels = recentTime.SceneObject.GetComponentsInChildren<UIText>(includeInactive: true);
+            var labels = RecentLabels(recentTime);
             for (int i = 1; i < labels.Count; i++) SetLabelShown(labels[i], false);
             if (labels.Count > 1) recordLabel = labels[1];
         }
@@ -87,7 +103,7 @@ public sealed partial class GameManager
     /// <summary>Keeps the longest race of this scene; the first race sets it without counting as a record.</summary>
     private void SaveTime()
     {
-        string key = PrefKeys.RaceScore(Engine.Scenes.ActiveSceneName);
+        string key = ScoreKey;
         if (PlayerPrefs.HasKey(key))
         {
             if (timer > PlayerPrefs.GetFloat(key))
@@ -105,7 +121,7 @@ public sealed partial class GameManager
     private void SetTime()
     {
         if (highScore is null) return;
-        highScore.Text = FormatTimer(PlayerPrefs.GetFloat(PrefKeys.RaceScore(Engine.Scenes.ActiveSceneName)), unitDisplay: true);
+        highScore.Text = FormatTimer(PlayerPrefs.GetFloat(ScoreKey), unitDisplay: true);
     }
 
     // Hiding switches only the label off; showing also brings back an object that the

@@ -100,6 +100,7 @@ public sealed partial class GameManager : Behaviour
     protected override void Start()
     {
         FindPlayerParts();
+        if (!storyMode) PrepareRaceCard();
         gameOverCanvas?.SetActive(false);
         gameOverCanvas_race?.SetActive(false);
 
@@ -257,9 +258,17 @@ public sealed partial class GameManager : Behaviour
     {
         gameOverCanvas?.SetActive(true);
         var audio = SceneAudio.Of(this);
-        string line = Random.Value < 0.5f ? SoundNames.AstropopFinish : MemorySceneManager.playerState + "Finish";
+        string line = Random.Value < 0.5f ? SoundNames.AstropopFinish : FinishLine(MemorySceneManager.playerState);
         if (audio is not null && audio.SoundDefined(line)) audio.Play(line);
     }
+
+    // The character's own cheer at the end of a chapter ("LumieFinish", "JumoFinish").
+    internal static string FinishLine(Player character) => character switch
+    {
+        Player.Lumie => SoundNames.LumieFinish,
+        Player.Jumo => SoundNames.JumoFinish,
+        _ => character + "Finish",
+    };
 
     // Scene loads do not touch the clock: leaving from the pause panel or a training
     // slow-down must not carry a frozen or slowed game into the next scene.

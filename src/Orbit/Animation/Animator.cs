@@ -114,6 +114,14 @@ public sealed partial class Animator : Component, IFrameTicked
         EnterDefaultIfNeeded();
     }
 
+    // Bound while it rests in a pool: its first waking then binds nothing.
+    internal override void PrepareWhileResting()
+    {
+        if (_controller is null) return;
+        EnsureParameters();
+        BindAhead();
+    }
+
     protected internal override void OnDisable()
     {
         Engine.GetSystem<AnimatorSystem>().Remove(this);

@@ -140,6 +140,8 @@ public abstract class Collider2D : Component
 
     protected internal override void OnEnable() => Engine.GetSystem<PhysicsWorld>().Register(this);
 
+    internal override void PrepareWhileResting() => Engine.GetSystem<PhysicsWorld>().Prepare(this);
+
     protected internal override void OnDisable() => World?.Unregister(this);
 
     protected internal override void OnDestroy() => ParkedIn?.Unpark(this);

@@ -213,6 +213,32 @@ public sealed partial class PhysicsWorld : EngineSystem
         return true;
     }
 
+    /// <summary>
+    /// A switched-off collider made ahead of play (a pooled hazard waiting for its first
+    /// taking) gets its static body now, kept asleep as a parked one, so waking it costs no
+    /// more than waking any parked scenery. One under a rigidbody is left to be built then.
+    /// </summary>
+    internal void Prepare(Collider2D c)
+    {
+        if (c.World is not null || c.ParkedIn is not null || c.OwnBody is not null || _world.IsLocked || UnderRigidbody(c)) return;
+        Register(c);
+        Build(c);
+        Unregister(c);
+    }
+
+    private static bool UnderRigidbody(Collider2D c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Rigidbody2D) return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Switches a kept body on again; false when it cannot be, and the collider is built afresh.</summary>
     private bool Wake(Collider2D c)
     {

@@ -11,6 +11,7 @@ public abstract class Renderer : Component
 {
     private int _sortingLayer;
     private int _sortingOrder;
+    private int _builtSortingOrder;
 
     internal long Sequence;
 
@@ -46,6 +47,11 @@ public abstract class Renderer : Component
         IsVisible = false;
         Engine.GetSystem<RenderSystem>().RemoveRenderer(this);
     }
+
+    // A pooled instance's renderer is drawn in the order it was built with, whatever the last taking set.
+    internal override void PrepareWhileResting() => _builtSortingOrder = _sortingOrder;
+
+    internal override void RestoreAsBuilt() => SortingOrder = _builtSortingOrder;
 
     private void MarkOrderDirty()
     {

@@ -14,6 +14,8 @@ public sealed class SpriteRenderer : Renderer
 
     public bool FlipY { get; set; }
 
+    private (Sprite? Sprite, Color Color, bool FlipX, bool FlipY) _built;
+
     public override Rect WorldBounds
     {
         get
@@ -21,6 +23,18 @@ public sealed class SpriteRenderer : Renderer
             if (Sprite is null) return new Rect(Transform.Position.X, Transform.Position.Y, 0, 0);
             return RenderContext.TransformBounds(Sprite.LocalBounds, Transform.LocalToWorld);
         }
+    }
+
+    internal override void PrepareWhileResting()
+    {
+        base.PrepareWhileResting();
+        _built = (Sprite, Color, FlipX, FlipY);
+    }
+
+    internal override void RestoreAsBuilt()
+    {
+        base.RestoreAsBuilt();
+        (Sprite, Color, FlipX, FlipY) = _built;
     }
 
     public override void Draw(RenderContext context)

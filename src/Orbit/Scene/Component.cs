@@ -90,6 +90,12 @@ public abstract class Component
     /// <summary>Called once the component has its object, before it is queued or woken.</summary>
     internal virtual void OnAttached() { }
 
+    /// <summary>On an instance a pool makes ahead, still asleep: gets ready what its first waking would otherwise build, and remembers how it was built.</summary>
+    internal virtual void PrepareWhileResting() { }
+
+    /// <summary>On a pooled instance taken again, before it wakes: sets back what <see cref="PrepareWhileResting"/> remembered.</summary>
+    internal virtual void RestoreAsBuilt() { }
+
     /// <summary>Brings the component to life as far as its object's state allows.</summary>
     internal void Activate()
     {

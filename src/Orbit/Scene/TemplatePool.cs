@@ -6,8 +6,12 @@ namespace Orbit.Scene;
 /// <summary>
 /// Instances of one template, made ahead and used again. Taking one wakes a resting instance
 /// (a new one is made only when all are out); an instance rests again by switching itself
-/// off. Short-lived effects spawned in play then cost no allocation once the pool is as large
-/// as the busiest moment needs.
+/// off, or through <see cref="Release"/> where it would otherwise be destroyed. Short-lived
+/// effects and hazards spawned in play then cost no allocation once the pool is as large as
+/// the busiest moment needs. An instance made ahead rests with its engine parts ready (its
+/// animators bound, its colliders' bodies built and asleep), so even its first waking costs
+/// what every later one does; each taking sets back what play changed on its look (drawing
+/// order, sprite, colour, flips) as the template built it.
 /// </summary>
 public sealed class TemplatePool
 {
@@ -21,6 +25,8 @@ public sealed class TemplatePool
     {
         _engine = engine ?? throw new ArgumentNullException(nameof(engine));
         _template = template ?? throw new ArgumentNullException(nameof(template));
+        // Made with the pool, not at the first release in play.
+        engine.GetSystem<PoolReleases>();
     }
 
     public Template Template => _template;
@@ -38,6 +44,7 @@ public sealed class TemplatePool
     public SceneObject Take(Transform? parent)
     {
         var obj = Resting() ?? Make(parent);
+        obj.GetComponent<PooledInstance>()!.Taken();
         var t = obj.Transform;
         if (t.Parent != parent) t.SetParent(parent, worldPositionStays: false);
         t.LocalPosition = _builtPosition;
@@ -51,12 +58,25 @@ public sealed class TemplatePool
     public SceneObject Take(Vector2 position, float rotation, Transform? parent)
     {
         var obj = Resting() ?? Make(parent);
+        obj.GetComponent<PooledInstance>()!.Taken();
         var t = obj.Transform;
         if (t.Parent != parent) t.SetParent(parent, worldPositionStays: false);
         t.LocalScale = _builtScale;
         t.SetPositionAndRotation(position, rotation);
         obj.SetActive(true);
         return obj;
+    }
+
+    /// <summary>
+    /// Done with an object taken from a pool: it rests at the end of the frame (or after
+    /// <paramref name="delay"/> scaled seconds), where it would have been destroyed, unless it
+    /// was taken again meanwhile. An object that comes from no pool is destroyed.
+    /// </summary>
+    public static void Release(SceneObject? obj, float delay = 0f)
+    {
+        if (obj is null || obj.IsDestroyed) return;
+        if (obj.GetComponent<PooledInstance>() is { } instance) obj.Engine.GetSystem<PoolReleases>().Add(instance, delay);
+        else obj.Engine.Destroy(obj, delay);
     }
 
     private SceneObject? Resting()
@@ -77,8 +97,10 @@ public sealed class TemplatePool
         using (_engine.BeginBuild())
         {
             obj = _engine.Instantiate(_template, parent);
+            obj.AddComponent(new PooledInstance());
             obj.SetActive(false);
         }
+        obj.GetComponent<PooledInstance>()!.Prepare();
         if (_instances.Count == 0)
         {
             _builtPosition = obj.Transform.LocalPosition;

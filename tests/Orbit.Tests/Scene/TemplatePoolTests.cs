@@ -1,4 +1,8 @@
 using System.Numerics;
+using Orbit.Animation;
+using Orbit.Mathematics;
+using Orbit.Physics;
+using Orbit.Rendering;
 using Orbit.Scene;
 using Orbit.Tests.Support;
 
@@ -29,6 +33,28 @@ public sealed class TemplatePoolTests
         obj.AddComponent(new Puff());
         return obj;
     });
+
+    private static readonly AnimatorController Wobble = WobbleController();
+
+    /// <summary>A hazard as spawners make them: a collider, an animated picture, an animator.</summary>
+    private static readonly Template CrabTemplate = new("Crab", e =>
+    {
+        var crab = e.CreateObject("Crab");
+        crab.AddComponent(new CircleCollider2D { Radius = 0.5f });
+        var look = e.CreateObject("Look", crab.Transform).AddComponent(new SpriteRenderer { SortingOrder = -10 });
+        look.Color = Color.White.WithAlpha(0.5f);
+        crab.AddComponent(new Animator(Wobble));
+        return crab;
+    });
+
+    private static AnimatorController WobbleController()
+    {
+        var controller = new AnimatorController("Wobble");
+        controller.AddState("Idle", AnimationClip.Create("Idle").Loop().Length(1f)
+            .Curve("Look", AnimatedProperty.LocalScaleX, CurveInterpolation.Linear, (0f, 1f), (1f, 2f))
+            .Build());
+        return controller;
+    }
 
     [Fact]
     public void Fill_MakesInstancesThatSleepUntilTaken()
@@ -133,5 +159,93 @@ public sealed class TemplatePoolTests
 
         Assert.Equal(0, allocated);
         Assert.Equal(2, pool.Count);
+    }
+
+    [Fact]
+    public void Release_RestsAPooledInstanceWhereADestroyWouldHappen_AndDestroysAnyOther()
+    {
+        var pool = new TemplatePool(_game.Engine, PuffTemplate);
+        var pooled = pool.Take(null);
+        var loose = _game.Engine.Instantiate(PuffTemplate);
+        var seen = new List<(bool Pooled, bool Loose)>();
+        _game.Probe().OnUpdate = _ =>
+        {
+            TemplatePool.Release(pooled);
+            TemplatePool.Release(loose);
+            seen.Add((pooled.ActiveSelf, loose.IsDestroyed));
+        };
+
+        _game.Run();
+
+        // Still there for the rest of the frame it was let go in, as a destroyed object is.
+        Assert.Equal([(true, false)], seen);
+        Assert.False(pooled.ActiveSelf);
+        Assert.False(pooled.IsDestroyed);
+        Assert.True(loose.IsDestroyed);
+        Assert.Same(pooled, pool.Take(null));
+    }
+
+    [Fact]
+    public void Release_WithADelay_RestsThen_UnlessTakenAgainMeanwhile()
+    {
+        var pool = new TemplatePool(_game.Engine, PuffTemplate);
+        var lawn = pool.Take(null);
+        TemplatePool.Release(lawn, 0.5f);
+        _game.Host.RunSeconds(0.4f);
+        Assert.True(lawn.ActiveSelf);
+        _game.Host.RunSeconds(0.2f);
+        Assert.False(lawn.ActiveSelf);
+
+        // Sent home early, then thrown again: the old delayed release is not the new throw's.
+        var again = pool.Take(null);
+        TemplatePool.Release(again, 0.5f);
+        again.SetActive(false);
+        Assert.Same(again, pool.Take(null));
+        _game.Host.RunSeconds(1f);
+        Assert.True(again.ActiveSelf);
+    }
+
+    [Fact]
+    public void Take_SetsTheLookBackAsBuilt()
+    {
+        var pool = new TemplatePool(_game.Engine, CrabTemplate);
+        var crab = pool.Take(Vector2.Zero, 0f, null);
+        var look = crab.GetComponentInChildren<SpriteRenderer>()!;
+        look.SortingOrder = 3;
+        look.FlipX = true;
+        look.Color = Color.White;
+        crab.SetActive(false);
+
+        var again = pool.Take(Vector2.Zero, 0f, null);
+
+        Assert.Same(crab, again);
+        Assert.Equal((-10, false, 0.5f), (look.SortingOrder, look.FlipX, look.Color.A));
+    }
+
+    [Fact]
+    public void Fill_ReadiesTheAnimatorAndTheBody_SoEvenAFirstTakingAllocatesNothing()
+    {
+        // Another pool's crabs, out together once, bring the engine's own lists to size.
+        var others = new TemplatePool(_game.Engine, CrabTemplate);
+        var a = others.Take(new Vector2(3f, 0f), 0f, null);
+        var b = others.Take(new Vector2(6f, 0f), 0f, null);
+        _game.Run(3);
+        a.SetActive(false);
+        b.SetActive(false);
+        _game.Run(2);
+        var pool = new TemplatePool(_game.Engine, CrabTemplate);
+        int bodies = _game.Engine.Physics.BodyCount;
+        pool.Fill(1, null);
+        Assert.Equal(bodies + 1, _game.Engine.Physics.BodyCount);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var crab = pool.Take(new Vector2(-4f, 2f), 0f, null);
+        _game.Run(3);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, pool.Count);
+        Assert.NotEqual(1f, crab.Transform.GetChild(0).LocalScale.X);
+        Assert.Same(crab.GetComponent<CircleCollider2D>(), _game.Engine.Physics.OverlapPoint(new Vector2(-4f, 2f)));
     }
 }

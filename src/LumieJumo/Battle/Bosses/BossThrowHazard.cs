@@ -47,6 +47,10 @@ public abstract class BossThrowHazard : Behaviour, ITriggerEnter2D
 
     private readonly WaitForSeconds _pause = new(0f);
     private WaitForSeconds? _between;
+    private TemplatePools? _pools;
+
+    /// <summary>What the boss throws, each kind from a pool of its own: a throw after the first few makes nothing new.</summary>
+    protected TemplatePools Pools => _pools ??= new TemplatePools(Engine);
 
     /// <summary>The movement on the same boss.</summary>
     protected abstract BossMovement? Movement { get; }
@@ -65,6 +69,11 @@ public abstract class BossThrowHazard : Behaviour, ITriggerEnter2D
 
     protected override void Start()
     {
+        // Made before the race gets going: a throw in play, even the first, builds nothing.
+        foreach (var (template, count) in MadeAhead(maxSpawn + 1))
+        {
+            if (template is not null) Pools.Of(template).Fill(count, null);
+        }
         audioManager = SceneAudio.Of(this);
         throwTimer = throwTarget;
         if (warning is not null) warning.Color = warning.Color.WithAlpha(0f);
@@ -117,8 +126,11 @@ public abstract class BossThrowHazard : Behaviour, ITriggerEnter2D
         if (hazardsInPlay.Contains(hazard)) TakeHome(hazard);
     }
 
-    /// <summary>A hazard the boss rides over goes home.</summary>
-    protected virtual void TakeHome(SceneObject hazard) => Destroy(hazard);
+    /// <summary>A hazard the boss rides over goes home, back to its pool.</summary>
+    protected virtual void TakeHome(SceneObject hazard) => TemplatePool.Release(hazard);
+
+    /// <summary>What the boss throws, and how many of each can be out at once given the most hazards on the planet.</summary>
+    protected abstract IEnumerable<(Template? Template, int Count)> MadeAhead(int hazards);
 
     /// <summary>One throw; routines may wait inside it, the wave goes on regardless.</summary>
     protected abstract void Throw();
@@ -161,7 +173,7 @@ public abstract class BossThrowHazard : Behaviour, ITriggerEnter2D
         return GetPositionFromAngle(movement?.GetHazardAngle() ?? 0f, (movement?.GetPlanetRadius() ?? 8.5f) + lift);
     }
 
-    /// <summary>A hazard made now, counted on the planet and taken off the list when it goes.</summary>
+    /// <summary>A hazard thrown now, counted on the planet and taken off the list when it goes.</summary>
     protected SceneObject Register(SceneObject hazard)
     {
         hazard.GetComponent<ObsticalCleanUp>()?.SetListRef(hazardsInPlay);

@@ -23,6 +23,10 @@ public sealed class CupcakeMonster_ThrowHazard : PathThrowHazard
 
     protected override void Awake() => hazardMovement ??= GetComponent<CupcakeMonster_Movement>();
 
+    // Each look throws its own babies, in flight briefly and then on the ground.
+    protected override IEnumerable<(Template?, int)> MadeAhead(int hazards) =>
+        hazardPrefabGFX.Select(t => (t, 2)).Concat(hazardPrefab.Select(t => (t, hazards)));
+
     protected override void Throw()
     {
         mainHazard?.SetTrigger("Attack");
@@ -32,9 +36,9 @@ public sealed class CupcakeMonster_ThrowHazard : PathThrowHazard
         if (graphicTemplate is not null && babyTemplate is not null)
         {
             Launch(graphicTemplate, out var graphic);
-            var baby = Register(Engine.Instantiate(babyTemplate, new Vector2(100f, 100f), Transform.Rotation));
+            var baby = Register(Pools.Take(babyTemplate, new Vector2(100f, 100f), Transform.Rotation));
             if (baby.GetComponentInChildren<Animator>() is { } animator) animator.Speed = 0f;
-            if (graphic.GetComponent<CupcakeBabyGFX>() is { } flying) flying.CupcakeBabyPrefab = baby;
+            if (graphic.GetComponent<CupcakeBabyGFX>() is { } flying) flying.CupcakeBabyPrefab = PoolTicket.Of(baby);
         }
         audioManager?.Play("Woosh");
     }

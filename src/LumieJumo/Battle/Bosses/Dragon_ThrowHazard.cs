@@ -17,14 +17,16 @@ public sealed class Dragon_ThrowHazard : PathThrowHazard
     /// <summary>No laugh; the warning blinks unless it already is.</summary>
     public override void MoveUpAnim() => BlinkWarning(id: null);
 
+    protected override IEnumerable<(Template?, int)> MadeAhead(int hazards) => [(hazardPrefab, hazards), (hazardPrefabGFX, 2)];
+
     protected override void Throw()
     {
         mainHazard?.SetTrigger("Attack");
         audioManager?.Play("FireballSpawn");
         if (hazardPrefabGFX is null || hazardPrefab is null) return;
         var follower = Launch(hazardPrefabGFX, out var graphic);
-        var landing = Register(Engine.Instantiate(hazardPrefab, System.Numerics.Vector2.Zero, Transform.Rotation));
-        if (graphic.GetComponent<FireBall>() is { } fireball) fireball.fireballPrefab = landing;
+        var landing = Register(Pools.Take(hazardPrefab, System.Numerics.Vector2.Zero, Transform.Rotation));
+        if (graphic.GetComponent<FireBall>() is { } fireball) fireball.fireballPrefab = PoolTicket.Of(landing);
         _ = follower;
     }
 }

@@ -22,12 +22,6 @@ public sealed class KingCrab_ThrowHazard : BossThrowHazard
 
     private readonly WaitForSeconds _jump = new(1.4f);
     private readonly WaitForSeconds _splash = new(1f);
-    private TemplatePool? _splashes;
-
-    // A splash rests between jumps instead of being made for each.
-    private TemplatePool? Splashes => hazardJumpPrefab is null ? null
-        : _splashes is { } pool && pool.Template == hazardJumpPrefab ? pool
-        : _splashes = new TemplatePool(Engine, hazardJumpPrefab);
 
     public Animator? crabKingGFX
     {
@@ -53,6 +47,9 @@ public sealed class KingCrab_ThrowHazard : BossThrowHazard
         audioManager.Play("Pirate_Idle");
     }
 
+    // A splash lasts a second and a jump comes every throw: two are enough.
+    protected override IEnumerable<(Template?, int)> MadeAhead(int hazards) => [(hazardPrefab, hazards), (hazardJumpPrefab, 2)];
+
     protected override void Throw()
     {
         mainHazard?.Play("Attack");
@@ -66,14 +63,17 @@ public sealed class KingCrab_ThrowHazard : BossThrowHazard
     {
         yield return _jump;
         if (hazardPrefab is null) yield break;
-        var henchman = Engine.Instantiate(hazardPrefab, System.Numerics.Vector2.Zero, 0f);
+        var henchman = Pools.Take(hazardPrefab, System.Numerics.Vector2.Zero, 0f);
         SetOrder(henchman, -10);
         Register(henchman);
-        var splash = Splashes?.Take(Transform);
+        // Taken home meanwhile, it may already be out again for another jump, which is not this one's to move.
+        var jumper = PoolTicket.Of(henchman);
+        // A splash rests between jumps instead of being made for each.
+        var splash = hazardJumpPrefab is null ? null : Pools.Take(hazardJumpPrefab, Transform);
         audioManager?.PlayInOrder("HenchmanSpawn", 0.5f);
         yield return _splash;
         if (splash.IsAlive()) splash!.SetActive(false);
-        if (!henchman.IsAlive()) yield break;
+        if (!jumper.IsOut) yield break;
         var (position, rotation) = LandingSpot(Movement?.GetPlanetRadius() ?? 8.5f);
         newSpawnPos = position;
         newRotation = rotation;

@@ -15,6 +15,8 @@ public sealed class Kraken_ThrowHazard : BossThrowHazard
     public float IdleSoundTarget = 6f;
     public float IdleSoundTimer;
 
+    private readonly List<SpriteRenderer> _sprites = new();
+
     protected override BossMovement? Movement => kraken_Movement;
 
     protected override bool StopsWhenRaceOver => false;
@@ -43,17 +45,20 @@ public sealed class Kraken_ThrowHazard : BossThrowHazard
         if (Random.Value > 0.5f) audioManager?.Play("KrakenSpawn_General");
     }
 
+    protected override IEnumerable<(Template?, int)> MadeAhead(int hazards) => hazardPrefab.Select(t => (t, hazards));
+
     protected override void Throw()
     {
         if (hazardPrefab.Length == 0) return;
         var template = hazardPrefab[Random.Range(0, hazardPrefab.Length)];
         if (template is null) return;
-        var henchman = Register(Engine.Instantiate(template, AboveBoss(5f), Transform.Rotation));
+        var henchman = Register(Pools.Take(template, AboveBoss(5f), Transform.Rotation));
         SetOrder(henchman, 0);
-        if (!henchman.Name.ToUpperInvariant().Contains("PUFFER", StringComparison.Ordinal) && Random.Value < 0.5f)
-        {
-            foreach (var sprite in henchman.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)) sprite.FlipX = !sprite.FlipX;
-        }
+        // Set either way: a henchman thrown before may come back turned.
+        bool turned = !henchman.Name.Contains("PUFFER", StringComparison.OrdinalIgnoreCase) && Random.Value < 0.5f;
+        henchman.CollectInChildren(_sprites, includeInactive: true);
+        foreach (var sprite in _sprites) sprite.FlipX = turned;
+        _sprites.Clear();
         audioManager?.PlayInOrder("SpawnHenchmen");
     }
 }

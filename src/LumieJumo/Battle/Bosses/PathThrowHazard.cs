@@ -1,4 +1,3 @@
-using LumieJumo.Battle.Missiles;
 using Orbit.Paths;
 using Orbit.Scene;
 
@@ -14,9 +13,6 @@ public abstract class PathThrowHazard : BossThrowHazard
 {
     public BezierSpline?[] dollyPath = [];
     public int currentCart;
-
-    // One pool per kind of flying graphic: a throw after the first few makes nothing new.
-    private readonly List<TemplatePool> _graphics = new();
 
     /// <summary>The walking sound toggled by <see cref="FlipSwitching"/>.</summary>
     protected abstract string WalkSound { get; }
@@ -36,8 +32,7 @@ public abstract class PathThrowHazard : BossThrowHazard
     /// <summary>The flying graphic, made over the boss and sent along the current path.</summary>
     protected PathFollower? Launch(Template template, out SceneObject graphic)
     {
-        graphic = PoolOf(template).Take(AboveBoss(2f), Transform.Rotation, parent: null);
-        if (graphic.GetComponent<PathMissile>() is { } missile) missile.Pooled = true;
+        graphic = Pools.Take(template, AboveBoss(2f), Transform.Rotation);
         var follower = graphic.GetComponent<PathFollower>();
         if (follower is not null)
         {
@@ -45,16 +40,5 @@ public abstract class PathThrowHazard : BossThrowHazard
             follower.Distance = 0f;
         }
         return follower;
-    }
-
-    private TemplatePool PoolOf(Template template)
-    {
-        foreach (var pool in _graphics)
-        {
-            if (pool.Template == template) return pool;
-        }
-        var made = new TemplatePool(Engine, template);
-        _graphics.Add(made);
-        return made;
     }
 }

@@ -33,10 +33,12 @@ public sealed class Snowman_ThrowHazard : BossThrowHazard
         else audioManager.Play("Stomp");
     }
 
+    protected override IEnumerable<(Template?, int)> MadeAhead(int hazards) => [(hazardPrefab, hazards)];
+
     protected override void Throw()
     {
         if (hazardPrefab is null) return;
-        var lawn = Register(Engine.Instantiate(hazardPrefab, AboveBoss(5f), Transform.Rotation));
+        var lawn = Register(Pools.Take(hazardPrefab, AboveBoss(5f), Transform.Rotation));
         SetOrder(lawn, 0);
     }
 
@@ -44,6 +46,6 @@ public sealed class Snowman_ThrowHazard : BossThrowHazard
     {
         audioManager?.Play("Hit");
         hazard.GetComponent<Animator>()?.Play("Exit");
-        Destroy(hazard, 1f);
+        TemplatePool.Release(hazard, 1f);
     }
 }

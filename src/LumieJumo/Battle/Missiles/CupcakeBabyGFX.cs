@@ -8,13 +8,14 @@ namespace LumieJumo.Battle.Missiles;
 /// <summary>A cupcake baby in flight: where it lands the real baby appears and wakes up.</summary>
 public sealed class CupcakeBabyGFX : PathMissile
 {
-    public SceneObject? CupcakeBabyPrefab;
+    /// <summary>The baby that lands, unless it went home before this one arrived.</summary>
+    public PoolTicket CupcakeBabyPrefab;
 
     protected override void Arrive()
     {
-        if (CupcakeBabyPrefab.IsAlive())
+        if (CupcakeBabyPrefab.IsOut)
         {
-            var baby = CupcakeBabyPrefab!;
+            var baby = CupcakeBabyPrefab.Object!;
             LandHere(baby);
             if (baby.GetComponentInChildren<SpriteRenderer>(includeInactive: true) is { } sprite) sprite.SortingOrder = 3;
             if (baby.GetComponentInChildren<Animator>(includeInactive: true) is { } animator) animator.Speed = 1f;

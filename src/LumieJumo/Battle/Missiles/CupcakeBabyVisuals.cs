@@ -22,6 +22,11 @@ public sealed class CupcakeBabyVisuals : Behaviour
             puff.PlayOnAwake = false;
         }
         animator ??= GetComponentInChildren<Animator>(includeInactive: true);
+    }
+
+    // Each landing hops out of step anew: a rested animator has its parameters back at their defaults.
+    protected override void OnEnable()
+    {
         if (!offsetAnimation) return;
         cycleOffset = Random.Range(0f, 1f);
         animator?.SetFloat("Offset", cycleOffset);

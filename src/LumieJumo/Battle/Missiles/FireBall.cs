@@ -8,7 +8,8 @@ namespace LumieJumo.Battle.Missiles;
 /// <summary>The Dragon's fireball in flight: it whistles down near the end and leaves its flames burning where it lands.</summary>
 public sealed class FireBall : PathMissile
 {
-    public SceneObject? fireballPrefab;
+    /// <summary>The flames this fireball leaves, unless they went home before it landed.</summary>
+    public PoolTicket fireballPrefab;
 
     private bool _whistled;
 
@@ -27,9 +28,9 @@ public sealed class FireBall : PathMissile
 
     protected override void Arrive()
     {
-        if (fireballPrefab.IsAlive())
+        if (fireballPrefab.IsOut)
         {
-            var landing = fireballPrefab!;
+            var landing = fireballPrefab.Object!;
             LandHere(landing);
             if (landing.GetComponentInChildren<SpriteRenderer>(includeInactive: true) is { } sprite) sprite.SortingOrder = 0;
             if (landing.GetComponentInChildren<ParticleEmitter>(includeInactive: true) is { } flames) flames.SortingOrder = -2;

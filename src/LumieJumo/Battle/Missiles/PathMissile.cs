@@ -20,9 +20,6 @@ public abstract class PathMissile : Behaviour
 
     private bool _arrived;
 
-    /// <summary>Taken from its thrower's pool: at the end it switches off to be thrown again instead of going.</summary>
-    internal bool Pooled { get; set; }
-
     protected override void Awake() => cart ??= GetComponent<PathFollower>();
 
     // Each flight, the first or a pooled one's next, sets off afresh.
@@ -58,11 +55,7 @@ public abstract class PathMissile : Behaviour
     protected abstract void Arrive();
 
     /// <summary>The flight is over: back to the pool, or gone.</summary>
-    protected void Finish()
-    {
-        if (Pooled) SceneObject.SetActive(false);
-        else Destroy(SceneObject);
-    }
+    protected void Finish() => TemplatePool.Release(SceneObject);
 
     /// <summary>Stands <paramref name="obj"/> where the missile is, its up away from the planet's centre.</summary>
     protected void LandHere(SceneObject obj)

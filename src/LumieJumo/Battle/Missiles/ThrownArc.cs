@@ -22,11 +22,14 @@ public sealed class ThrownArc : Behaviour
 
     public bool Landed => _landed;
 
-    protected override void Start()
+    // Each toss, a pooled henchman's next one too, sets off from where it is thrown.
+    protected override void OnEnable()
     {
         var p = Transform.Position;
         _startAngle = MathF.Atan2(p.Y, p.X);
         _startRadius = p.Length();
+        _time = 0f;
+        _landed = false;
     }
 
     protected override void Update()

@@ -7,5 +7,5 @@ public sealed class StoryFireball : PathMissile
 {
     public StoryFireball() => speed = 6f;
 
-    protected override void Arrive() => Destroy(SceneObject);
+    protected override void Arrive() => Finish();
 }

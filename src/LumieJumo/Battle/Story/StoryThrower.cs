@@ -27,6 +27,10 @@ public abstract class StoryThrower : StoryBoss
     public Animator? mainHazard;
 
     private WaitForSeconds? _between;
+    private TemplatePools? _missiles;
+
+    // A volley after the first few throws missiles that rested from the last.
+    private TemplatePools Missiles => _missiles ??= new TemplatePools(Engine);
 
     protected override BossEntry Entry => BossEntry.Drop;
 
@@ -37,6 +41,8 @@ public abstract class StoryThrower : StoryBoss
     protected override void Start()
     {
         base.Start();
+        // A volley's missiles, and one more still landing from the last.
+        if (hazardPrefabGFX is not null) Missiles.Of(hazardPrefabGFX).Fill((int)MathF.Ceiling(spawnTarget) + 1, null);
         throwTimer = throwSleepTime;
     }
 
@@ -70,7 +76,7 @@ public abstract class StoryThrower : StoryBoss
             if (hazardPrefabGFX is not null)
             {
                 newSpawnPos = Transform.Position;
-                var missile = Engine.Instantiate(hazardPrefabGFX, Transform.Position, Transform.Rotation);
+                var missile = Missiles.Take(hazardPrefabGFX, Transform.Position, Transform.Rotation);
                 if (missile.GetComponent<PathFollower>() is { } follower)
                 {
                     follower.Path = dollyPath;

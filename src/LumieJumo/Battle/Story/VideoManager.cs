@@ -153,12 +153,19 @@ public sealed class VideoManager : Behaviour
     /// <summary>The last clip for the character being played of that kind; the one before when none fits.</summary>
     private VideoClip? Pick(string kind)
     {
-        string who = MemorySceneManager.playerState.ToString().ToUpperInvariant();
+        // Names are compared without regard to case rather than upper-cased: the outro's pick makes no texts.
+        var character = MemorySceneManager.playerState;
+        string who = character switch
+        {
+            Player.Lumie => nameof(Player.Lumie),
+            Player.Jumo => nameof(Player.Jumo),
+            _ => character.ToString(),
+        };
         VideoClip? found = null;
         foreach (var clip in clips)
         {
-            string name = clip.Name.ToUpperInvariant();
-            if (name.Contains(who, StringComparison.Ordinal) && name.Contains(kind, StringComparison.Ordinal)) found = clip;
+            string name = clip.Name;
+            if (name.Contains(who, StringComparison.OrdinalIgnoreCase) && name.Contains(kind, StringComparison.OrdinalIgnoreCase)) found = clip;
         }
         return found ?? clipToUse;
     }

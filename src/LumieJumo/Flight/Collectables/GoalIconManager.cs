@@ -22,14 +22,24 @@ public sealed class GoalIconManager : Behaviour
 
     protected override void Start()
     {
-        bool story = GameManager.Instance?.storyMode ?? true;
-        if (story && iconPrefab is not null && charSpawn is not null)
-        {
-            for (int i = 0; i < charSpawn.collectableCount; i++) icons.Add(Instantiate(iconPrefab, Transform));
-        }
+        MakeIcons(GameManager.Instance?.storyMode ?? true);
         // The template's own picture, read from the first copy made of it.
         if (defaulticon is null && icons.Count > 0) defaulticon = ImageOf(icons[0])?.Sprite;
         iconIndex = icons.Count - 1;
+    }
+
+    private bool _made;
+
+    /// <summary>
+    /// Makes the row's icons, one per item a chapter asks for (none outside a chapter), once.
+    /// A scene's build calls it, so the run's start, when the HUD first shows, makes nothing new.
+    /// </summary>
+    public void MakeIcons(bool story)
+    {
+        if (_made) return;
+        _made = true;
+        if (!story || iconPrefab is null || charSpawn is null) return;
+        for (int i = 0; i < charSpawn.collectableCount; i++) icons.Add(Instantiate(iconPrefab, Transform));
     }
 
     /// <summary>Takes the last icon still shown; with none left it does nothing.</summary>

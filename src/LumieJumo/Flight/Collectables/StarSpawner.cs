@@ -31,11 +31,6 @@ public sealed class StarSpawner : Behaviour, IPointerDownHandler, IPointerUpHand
         : _stars is { } pool && pool.Template == starPrefab ? pool
         : _stars = new TemplatePool(Engine, starPrefab);
 
-    private static void Pooled(SceneObject star)
-    {
-        if (star.GetComponent<TapStar>() is { } tapStar) tapStar.Pooled = true;
-    }
-
     protected override void Start()
     {
         // The second canvas up the hierarchy is the screen's main one; a shallower hierarchy uses what it has.
@@ -61,7 +56,7 @@ public sealed class StarSpawner : Behaviour, IPointerDownHandler, IPointerUpHand
     {
         var point = ToWorld(screenPoint);
         if (Stars is not { } stars || Vector2.Distance(point, new Vector2(inputPos.X, inputPos.Y)) > TapTolerance) return;
-        Pooled(stars.Take(point, Random.Range(0f, 360f), Transform));
+        stars.Take(point, Random.Range(0f, 360f), Transform);
     }
 
     private Vector2 ToWorld(Vector2 screenPoint) => mainCamera?.ScreenToWorldPoint(screenPoint) ?? screenPoint;

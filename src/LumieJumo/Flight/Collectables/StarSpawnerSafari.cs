@@ -24,11 +24,6 @@ public sealed class StarSpawnerSafari : Behaviour, IPointerDownHandler, IPointer
         : _stars is { } pool && pool.Template == starPrefab ? pool
         : _stars = new TemplatePool(Engine, starPrefab);
 
-    private static void Pooled(SceneObject star)
-    {
-        if (star.GetComponent<TapStar>() is { } tapStar) tapStar.Pooled = true;
-    }
-
     public void OnPointerDown(PointerEventData eventData) => Press();
 
     public void OnPointerUp(PointerEventData eventData) => Release(eventData.Position);
@@ -45,6 +40,6 @@ public sealed class StarSpawnerSafari : Behaviour, IPointerDownHandler, IPointer
     {
         if (Stars is not { } stars || mainCamera is null) return;
         if (Vector2.Distance(new Vector2(inputPos.X, inputPos.Y), mainCamera.Transform.Position) > StarSpawner.TapTolerance) return;
-        Pooled(stars.Take(mainCamera.ScreenToWorldPoint(screenPoint), Random.Range(0f, 360f), Transform));
+        stars.Take(mainCamera.ScreenToWorldPoint(screenPoint), Random.Range(0f, 360f), Transform);
     }
 }

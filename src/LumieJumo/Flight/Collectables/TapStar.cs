@@ -27,9 +27,6 @@ public abstract class TapStar : Behaviour
     private float _age;
     private float _size;
 
-    /// <summary>Set by the spawner whose pool it belongs to: it rests instead of being destroyed.</summary>
-    internal bool Pooled { get; set; }
-
     protected override void OnEnable()
     {
         var transform = Transform;
@@ -62,8 +59,8 @@ public abstract class TapStar : Behaviour
         {
             transform.LocalScale = Vector2.Zero;
             transform.LocalRotation = 0f;
-            if (Pooled) SceneObject.SetActive(false);
-            else Destroy(SceneObject);
+            // Back to its spawner's pool, or gone.
+            TemplatePool.Release(SceneObject);
             return;
         }
         transform.LocalScale = new Vector2(_size * (1f - Eased(Ease.OutQuad, t, exitDuration)));

@@ -2,6 +2,7 @@ using LumieJumo.Core;
 using LumieJumo.Flight.Collectables;
 using Orbit.Animation;
 using Orbit.Physics;
+using Orbit.Routines;
 using Orbit.Scene;
 
 namespace LumieJumo.Flight.Hazards;
@@ -23,6 +24,8 @@ public sealed class HazardLogic : Behaviour
     public bool hasEnterAnim = true;
 
     private bool _leaving;
+    // A leaving group hides after its exit; it leaves again each time it comes back, so no routine is started for it.
+    private TimedWait _hide;
 
     protected override void Awake()
     {
@@ -41,6 +44,7 @@ public sealed class HazardLogic : Behaviour
     protected override void OnEnable()
     {
         _leaving = false;
+        _hide.Cancel();
         if (hasEnterAnim) PlayAll("Enter");
         foreach (var collectable in collectables) collectable.SceneObject.SetActive(true);
         foreach (var collider in hazardList) collider.Enabled = true;
@@ -60,7 +64,12 @@ public sealed class HazardLogic : Behaviour
         _leaving = true;
         PlayAll("Exit");
         foreach (var collider in hazardList) collider.Enabled = false;
-        Invoke(() => SceneObject.SetActive(false), 2f);
+        _hide.Start(Time, 2f);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_hide.IsOver(Time)) SceneObject.SetActive(false);
     }
 
     public void DefineList(List<SceneObject> itemList, GoalIconManager? currentIcons)

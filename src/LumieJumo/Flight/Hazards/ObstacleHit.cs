@@ -1,4 +1,3 @@
-using System.Collections;
 using LumieJumo.Core;
 using LumieJumo.Core.Audio;
 using Orbit.Animation;
@@ -39,8 +38,12 @@ public sealed class ObstacleHit : Behaviour, ICollisionEnter2D
     public AudioManager? audioManager;
     public float hitVoiceLineChance;
 
-    private Routine? _starPowerTail;
     private bool _spriteHidden;
+
+    // The colliders' rest after a hit and star power's last second are timed waits rather
+    // than routines, so neither a hit nor the end of star power starts anything new.
+    private TimedWait _rest;
+    private TimedWait _starPowerTail;
 
     protected override void Start()
     {
@@ -73,7 +76,7 @@ public sealed class ObstacleHit : Behaviour, ICollisionEnter2D
         var other = collision.SceneObject;
         if (starPowerMode)
         {
-            Destroy(other);
+            TemplatePool.Release(other);
             return;
         }
         if (entered || !other.CompareTag(GameTags.Hazard) || remainingLives <= 0) return;
@@ -86,7 +89,7 @@ public sealed class ObstacleHit : Behaviour, ICollisionEnter2D
         Blink(IconAt(remainingLives - 1), 0f);
         remainingLives--;
         gameOver = remainingLives <= 0;
-        StartRoutine(ColliderPause());
+        BeginColliderPause();
 
         if (sprite is not null)
         {
@@ -114,13 +117,12 @@ public sealed class ObstacleHit : Behaviour, ICollisionEnter2D
     {
         if (starPower)
         {
-            StopRoutine(_starPowerTail);
-            _starPowerTail = null;
+            _starPowerTail.Cancel();
             starPowerMode = true;
         }
-        else if (starPowerMode && _starPowerTail is not { IsRunning: true })
+        else if (starPowerMode && !_starPowerTail.IsWaiting && IsActiveAndEnabled)
         {
-            _starPowerTail = StartRoutine(StarPowerTail());
+            _starPowerTail.Start(Time, 1f);
         }
     }
 
@@ -140,24 +142,32 @@ public sealed class ObstacleHit : Behaviour, ICollisionEnter2D
         if (boxCollider is not null) boxCollider.Enabled = false;
     }
 
-    private IEnumerator ColliderPause()
+    protected override void LateUpdate()
     {
-        DisableCollider();
-        yield return new WaitForSeconds(timeToEnableCollider);
-        // A run that ended meanwhile keeps the player out of reach.
-        if (!gameOver && GameManager.Instance is not { b_gameOver: true })
+        if (_rest.IsOver(Time))
         {
-            if (circleCollider is not null) circleCollider.Enabled = true;
-            if (boxCollider is not null) boxCollider.Enabled = true;
+            // A run that ended meanwhile keeps the player out of reach.
+            if (!gameOver && GameManager.Instance is not { b_gameOver: true })
+            {
+                if (circleCollider is not null) circleCollider.Enabled = true;
+                if (boxCollider is not null) boxCollider.Enabled = true;
+            }
+            entered = false;
         }
-        entered = false;
+        if (_starPowerTail.IsOver(Time)) starPowerMode = false;
     }
 
-    private IEnumerator StarPowerTail()
+    // As a routine would stop: a switched-off player keeps what it was waiting to undo.
+    protected override void OnDisable()
     {
-        yield return new WaitForSeconds(1f);
-        starPowerMode = false;
-        _starPowerTail = null;
+        _rest.Cancel();
+        _starPowerTail.Cancel();
+    }
+
+    private void BeginColliderPause()
+    {
+        DisableCollider();
+        _rest.Start(Time, timeToEnableCollider);
     }
 
     private Image? IconAt(int index) => index >= 0 && index < lives.Length ? lives[index] : null;

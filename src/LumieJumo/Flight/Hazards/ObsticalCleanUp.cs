@@ -8,6 +8,7 @@ namespace LumieJumo.Flight.Hazards;
 /// <summary>
 /// Keeps a thrown or spawned hazard harmless for <see cref="delayTarget"/> seconds: in a
 /// battle from its arrival, in a story chapter from each <see cref="DisableCollider"/> event.
+/// A hazard switched off or destroyed leaves its list of hazards in play.
 /// </summary>
 /// <remarks>Wire: a collider on the same object, and in story scenes an animator with an "Idle" state.</remarks>
 public sealed class ObsticalCleanUp : Behaviour
@@ -20,14 +21,18 @@ public sealed class ObsticalCleanUp : Behaviour
     public bool hasExitAnim;
     public bool triggerTimer;
 
-    protected override void Awake()
+    protected override void Awake() => collider2D ??= GetComponent<Collider2D>();
+
+    // Each arrival, a pooled hazard's next one too, starts harmless with the whole delay to come.
+    protected override void OnEnable()
     {
-        collider2D ??= GetComponent<Collider2D>();
         if (collider2D is not null) collider2D.Enabled = false;
         delayTimer = delayTarget;
+        triggerTimer = false;
     }
 
-    protected override void OnEnable() => delayTimer = delayTarget;
+    // Gone from play, switched off to rest in a pool or destroyed: no longer counted on the planet.
+    protected override void OnDisable() => hazardsRef?.Remove(SceneObject);
 
     protected override void Start() => audioManager = SceneAudio.Of(this);
 
@@ -51,5 +56,4 @@ public sealed class ObsticalCleanUp : Behaviour
         if (collider2D is not null) collider2D.Enabled = false;
     }
 
-    protected override void OnDestroy() => hazardsRef?.Remove(SceneObject);
 }

@@ -37,6 +37,16 @@ public sealed class SpawnHazards : Behaviour
     public float clearance;
 
     private int _shownDegrees = int.MinValue;
+    private TemplatePools? _pools;
+
+    // A run places at most its quarters' worth: made while the scene builds, each hazard then
+    // comes without building anything in play.
+    protected override void Awake()
+    {
+        foreach (var template in hazards) Pools.Of(template).Fill(quadrents.Length * hazardsPerQuad, null);
+    }
+
+    private TemplatePools Pools => _pools ??= new TemplatePools(Engine);
 
     protected override void Update()
     {
@@ -70,7 +80,7 @@ public sealed class SpawnHazards : Behaviour
 
     public void ResetHazards()
     {
-        foreach (var hazard in spawnedHazards) Destroy(hazard);
+        foreach (var hazard in spawnedHazards) TemplatePool.Release(hazard);
         spawnedHazards.Clear();
         Array.Clear(quadrents);
     }
@@ -83,7 +93,7 @@ public sealed class SpawnHazards : Behaviour
     private void Spawn(Template template, float angleDegrees)
     {
         int whole = Mathf.RoundToInt(angleDegrees);
-        var hazard = Engine.Instantiate(template, OnSurface(whole), -whole);
+        var hazard = Pools.Take(template, OnSurface(whole), -whole);
         hazard.GetComponent<ObsticalCleanUp>()?.SetListRef(spawnedHazards);
         spawnedHazards.Add(hazard);
     }

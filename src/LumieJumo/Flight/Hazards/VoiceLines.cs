@@ -19,10 +19,10 @@ internal static class VoiceLines
     public static string ForHit(Player character, string hazardName)
     {
         if (character == Player.Jumo) return SoundNames.JumoHit;
-        string name = hazardName.ToUpperInvariant();
+        // Compared without regard to case rather than upper-cased: a hit makes no new text.
         foreach (var (word, line) in LumieLines)
         {
-            if (name.Contains(word, StringComparison.Ordinal)) return line;
+            if (hazardName.Contains(word, StringComparison.OrdinalIgnoreCase)) return line;
         }
         return SoundNames.LumieHit;
     }

@@ -115,9 +115,23 @@ public sealed class TrainingManager : Behaviour
         SetPromptAlpha(1, 0f);
     }
 
+    // The counts a lesson can show, written once: passing a bear changes the label without making a text.
+    private const int WrittenCounts = 10;
+    private static readonly string[] JumpCountTexts = MakeJumpCountTexts();
+
     /// <summary>The bears-left label's words for <paramref name="remaining"/> jump-overs still to go.</summary>
     internal static string JumpCountText(int remaining) =>
+        remaining is >= 0 and < WrittenCounts ? JumpCountTexts[remaining] : WriteJumpCount(remaining);
+
+    private static string WriteJumpCount(int remaining) =>
         "Jump Over " + remaining.ToString(CultureInfo.InvariantCulture) + " Bears";
+
+    private static string[] MakeJumpCountTexts()
+    {
+        var texts = new string[WrittenCounts];
+        for (int i = 0; i < texts.Length; i++) texts[i] = WriteJumpCount(i);
+        return texts;
+    }
 
     // On real time: at a tenth of the speed a scaled tween would take ten times as long to give the speed back.
     private void TweenTime(float fixedStep, float timeScale, float duration)

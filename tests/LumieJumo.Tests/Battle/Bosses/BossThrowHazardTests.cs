@@ -1,5 +1,6 @@
 using LumieJumo.Battle.Bosses;
 using Orbit.Rendering;
+using Orbit.Scene;
 
 namespace LumieJumo.Tests.Battle.Bosses;
 
@@ -86,12 +87,16 @@ public sealed class BossThrowHazardTests : IDisposable
         attack.timeBetween = 2f;
         _game.Step();
         rig.Movement.started = true;
+        int madeAhead = splashes.Count;
 
         // Waves at 3 s and 6 s; each crab leaves the boat 1.4 s after its throw, with a splash for a second.
+        SceneObject? last = null;
         foreach (float untilShowing in new[] { 4.7f, 2f })
         {
             _game.Host.RunSeconds(untilShowing);
-            var splash = Assert.Single(splashes);
+            var splash = Assert.Single(splashes, s => s.ActiveInHierarchy);
+            Assert.True(last is null || last == splash);
+            last = splash;
             Assert.True(splash.ActiveInHierarchy);
             Assert.Equal(rig.Boss.Transform, splash.Transform.Parent);
             _game.Host.RunSeconds(1f);
@@ -101,6 +106,30 @@ public sealed class BossThrowHazardTests : IDisposable
             rig.Attack.hazardsInPlay.Remove(crab);
             _game.Engine.Destroy(crab);
         }
+        Assert.Equal(madeAhead, splashes.Count);
+    }
+
+    [Fact]
+    public void KingCrab_AHenchmanTakenHomeAndThrownAgain_LandsOnlyForTheLaterThrow()
+    {
+        var rig = new BossRig(_game.Engine, "KingCrab", 100f, "HenchmanSpawn", "Pirate_Idle");
+        rig.Attack.throwTarget = 0.5f;
+        rig.Attack.spawnTimes = 1;
+        _game.Step();
+        rig.Movement.r = 8.5f;
+        rig.Movement.started = true;
+
+        // Throws at 0.5 s and 1 s; the first crab jumps out at 1.9 s and goes straight home.
+        _game.Host.RunSeconds(2f);
+        var crab = Assert.Single(rig.Attack.hazardsInPlay);
+        Orbit.Scene.TemplatePool.Release(crab);
+        // The second throw's jump, at 2.4 s, takes the same crab from the pool; the first
+        // throw's splash ends at 2.9 s, and it must not land a crab that is no longer its own.
+        _game.Host.RunSeconds(1.1f);
+        Assert.True(crab.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector2.Zero, crab.Transform.Position);
+        _game.Host.RunSeconds(0.4f);
+        Assert.Equal(8.5f, crab.Transform.Position.Length(), 2);
     }
 
     [Fact]

@@ -34,11 +34,13 @@ public sealed class PathThrowHazardTests : IDisposable
         attack.timeBetween = 1f;
         _game.Step();
         rig.Movement.started = true;
+        int madeAhead = made;
 
         _game.Host.RunSeconds(6f);
 
         Assert.Equal(3, attack.hazardsInPlay.Count);
         Assert.All(attack.hazardsInPlay, flames => Assert.True(Vector2.Distance(new Vector2(2f, 9f), flames.Transform.Position) < 0.01f));
-        Assert.Equal(1, made);
+        Assert.Equal(2, madeAhead);
+        Assert.Equal(madeAhead, made);
     }
 }

@@ -100,10 +100,10 @@ public sealed class StoryBossTests : IDisposable
     {
         var engine = _game.Engine;
         var race = new FlightRig(engine, storyMode: true);
-        int thrown = 0;
+        // Puffs never reach a path's end here: every one thrown stays out.
+        int Thrown() => engine.FindObjectsOfType<PathFollower>().Count(f => f.Name == "Puff");
         var missile = new Template("Puff", e =>
         {
-            thrown++;
             var obj = e.CreateObject("Puff");
             obj.AddComponent(new PathFollower());
             return obj;
@@ -120,10 +120,10 @@ public sealed class StoryBossTests : IDisposable
         _game.Step();
         dragon.StartAnimation(0.2f);
         _game.Host.RunSeconds(3.9f);
-        Assert.Equal(3, thrown);
+        Assert.Equal(3, Thrown());
         race.Manager.b_gameOver = true;
         _game.Host.RunSeconds(7f);
-        Assert.Equal(3, thrown);
+        Assert.Equal(3, Thrown());
     }
 
     private static StoryBoss Make(Orbit.Core.Engine engine, string kind, SceneObject player)

@@ -94,6 +94,37 @@ public sealed class GoalIconManagerTests : IDisposable
         });
     }
 
+    [Theory]
+    [InlineData(true, 4)]
+    [InlineData(false, 0)]
+    public void MakeIcons_BeforeTheRowFirstShows_LeavesItsStartNothingToMake(bool story, int made)
+    {
+        var engine = _game.Engine;
+        var hud = engine.CreateObject("Hud");
+        hud.SetActive(false);
+        var spawner = engine.CreateObject("Spawner").AddComponent(new ItemSpawn { collectableCount = 4 });
+        spawner.SceneObject.SetActive(false);
+        var icon = new Template("Icon", e =>
+        {
+            var o = e.CreateObject("Icon");
+            o.AddComponent(new Image { Sprite = Goal });
+            return o;
+        });
+        var row = engine.CreateObject("Goals", hud.Transform).AddComponent(new GoalIconManager { iconPrefab = icon, heartIcon = Heart, charSpawn = spawner });
+
+        row.MakeIcons(story);
+        row.MakeIcons(story);
+        Assert.Equal(made, row.icons.Count);
+        var first = row.icons.ToArray();
+
+        hud.SetActive(true);
+        engine.Step(0f);
+
+        Assert.Equal(first, row.icons);
+        Assert.Equal(made - 1, row.iconIndex);
+        if (made > 0) Assert.Same(Goal, row.defaulticon);
+    }
+
     [Fact]
     public void InABattle_NoIconsAreMade()
     {

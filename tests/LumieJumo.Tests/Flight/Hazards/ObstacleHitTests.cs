@@ -39,6 +39,42 @@ public sealed class ObstacleHitTests : IDisposable
         Assert.True(rig.Circle.Enabled && rig.Box.Enabled);
     }
 
+    [Theory]
+    [InlineData(1.9f, false)]
+    [InlineData(2.1f, true)]
+    public void Hit_RestsTheCollidersForTheirTime_WithoutARoutine(float seconds, bool reachable)
+    {
+        var rig = new HitRig(_game.Engine);
+        _game.Step();
+        int routines = _game.Engine.Routines.Count;
+        var hazard = rig.Hazard();
+        _game.Step(2);
+        _game.Engine.Destroy(hazard);
+        Assert.Equal(routines, _game.Engine.Routines.Count);
+
+        _game.Host.RunSeconds(seconds);
+        Assert.Equal(reachable, rig.Circle.Enabled && rig.Box.Enabled);
+        Assert.Equal(!reachable, rig.Hits.entered);
+    }
+
+    [Fact]
+    public void Hit_SwitchedOffDuringItsRest_KeepsThePlayerOutOfReach()
+    {
+        var rig = new HitRig(_game.Engine);
+        _game.Step();
+        var hazard = rig.Hazard();
+        _game.Step(2);
+        _game.Engine.Destroy(hazard);
+
+        rig.Hits.Enabled = false;
+        _game.Host.RunSeconds(1f);
+        rig.Hits.Enabled = true;
+        _game.Host.RunSeconds(2f);
+
+        Assert.False(rig.Circle.Enabled || rig.Box.Enabled);
+        Assert.True(rig.Hits.entered);
+    }
+
     [Fact]
     public void Hit_BlinksTheLastLifeIconOutAndFlashesTheSprite()
     {
@@ -160,6 +196,7 @@ public sealed class ObstacleHitTests : IDisposable
         _game.Step();
         rig.Hits.StarPowerMode(true);
         _game.Step();
+        int routines = _game.Engine.Routines.Count;
 
         // The battle passes its flag every frame.
         for (int frame = 0; frame < 54; frame++)
@@ -168,6 +205,7 @@ public sealed class ObstacleHitTests : IDisposable
             _game.Step();
         }
         Assert.True(rig.Hits.starPowerMode);
+        Assert.Equal(routines, _game.Engine.Routines.Count);
         for (int frame = 0; frame < 8; frame++)
         {
             rig.Hits.StarPowerMode(false);

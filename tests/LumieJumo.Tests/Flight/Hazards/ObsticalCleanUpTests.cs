@@ -1,5 +1,6 @@
 using LumieJumo.Flight.Hazards;
 using Orbit.Physics;
+using Orbit.Scene;
 
 namespace LumieJumo.Tests.Flight.Hazards;
 
@@ -47,6 +48,38 @@ public sealed class ObsticalCleanUpTests : IDisposable
         _game.Engine.Destroy(cleanUp.SceneObject);
         _game.Step();
         Assert.Empty(inPlay);
+    }
+
+    [Fact]
+    public void TakenAgainFromItsPool_StartsHarmlessWithTheWholeDelay_AndLeavesItsListWhenItRests()
+    {
+        new FlightRig(_game.Engine, storyMode: false);
+        var pool = new TemplatePool(_game.Engine, new Template("Fireball", e =>
+        {
+            var hazard = e.CreateObject("Fireball");
+            hazard.AddComponent(new CircleCollider2D { Radius = 0.5f });
+            hazard.AddComponent(new ObsticalCleanUp { delayTarget = 1f });
+            return hazard;
+        }));
+        var inPlay = new List<SceneObject>();
+        var first = pool.Take(null);
+        first.GetComponent<ObsticalCleanUp>()!.SetListRef(inPlay);
+        inPlay.Add(first);
+        _game.Host.RunSeconds(1.5f);
+        Assert.True(first.GetComponent<CircleCollider2D>()!.Enabled);
+
+        TemplatePool.Release(first);
+        _game.Step();
+        Assert.Empty(inPlay);
+
+        var again = pool.Take(null);
+        Assert.Same(first, again);
+        var collider = again.GetComponent<CircleCollider2D>()!;
+        Assert.False(collider.Enabled);
+        _game.Host.RunSeconds(0.9f);
+        Assert.False(collider.Enabled);
+        _game.Host.RunSeconds(0.2f);
+        Assert.True(collider.Enabled);
     }
 
     private (CircleCollider2D, ObsticalCleanUp) Hazard()

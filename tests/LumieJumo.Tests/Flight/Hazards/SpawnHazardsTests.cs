@@ -2,6 +2,7 @@ using System.Numerics;
 using LumieJumo.Content.World;
 using LumieJumo.Flight.Hazards;
 using Orbit.Physics;
+using Orbit.Rendering;
 using Orbit.Scene;
 using Orbit.UI;
 
@@ -57,7 +58,9 @@ public sealed class SpawnHazardsTests : IDisposable
         _spawner.ResetHazards();
         _game.Step();
         Assert.Equal([0, 0, 0, 0], _spawner.quadrents);
-        Assert.All(spawned, h => Assert.True(h.IsDestroyed));
+        Assert.Empty(_spawner.spawnedHazards);
+        // Gone from the planet, back in the spawner's pool.
+        Assert.All(spawned, h => Assert.False(h.ActiveInHierarchy));
     }
 
     [Fact]
@@ -86,6 +89,37 @@ public sealed class SpawnHazardsTests : IDisposable
         var hazard = Assert.Single(_spawner.spawnedHazards);
         float gap = Vector2.Distance(hazard.Transform.Position, berry.Transform.Position) - 0.5f;
         Assert.InRange(gap, 5.5f, 5.8f);
+    }
+
+    [Fact]
+    public void Spawn_InPlay_MakesNothingNew_TheRunsHazardsWereMadeWithTheScene()
+    {
+        var bear = new Template("Bear", e =>
+        {
+            var root = e.CreateObject("Bear");
+            root.AddComponent(new CircleCollider2D { Radius = 0.55f });
+            e.CreateObject("Body", root.Transform).AddComponent(new SpriteRenderer());
+            return root;
+        });
+        SpawnHazards spawner;
+        using (_game.Engine.BeginBuild())
+            spawner = _game.Engine.CreateObject("BearSpawner").AddComponent(new SpawnHazards { hazards = [bear] });
+        spawner.StartGame();
+        _game.Step();
+
+        long allocated = 0;
+        foreach (float turn in new[] { -65f, -155f, 115f })
+        {
+            _game.Host.RunSeconds(4.1f);
+            spawner.Transform.Rotation = turn;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            _game.Step(2);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(4, spawner.spawnedHazards.Count);
+        Assert.Equal(0, allocated);
+        Assert.All(spawner.spawnedHazards, h => Assert.True(h.ActiveInHierarchy));
     }
 
     [Fact]

@@ -16,4 +16,17 @@ public sealed class VoiceLinesTests
     [InlineData(Player.Lumie, "Gnome", "LumieHit")]
     public void ForHit_NamesTheFirstHazardWordFound(Player character, string hazard, string line) =>
         Assert.Equal(line, VoiceLines.ForHit(character, hazard));
+
+    [Theory]
+    [InlineData(Player.Lumie, "PufferFish(Clone)")]
+    [InlineData(Player.Lumie, "Fireball")]
+    [InlineData(Player.Lumie, "Gnome")]
+    [InlineData(Player.Jumo, "KingCrab")]
+    public void ForHit_AHit_MakesNoText(Player character, string hazard)
+    {
+        VoiceLines.ForHit(character, hazard);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        VoiceLines.ForHit(character, hazard);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -154,6 +154,24 @@ public sealed class TrainingManagerTests : IDisposable
         Assert.Equal(0.02f, _game.Engine.Time.FixedDeltaTime, 6);
     }
 
+    [Theory]
+    [InlineData(0, "Jump Over 0 Bears")]
+    [InlineData(1, "Jump Over 1 Bears")]
+    [InlineData(9, "Jump Over 9 Bears")]
+    [InlineData(12, "Jump Over 12 Bears")]
+    [InlineData(-1, "Jump Over -1 Bears")]
+    public void JumpCountText_ReadsTheCount(int remaining, string text) =>
+        Assert.Equal(text, TrainingManager.JumpCountText(remaining));
+
+    [Fact]
+    public void PassingBears_ChangesTheCountWithoutMakingTexts()
+    {
+        for (int remaining = 0; remaining < 10; remaining++) TrainingManager.JumpCountText(remaining);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int remaining = 0; remaining < 10; remaining++) TrainingManager.JumpCountText(remaining);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void AStoredCount_IsWhereTheTrainingGoesOn()
     {

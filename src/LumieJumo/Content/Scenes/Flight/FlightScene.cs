@@ -71,6 +71,8 @@ public abstract class FlightScene : GameScene
         manager.displayScreen = kit.Cameras.Main;
 
         BuildRun(kit);
+        // The goal row is ready before the HUD first shows, once the run has said whether it is a chapter.
+        kit.Hud.Icons.MakeIcons(manager.storyMode);
     }
 
     /// <summary>The planet, its pull and its sky; a scene adds its props after them.</summary>

@@ -59,6 +59,25 @@ public sealed class BossScenesTests
     }
 
     [Theory]
+    [InlineData("PirateIsland_Story", 10)]
+    [InlineData("UnicornUniverse_Story", 10)]
+    [InlineData("FairyForest_Race", 0)]
+    public void GoalRow_IsMadeWithTheScene_BeforeTheRunFirstShowsIt(string scene, int icons)
+    {
+        using var play = new BossPlaythrough();
+        play.Load(scene);
+        var row = play.Game.Engine.FindObjectOfType<LumieJumo.Flight.Collectables.GoalIconManager>(includeInactive: true)!;
+        Assert.False(play.Manager.gameplayCanvas!.ActiveSelf);
+        Assert.Equal(icons, row.icons.Count);
+        var made = row.icons.ToArray();
+
+        Assert.True(play.Play(30f, () => play.Manager.gameplayCanvas!.ActiveInHierarchy), "The run never started.");
+        play.Game.Step();
+        Assert.Equal(made, row.icons);
+        Assert.Equal(icons - 1, row.iconIndex);
+    }
+
+    [Theory]
     [InlineData("PirateIsland", "Rocket Pop")]
     [InlineData("FairyForest", "Snow Flake")]
     [InlineData("MermaidShore", "Fairy Glider")]
