@@ -125,7 +125,7 @@ public sealed class PreferenceStore
             _writerQueued = true;
         }
         _handedVersion = _version;
-        if (queue) ThreadPool.UnsafeQueueUserWorkItem(_writer, preferLocal: false);
+        if (queue) PreferenceWriter.Queue(_writer);
     }
 
     private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
@@ -156,7 +156,7 @@ public sealed class PreferenceStore
                 Volatile.Write(ref _writtenVersion, version);
                 _lastWriteFailed = false;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
                 if (!_lastWriteFailed) _unreportedFailure = $"Could not save preferences to {Path}: {e.Message}";
                 _lastWriteFailed = true;
@@ -180,6 +180,20 @@ public sealed class PreferenceStore
 
     /// <summary>Takes what was handed over into its own list, one copy after another, until nothing new waits.</summary>
     private void WriteHandedOver(List<KeyValuePair<string, PreferenceValue>> writing)
+    {
+        try
+        {
+            WriteEachHandedOver(writing);
+        }
+        catch
+        {
+            // Let the next copy queue the writer again.
+            lock (_handoffGate) _writerQueued = false;
+            throw;
+        }
+    }
+
+    private void WriteEachHandedOver(List<KeyValuePair<string, PreferenceValue>> writing)
     {
         while (true)
         {
@@ -208,8 +222,8 @@ public sealed class PreferenceStore
         }
     }
 
-    /// <summary>The one background writer of a store, queued on the thread pool when a copy waits.</summary>
-    private sealed class BackgroundWriter(PreferenceStore store) : IThreadPoolWorkItem
+    /// <summary>A store's side of the background writer, queued there when a copy waits.</summary>
+    internal sealed class BackgroundWriter(PreferenceStore store)
     {
         // Its own copy, taken from the handed one in a moment, so handing over never waits on a write.
         private readonly List<KeyValuePair<string, PreferenceValue>> _writing = new();
