@@ -51,7 +51,14 @@ public sealed class GalleryManager : Behaviour
     private readonly HashSet<string> _loading = new();
     private readonly HashSet<string> _keep = new();
     private readonly HashSet<string> _unreadable = new();
-    private Routine? _fill;
+    private readonly Dictionary<string, Sprite> _sprites = new();
+    // The spread waiting to be filled, from which record with which filters.
+    private TimedWait _fillWait;
+    private (int Offset, bool FavoritesOnly, PictureLocation Location) _fillWith;
+    // The folder as last read, and its time then.
+    private List<PhotoEntry> _files = new();
+    private DateTime? _filesChanged;
+    private bool _filesRead;
 
     public bool IsOpen => canvasGroup is { Alpha: >= 1f };
 
@@ -59,7 +66,7 @@ public sealed class GalleryManager : Behaviour
     public int PicturesHeld => _pictures.Count;
 
     /// <summary>A fill is waiting or a picture is still decoding.</summary>
-    public bool Busy => _fill is { IsRunning: true } || _loading.Count > 0;
+    public bool Busy => _fillWait.IsWaiting || _loading.Count > 0;
 
     public void ToggleGallery()
     {
@@ -176,7 +183,7 @@ public sealed class GalleryManager : Behaviour
     /// <summary>Reads the folder into the records and fills the spread that starts at <paramref name="page"/>.</summary>
     public void PopulatePhotos(int page)
     {
-        var files = PhotoFolder.List(PATH, Log, photoList.Count);
+        var files = ReadFolder();
         foreach (var record in photoList) record.Clear();
         int slot = 0;
         foreach (var (path, score, stamp, location, _) in files)
@@ -218,18 +225,47 @@ public sealed class GalleryManager : Behaviour
     {
         foreach (var texture in _pictures.Values) Engine.Graphics.ReleaseTexture(texture);
         _pictures.Clear();
+        _sprites.Clear();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_fillWait.IsOver(Time)) FillNow(_fillWith.Offset, _fillWith.FavoritesOnly, _fillWith.Location);
+    }
+
+    // As the routine it stands for would stop.
+    protected override void OnDisable() => _fillWait.Cancel();
+
+    // A second change to the folder within its clock's tick leaves its time as it was: one
+    // changed this lately is read again at each look.
+    private static readonly TimeSpan Settled = TimeSpan.FromSeconds(1);
+
+    /// <summary>The folder's photos, read again only once the folder has changed: a photo kept, deleted or renamed changes its time.</summary>
+    private List<PhotoEntry> ReadFolder()
+    {
+        DateTime? changed;
+        try { changed = Directory.Exists(PATH) ? Directory.GetLastWriteTimeUtc(PATH) : null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { changed = null; }
+        bool settled = changed is { } time && DateTime.UtcNow - time > Settled;
+        if (!_filesRead || !settled || changed != _filesChanged)
+        {
+            _files = PhotoFolder.List(PATH, Log, photoList.Count);
+            _filesChanged = changed;
+            _filesRead = true;
+        }
+        return _files;
     }
 
     private void Fill(int offset, bool favoritesOnly, PictureLocation location)
     {
         ShowTabs(favoritesOnly);
-        StopRoutine(_fill);
-        _fill = StartRoutine(FillLater(offset, favoritesOnly, location));
+        // The spread fills a moment later; a newer fill asked for meanwhile takes its place.
+        _fillWait.Start(Time, FillDelay);
+        _fillWith = (offset, favoritesOnly, location);
     }
 
-    private IEnumerator FillLater(int offset, bool favoritesOnly, PictureLocation location)
+    private void FillNow(int offset, bool favoritesOnly, PictureLocation location)
     {
-        yield return new WaitForSeconds(FillDelay);
         currentVisablePhotos = 0;
         foreach (var frame in leftPagePhotos) frame.ClearPhotoData();
         foreach (var frame in rightPagePhotos) frame.ClearPhotoData();
@@ -269,7 +305,12 @@ public sealed class GalleryManager : Behaviour
             record.imageRef?.ShowSprite(record.imageSprite);
             return;
         }
-        if (!_loading.Add(path)) return;
+        if (_loading.Add(path)) Decode(path);
+    }
+
+    // Apart from LoadTex: the closure the worker takes would be made at every call of it, held picture or not.
+    private void Decode(string path)
+    {
         var decode = Task.Run(() => (Pixels: PhotoFolder.Read(path, out string? reason), Reason: reason));
         StartRoutine(Loaded(path, decode));
     }
@@ -307,7 +348,12 @@ public sealed class GalleryManager : Behaviour
         }
     }
 
-    private static Sprite SpriteOf(Texture texture, string path) => Sprite.Whole(Path.GetFileName(path), texture, 100f);
+    // One sprite a held picture, made with it.
+    private Sprite SpriteOf(Texture texture, string path)
+    {
+        if (_sprites.TryGetValue(path, out var sprite) && ReferenceEquals(sprite.Texture, texture)) return sprite;
+        return _sprites[path] = Sprite.Whole(Path.GetFileName(path), texture, 100f);
+    }
 
     private void ReleaseUnshown()
     {
@@ -321,6 +367,7 @@ public sealed class GalleryManager : Behaviour
     private void Forget(string path)
     {
         if (!_pictures.Remove(path, out var texture)) return;
+        _sprites.Remove(path);
         Engine.Graphics.ReleaseTexture(texture);
         foreach (var record in photoList)
             if (record.imagePath == path) record.imageSprite = null;

@@ -40,7 +40,9 @@ public sealed class PhotoBehavior : Behaviour
     {
         SceneObject.SetActive(true);
         path = filePath;
-        PhotoFile.TryParse(filePath, out _, out imageName, out _);
+        // The record has the name read from the file's name already; reading it again makes a new string per fill.
+        if (record.imagePath == filePath && record.imageName.Length > 0) imageName = record.imageName;
+        else PhotoFile.TryParse(filePath, out _, out imageName, out _);
         isFavorite = favorite;
         ShowFavorite();
         photo = record;

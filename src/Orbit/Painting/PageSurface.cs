@@ -23,6 +23,8 @@ public sealed class PageSurface : Behaviour
     // save asked for while one runs waits, and only the newest such request is kept.
     private Task<PaintSaveResult>? _saving;
     private (PaintPage Page, Image Pixels, Image? Lines)? _queued;
+    // The page as it was when the waiting save was asked for; made with the page, kept for the next one.
+    private Image? _queuedPixels;
     private Texture? _paintTexture;
     private Texture? _linesTexture;
     private Image? _lines;
@@ -69,6 +71,10 @@ public sealed class PageSurface : Behaviour
         if (_lines is null && Engine.Rasterizer is not null) Log.Warning($"The lines of page \"{page.Name}\" could not be drawn; fills cover the whole page.");
         Layer = new PaintLayer(page.Width, page.Height, _lines);
         History = new PaintHistory(Layer);
+        Store?.Reserve(page);
+        // Made with the page, not mid-stroke: a page-sized buffer made while painting would stall a frame.
+        if (_queuedPixels is null || _queuedPixels.Width != page.Width || _queuedPixels.Height != page.Height)
+            _queuedPixels = new Image(page.Width, page.Height);
         if (Store?.LoadPainting(page) is { } painting) Layer.Load(painting);
         Layer.TakeDirty();
         HasUnsavedChanges = false;
@@ -152,7 +158,12 @@ public sealed class PageSurface : Behaviour
         HasUnsavedChanges = false;
         _saveAt = -1;
         if (_saving is null) _saving = Store.SaveAsync(Page, Layer.Pixels, _lines);
-        else _queued = (Page, new Image(Layer.Width, Layer.Height, (byte[])Layer.Pixels.Pixels.Clone()), _lines);
+        else
+        {
+            // The store copies what it is handed at once, so one copy serves every waiting save.
+            Layer.Pixels.Pixels.AsSpan().CopyTo(_queuedPixels!.Pixels);
+            _queued = (Page, _queuedPixels, _lines);
+        }
     }
 
     /// <summary>Waits for the saves under way (at quit, or in tests); false when they did not end in time.</summary>

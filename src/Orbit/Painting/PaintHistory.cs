@@ -7,25 +7,25 @@ namespace Orbit.Painting;
 /// Undo for a <see cref="PaintLayer"/>: before a stroke or a fill the page is copied once,
 /// and when it ends only the rectangle it changed is kept, so a long history costs little.
 /// A big rectangle (a fill) is kept as runs of equal pixels, which the paper and earlier
-/// fills under it mostly are, so a tap of the bucket keeps kilobytes, not the page. The
-/// copies of steps that fall off the end or are taken back hold the next ones, so a child
-/// painting on with a full history makes no new buffers.
+/// fills under it mostly are, so a tap of the bucket keeps kilobytes, not the page. Every
+/// kept step lies end to end in one buffer made with the history: a step that falls off
+/// the end or is taken back leaves its room to the next ones, and the buffer grows only
+/// when the history holds more than it ever has, so painting on makes no new buffers.
 /// </summary>
 public sealed class PaintHistory
 {
     // From this many bytes on a rectangle is kept as runs, when that is smaller.
     internal const int PackFrom = 256 * 1024;
 
-    // A full history painted on frees one copy per step, so a few spares are plenty; more would only hold memory.
-    private const int MaxSpare = 4;
-
     // A run: how many pixels, then the pixel.
     private const int RunBytes = 8;
 
     private readonly PaintLayer _layer;
-    private readonly List<Step> _steps = new();
-    private readonly List<byte[]> _spare = new();
+    private readonly List<Step> _steps;
     private readonly byte[] _before;
+    // The kept steps' bytes, oldest first, in [_start, _end).
+    private byte[] _kept;
+    private int _start, _end;
     private bool _open;
     private PixelBox _touched;
 
@@ -33,7 +33,10 @@ public sealed class PaintHistory
     {
         _layer = layer;
         Depth = Math.Max(1, depth);
+        _steps = new List<Step>(Depth);
         _before = new byte[layer.Pixels.Pixels.Length];
+        // A page's worth holds a full history of strokes; fills are kept small as runs.
+        _kept = new byte[_before.Length];
     }
 
     public int Depth { get; }
@@ -43,15 +46,7 @@ public sealed class PaintHistory
     public bool CanUndo => _steps.Count > 0 && !_open;
 
     /// <summary>Bytes the kept steps hold.</summary>
-    public long KeptBytes
-    {
-        get
-        {
-            long sum = 0;
-            foreach (var step in _steps) sum += step.Data.Length;
-            return sum;
-        }
-    }
+    public long KeptBytes => _end - _start;
 
     /// <summary>Remembers the page as it is, before a change begins.</summary>
     public void Begin()
@@ -76,23 +71,16 @@ public sealed class PaintHistory
         if (_touched.IsEmpty) return;
         int raw = _touched.Width * 4 * _touched.Height;
         int packed = raw >= PackFrom ? CountRuns(_touched) * RunBytes : int.MaxValue;
-        if (packed < raw)
-        {
-            var runs = Take(packed);
-            Pack(_touched, runs);
-            _steps.Add(new Step(_touched, runs, packed, Packed: true));
-        }
-        else
-        {
-            var region = Take(raw);
-            PaintLayer.CopyRegion(_before, _layer.Width, _touched, region);
-            _steps.Add(new Step(_touched, region, raw, Packed: false));
-        }
-        while (_steps.Count > Depth)
-        {
-            Give(_steps[0].Data);
-            _steps.RemoveAt(0);
-        }
+        bool pack = packed < raw;
+        int length = pack ? packed : raw;
+        // The oldest step goes first, so its room can take the new one.
+        while (_steps.Count >= Depth) DropOldest();
+        int at = Room(length);
+        var into = _kept.AsSpan(at, length);
+        if (pack) Pack(_touched, into);
+        else PaintLayer.CopyRegion(_before, _layer.Width, _touched, into);
+        _steps.Add(new Step(_touched, at, length, pack));
+        _end = at + length;
     }
 
     /// <summary>Takes the last change back; false when there is none.</summary>
@@ -102,22 +90,46 @@ public sealed class PaintHistory
         if (_steps.Count == 0) return false;
         var step = _steps[^1];
         _steps.RemoveAt(_steps.Count - 1);
+        var data = _kept.AsSpan(step.Offset, step.Length);
         if (step.Packed)
         {
             // No change is open now, so the page copy is free to unpack into.
-            Unpack(step, _before);
+            Unpack(data, _before);
             _layer.Restore(step.Box, _before);
         }
-        else _layer.Restore(step.Box, step.Data);
-        Give(step.Data);
+        else _layer.Restore(step.Box, data);
+        _end = step.Offset;
+        if (_steps.Count == 0) _start = _end = 0;
         return true;
     }
 
     public void Clear()
     {
-        foreach (var step in _steps) Give(step.Data);
         _steps.Clear();
+        _start = _end = 0;
         _open = false;
+    }
+
+    private void DropOldest()
+    {
+        _steps.RemoveAt(0);
+        if (_steps.Count == 0) _start = _end = 0;
+        else _start = _steps[0].Offset;
+    }
+
+    // Where a step of this many bytes goes: after the last one, else with the kept steps moved
+    // to the front, else in a bigger buffer.
+    private int Room(int length)
+    {
+        if (_kept.Length - _end >= length) return _end;
+        int live = _end - _start;
+        var target = live + length <= _kept.Length ? _kept : new byte[Math.Max(_kept.Length * 2, live + length)];
+        _kept.AsSpan(_start, live).CopyTo(target);
+        _kept = target;
+        for (int i = 0; i < _steps.Count; i++) _steps[i] = _steps[i] with { Offset = _steps[i].Offset - _start };
+        _start = 0;
+        _end = live;
+        return _end;
     }
 
     private uint PixelBefore(int x, int y) => MemoryMarshal.Cast<byte, uint>(_before.AsSpan())[y * _layer.Width + x];
@@ -138,7 +150,7 @@ public sealed class PaintHistory
         return runs;
     }
 
-    private void Pack(PixelBox box, byte[] runs)
+    private void Pack(PixelBox box, Span<byte> runs)
     {
         int at = 0, count = 0;
         uint last = 0;
@@ -160,46 +172,26 @@ public sealed class PaintHistory
         WriteRun(runs, at, count, last);
     }
 
-    private static int WriteRun(byte[] runs, int at, int count, uint pixel)
+    private static int WriteRun(Span<byte> runs, int at, int count, uint pixel)
     {
-        BinaryPrimitives.WriteInt32LittleEndian(runs.AsSpan(at, 4), count);
-        MemoryMarshal.Write(runs.AsSpan(at + 4, 4), in pixel);
+        BinaryPrimitives.WriteInt32LittleEndian(runs.Slice(at, 4), count);
+        MemoryMarshal.Write(runs.Slice(at + 4, 4), in pixel);
         return at + RunBytes;
     }
 
     /// <summary>Writes a packed step's pixels out row by row, as a copied rectangle lies.</summary>
-    private static void Unpack(Step step, byte[] into)
+    private static void Unpack(ReadOnlySpan<byte> runs, byte[] into)
     {
         int written = 0;
-        for (int at = 0; at < step.Length; at += RunBytes)
+        for (int at = 0; at < runs.Length; at += RunBytes)
         {
-            int count = BinaryPrimitives.ReadInt32LittleEndian(step.Data.AsSpan(at, 4));
-            uint pixel = MemoryMarshal.Read<uint>(step.Data.AsSpan(at + 4, 4));
+            int count = BinaryPrimitives.ReadInt32LittleEndian(runs.Slice(at, 4));
+            uint pixel = MemoryMarshal.Read<uint>(runs.Slice(at + 4, 4));
             MemoryMarshal.Cast<byte, uint>(into.AsSpan(written * 4, count * 4)).Fill(pixel);
             written += count;
         }
     }
 
-    // The smallest spare copy that holds a region of this size, else a new one with room to
-    // spare, so the next stroke of about the same size fits in it too.
-    private byte[] Take(int bytes)
-    {
-        int best = -1;
-        for (int i = 0; i < _spare.Count; i++)
-        {
-            if (_spare[i].Length >= bytes && (best < 0 || _spare[i].Length < _spare[best].Length)) best = i;
-        }
-        if (best < 0) return new byte[bytes + bytes / 8];
-        var found = _spare[best];
-        _spare.RemoveAt(best);
-        return found;
-    }
-
-    private void Give(byte[] copy)
-    {
-        if (_spare.Count < MaxSpare) _spare.Add(copy);
-    }
-
-    /// <param name="Length">The bytes of <paramref name="Data"/> in use (a reused copy may be longer).</param>
-    private readonly record struct Step(PixelBox Box, byte[] Data, int Length, bool Packed);
+    /// <param name="Offset">Where its bytes start in the kept buffer.</param>
+    private readonly record struct Step(PixelBox Box, int Offset, int Length, bool Packed);
 }

@@ -200,29 +200,21 @@ public sealed class PaintLayer
     }
 
     /// <summary>Copies a rectangle of <paramref name="source"/> (same size as the layer) back in, as undo does.</summary>
-    public void Restore(PixelBox box, byte[] region)
+    public void Restore(PixelBox box, ReadOnlySpan<byte> region)
     {
-        var px = Pixels.Pixels;
+        var px = Pixels.Pixels.AsSpan();
         int rowBytes = box.Width * 4;
         for (int y = 0; y < box.Height; y++)
-            Buffer.BlockCopy(region, y * rowBytes, px, ((box.Top + y) * Width + box.Left) * 4, rowBytes);
+            region.Slice(y * rowBytes, rowBytes).CopyTo(px.Slice(((box.Top + y) * Width + box.Left) * 4, rowBytes));
         _dirty = _dirty.Union(box);
     }
 
-    /// <summary>The pixels of a rectangle, row by row.</summary>
-    public static byte[] CopyRegion(byte[] pixels, int width, PixelBox box)
-    {
-        var region = new byte[box.Width * 4 * box.Height];
-        CopyRegion(pixels, width, box, region);
-        return region;
-    }
-
     /// <summary>Copies the pixels of a rectangle, row by row, to the start of <paramref name="region"/> (which may be longer).</summary>
-    public static void CopyRegion(byte[] pixels, int width, PixelBox box, byte[] region)
+    public static void CopyRegion(byte[] pixels, int width, PixelBox box, Span<byte> region)
     {
         int rowBytes = box.Width * 4;
         for (int y = 0; y < box.Height; y++)
-            Buffer.BlockCopy(pixels, ((box.Top + y) * width + box.Left) * 4, region, y * rowBytes, rowBytes);
+            pixels.AsSpan(((box.Top + y) * width + box.Left) * 4, rowBytes).CopyTo(region.Slice(y * rowBytes, rowBytes));
     }
 
     private bool Wall(int index) => _walls is not null && _walls[index];

@@ -53,6 +53,14 @@ public sealed class PaintStore
         ReadWhenWritten(PaintingPath(page), ThumbnailPath(page), static (w, h) => w <= ThumbnailSize && h <= ThumbnailSize, (path, w, h) =>
             _log.Warning($"The thumbnail at {path} is {w}×{h}, larger than any thumbnail: the page shows its own lines."));
 
+    /// <summary>Makes the copy a save of the page is written from, as the page opens, so its first save makes none.</summary>
+    public void Reserve(PaintPage page)
+    {
+        var spare = Volatile.Read(ref _spareCopy);
+        int bytes = page.Width * page.Height * 4;
+        if (spare is null || spare.Length != bytes) Interlocked.CompareExchange(ref _spareCopy, new byte[bytes], spare);
+    }
+
     /// <summary>
     /// Saves a copy of the painting and its thumbnail (the lines drawn over it) on a worker.
     /// The task's result holds the thumbnail, or the error when the disk refused (the older

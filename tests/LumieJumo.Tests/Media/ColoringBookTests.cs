@@ -145,6 +145,29 @@ public sealed class ColoringBookTests : IDisposable
     }
 
     [Fact]
+    public void SavesAskedForWhileOneRuns_CopyNoPage_AndTheLastAskedForIsKept()
+    {
+        var surface = Surface();
+        surface.Open(_pages[2]);
+        surface.Save();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        surface.Save(); // waits behind the first
+        for (int i = 0; i < 3; i++)
+        {
+            surface.Brush!.BrushColor = Color.FromBytes((byte)(60 * i), 90, 200);
+            surface.Press(new Vector2(10 + 20 * i, 30));
+            surface.Release();
+            surface.Save();
+        }
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        var painted = (byte[])surface.Layer!.Pixels.Pixels.Clone();
+
+        Assert.Equal(0, made);
+        Assert.True(surface.WaitForSaves(TimeSpan.FromSeconds(10)));
+        Assert.Equal(painted, surface.Store!.LoadPainting(_pages[2])!.Pixels);
+    }
+
+    [Fact]
     public void AStoredPaintingThatIsDamaged_OpensBlankAndIsLogged()
     {
         var surface = Surface();

@@ -232,6 +232,34 @@ public sealed class GalleryManagerTests
     }
 
     [Fact]
+    public void OpenedAgainOnAnUnchangedFolder_AllocatesNothing_AndAPhotoKeptSinceShows()
+    {
+        using var rig = new GalleryRig();
+        var paths = Enumerable.Range(0, 4).Select(i => rig.AddPhoto(10, i)).ToList();
+        File.WriteAllText(Path.Combine(rig.Folder, "notes.txt"), "hello");
+        // Long settled, so its time tells whether it changed.
+        Directory.SetLastWriteTimeUtc(rig.Folder, DateTime.UtcNow.AddMinutes(-5));
+        rig.Open();
+        int NotesSeen() => rig.Game.Lines.Lines.Count(l => l.Message.Contains("notes.txt"));
+        int seen = NotesSeen();
+        rig.Book.PopulatePhotos(0);
+        rig.Settle();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Book.PopulatePhotos(0);
+        rig.Game.Host.RunSeconds(GalleryManager.FillDelay + 0.1f);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        Assert.Equal(seen, NotesSeen());
+        Assert.Equal(paths, rig.Shown);
+        var kept = rig.AddPhoto(10, 9);
+        rig.Book.PopulatePhotos(0);
+        rig.Settle();
+        Assert.Equal(paths.Append(kept), rig.Shown);
+    }
+
+    [Fact]
     public void OnlyTheOpenSpreadsPictures_AreHeld()
     {
         using var rig = new GalleryRig();

@@ -168,6 +168,61 @@ public sealed class PaintLayerTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
+    public void History_FillingUp_MakesNothingNewAfterTheFirstStep(bool fills)
+    {
+        // Strokes that together hold less than a page, or fills big enough to be kept as runs.
+        var lines = new Image(600, 600);
+        for (int i = 0; i < 600; i++) lines.SetPixel(i, 300, Color.Black);
+        var layer = new PaintLayer(600, 600, lines);
+        var history = new PaintHistory(layer);
+        var colors = new[] { Red, Color.FromBytes(0, 0, 255) };
+        PixelBox Paint(int i) => fills
+            ? layer.Fill(new Vector2(20, i % 2 == 0 ? 100 : 500), colors[i / 2 % 2])
+            : layer.Segment(new Vector2(10, 10 + i * 20), new Vector2(200, 40 + i * 20), 8f, colors[i % 2]);
+        history.Begin();
+        history.Touch(Paint(0));
+        history.End();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < history.Depth; i++)
+        {
+            history.Begin();
+            history.Touch(Paint(i));
+            history.End();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(history.Depth, history.Count);
+    }
+
+    [Fact]
+    public void History_StepsMovedOrGrownOutOfTheirRoom_StillUndoEachStepExactly()
+    {
+        var layer = new PaintLayer(40, 40);
+        var history = new PaintHistory(layer, depth: 3);
+        var pages = new List<byte[]>();
+        // Strokes of many sizes, a page-wide one among them: the history's room is a page, so
+        // steps are moved to its front and, holding more than a page, into a bigger room.
+        for (int i = 0; i < 12; i++)
+        {
+            pages.Add((byte[])layer.Pixels.Pixels.Clone());
+            var color = Color.FromBytes((byte)(20 * i), (byte)(255 - 20 * i), 90);
+            float radius = i % 4 == 2 ? 30f : 1f + i % 5 * 2f;
+            Step(history, () => layer.Segment(new Vector2(3 + i * 3, 5), new Vector2(35 - i, 34), radius, color));
+        }
+
+        for (int back = 1; back <= 3; back++)
+        {
+            Assert.True(history.Undo());
+            Assert.Equal(pages[^back], layer.Pixels.Pixels);
+        }
+        Assert.False(history.Undo());
+        Assert.Equal(0, history.KeptBytes);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
     public void History_AFillOfABigPage_IsTakenBackExactly_KeptSmallWherePaperAndPaintAreEven(bool speckled)
     {
         var layer = new PaintLayer(400, 400);

@@ -44,6 +44,23 @@ public sealed class PaintStoreTests : IDisposable
     }
 
     [Fact]
+    public async Task SaveAsync_TheFirstAfterReserve_MakesNoCopyOfThePage()
+    {
+        var layer = new PaintLayer(60, 40);
+        layer.Dab(new Vector2(10, 10), 4f, Color.FromBytes(255, 0, 0));
+        _store.Reserve(_page);
+        var asked = (byte[])layer.Pixels.Pixels.Clone();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var saving = _store.SaveAsync(_page, layer.Pixels, null);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True((await saving).Saved);
+        Assert.Equal(asked, _store.LoadPainting(_page)!.Pixels);
+        Assert.InRange(made, 0, asked.Length / 2);
+    }
+
+    [Fact]
     public async Task SaveAsync_ThenLoad_GivesThePaintingBackAndAThumbnail()
     {
         var layer = new PaintLayer(60, 40);

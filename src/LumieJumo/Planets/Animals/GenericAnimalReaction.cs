@@ -50,6 +50,8 @@ public sealed class GenericAnimalReaction : Behaviour
     public AudioSource? audioSource;
 
     private AnimalBehavior? _owner;
+    // Filled afresh at each tap: the animal's sources may change, a list made per tap need not.
+    private readonly List<AudioSource> _sources = new(2);
 
     public bool IsReacting() => reacting;
 
@@ -67,7 +69,9 @@ public sealed class GenericAnimalReaction : Behaviour
     public void TriggerInteract()
     {
         animator?.Play(InteractState);
-        var sources = SceneObject.GetComponents<AudioSource>();
+        var sources = _sources;
+        sources.Clear();
+        SceneObject.GetComponents(sources);
         if (audioSource is not null && sources.Count == 2)
         {
             if (idleSounds.Length < 2) return;

@@ -12,7 +12,8 @@ public sealed class GenericTouchInteraction : Behaviour
 {
     public LayerMask layerMask = LayerMask.Everything;
 
-    private readonly List<GenericInteractable> _found = new();
+    // Room for what one shape carries, so even the first tap grows nothing.
+    private readonly List<GenericInteractable> _found = new(4);
 
     protected override void Update()
     {

@@ -43,6 +43,38 @@ public sealed class GenericAnimalReactionTests
     }
 
     [Fact]
+    public void Tap_AfterTheFirst_AllocatesNothing()
+    {
+        using var rig = new SafariRig();
+        var fish = rig.Animal<GoldfishBehavior>(new AnimalObject(), configure: r => r.idleSounds = []);
+        rig.Step();
+        var reaction = fish.animalReaction!;
+        reaction.TriggerInteract();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3; i++) reaction.TriggerInteract();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void Tap_ASourceAddedSinceTheLastTap_IsHeard()
+    {
+        using var rig = new SafariRig();
+        var fish = rig.Animal<GoldfishBehavior>(new AnimalObject(), configure: r =>
+            r.idleSounds = [new Orbit.Audio.AudioClip("hum", new float[4410]), new Orbit.Audio.AudioClip("buzz", new float[4410])]);
+        rig.Step();
+        var reaction = fish.animalReaction!;
+        reaction.TriggerInteract();
+        var second = fish.SceneObject.AddComponent(new Orbit.Audio.AudioSource());
+
+        reaction.TriggerInteract();
+
+        Assert.Equal("hum", fish.GetComponent<Orbit.Audio.AudioSource>()!.Clip!.Name);
+        Assert.Equal("buzz", second.Clip?.Name);
+    }
+
+    [Fact]
     public void Recolor_BlendsInForASecond_HoldsForTheDuration_ThenFadesBack()
     {
         using var rig = new SafariRig();
