@@ -50,4 +50,21 @@ public class TweenBenchmarks
 
     [Benchmark]
     public void UpdateFiveHundredTweens() => _tweens.Update(1f / 60f, 1f / 60f);
+
+    private readonly TweenManager _starts = new(new GameRandom(2));
+    private Vector2 _tapped;
+
+    /// <summary>
+    /// A tap's reaction: a sequence of two moves and a callback, started and played to its end
+    /// in quarter-second frames. Its tweens come back from the pool, so it must not allocate.
+    /// </summary>
+    [Benchmark]
+    public void StartAndFinishAReaction()
+    {
+        _starts.Sequence()
+            .Append(_starts.To(this, static b => b._tapped, static (b, v) => b._tapped = v, Vector2.One, 0.5f))
+            .AppendCallback(static b => b._values[0] += 1f, this)
+            .Append(_starts.To(this, static b => b._tapped, static (b, v) => b._tapped = v, Vector2.Zero, 0.5f).SetEase(Ease.OutBack));
+        for (int i = 0; i < 5; i++) _starts.Update(0.25f, 0.25f);
+    }
 }

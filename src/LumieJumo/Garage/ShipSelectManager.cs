@@ -292,7 +292,7 @@ public sealed class ShipSelectManager : Behaviour, IDragHandler, IEndDragHandler
             seq.Join(Move(shipObjects[previousIndex], leavingTo, easing));
         if (nextIndex != selectedShipIndex && nextIndex != previousIndex)
             seq.Join(Move(shipObjects[nextIndex], waitingAt, 0f));
-        seq.OnComplete(() => moving = false);
+        seq.OnComplete(static o => o.moving = false, this);
     }
 
     private static Tween Move(SceneObject display, Vector2 to, float seconds) => display.GetComponent<RectTransform>() is { } rect

@@ -268,12 +268,12 @@ public sealed class ShipSelector : Behaviour, IDragHandler, IEndDragHandler
         selectedShipIndex = forward ? (selectedShipIndex == 0 ? Count - 1 : selectedShipIndex - 1) : (selectedShipIndex + 1) % Count;
         float turn = (shipOffset % MAX_PROG) * (forward ? 1f : -1f);
         float from = elipsiodProgress;
-        seq.Join(Engine.Tweens.To(() => elipsiodProgress, v => elipsiodProgress = v, from + turn, 0.5f));
+        seq.Join(Engine.Tweens.To(this, static o => o.elipsiodProgress, static (o, value) => o.elipsiodProgress = value, from + turn, 0.5f));
         progress_Temp += turn;
         ApplyDrawOrder();
         if (shipObjects[selectedShipIndex].GetComponent<Image>() is { } front) seq.Join(front.TweenColor(ColorOf(selectedShipIndex, front: true), 0.3f));
         seq.Join(shipObjects[selectedShipIndex].Transform.TweenScale(selectScale, 0.3f));
-        seq.OnComplete(() => moving = false);
+        seq.OnComplete(static o => o.moving = false, this);
         UpdateShipDisplay();
     }
 
@@ -287,7 +287,7 @@ public sealed class ShipSelector : Behaviour, IDragHandler, IEndDragHandler
     private void TurnRing(float to, float seconds)
     {
         moving = true;
-        Engine.Tweens.To(() => elipsiodProgress, v => elipsiodProgress = v, to, seconds).SetId(this).OnComplete(() => moving = false);
+        Engine.Tweens.To(this, static o => o.elipsiodProgress, static (o, value) => o.elipsiodProgress = value, to, seconds).SetId(this).OnComplete(static o => o.moving = false, this);
     }
 
     private void ApplyDrawOrder()

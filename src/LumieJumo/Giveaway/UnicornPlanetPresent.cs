@@ -124,7 +124,7 @@ public sealed class UnicornPlanetPresent : Behaviour
         if (presentCanvas is not { } canvas) return;
         canvas.Interactable = false;
         canvas.BlocksRaycasts = true;
-        Engine.Tweens.To(() => canvas.Alpha, a => canvas.Alpha = a, 1f, 0.5f).SetTarget(this)
+        Engine.Tweens.To(canvas, static o => o.Alpha, static (o, value) => o.Alpha = value, 1f, 0.5f).SetTarget(this)
             .OnComplete(() =>
             {
                 canvas.Interactable = true;

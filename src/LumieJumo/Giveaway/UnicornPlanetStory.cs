@@ -67,7 +67,7 @@ public sealed class UnicornPlanetStory : Behaviour
         gameManager?.player?.GetComponent<PlayerMovement>()?.ResumeGame();
         if (UnicornEventCanvas is { } canvas)
         {
-            Engine.Tweens.To(() => canvas.Alpha, a => canvas.Alpha = a, 0f, fadeDuration).SetTarget(this);
+            Engine.Tweens.To(canvas, static o => o.Alpha, static (o, value) => o.Alpha = value, 0f, fadeDuration).SetTarget(this);
             canvas.Interactable = false;
             canvas.BlocksRaycasts = false;
         }

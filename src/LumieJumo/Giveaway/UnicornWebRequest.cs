@@ -269,7 +269,7 @@ public sealed class UnicornWebRequest : Behaviour
         if (submit is { } button)
         {
             if (ImageOf(button) is { } image)
-                Engine.Tweens.To(() => image.Color, c => image.Color = c, Color.Gray, 0.3f).SetTarget(SceneObject);
+                Engine.Tweens.To(image, static o => o.Color, static (o, value) => o.Color = value, Color.Gray, 0.3f).SetTarget(SceneObject);
             button.Interactable = false;
         }
         alreadySent = true;
@@ -331,7 +331,7 @@ public sealed class UnicornWebRequest : Behaviour
             button.Interactable = true;
             return;
         }
-        Engine.Tweens.ToAlpha(() => image.Color, c => image.Color = c, 1f, 0.3f)
+        image.TweenAlpha(1f, 0.3f)
             .SetTarget(SceneObject)
             .OnComplete(() => button.Interactable = true);
     }

@@ -36,6 +36,6 @@ public sealed class ColorPickGFX : Behaviour
     {
         if (GlowOf(swatch) is not { } image) return;
         Engine.Tweens.Kill(image);
-        Engine.Tweens.ToAlpha(() => image.Color, c => image.Color = c, alpha, 0.2f).SetId(image);
+        image.TweenAlpha(alpha, 0.2f).SetId(image);
     }
 }

@@ -87,10 +87,10 @@ public sealed class Screenshot : Behaviour
         {
             var img = flashImg;
             var t = flashComponent.Transform;
-            sequence.Append(Engine.Tweens.ToAlpha(() => img.Color, c => img.Color = c, 1f, 0.2f))
+            sequence.Append(img.TweenAlpha(1f, 0.2f))
                 .Join(t.TweenScale(3f, 0.5f))
                 .AppendInterval(0.2f)
-                .Append(Engine.Tweens.ToAlpha(() => img.Color, c => img.Color = c, 0f, 1f))
+                .Append(img.TweenAlpha(0f, 1f))
                 .AppendCallback(() => t.LocalScale = Vector2.Zero);
         }
         sequence.AppendInterval(screenShotCooldown)

@@ -105,6 +105,7 @@ public sealed class ToolBarShift : Behaviour
     }
 
     private Tweener<float> XTween(RectTransform rect, float x) =>
-        Engine.Tweens.To(() => rect.AnchoredPosition.X, v => rect.AnchoredPosition = new Vector2(v, rect.AnchoredPosition.Y), x, Slide)
+        Engine.Tweens.To(rect, static r => r.AnchoredPosition.X,
+                static (r, v) => r.AnchoredPosition = new Vector2(v, r.AnchoredPosition.Y), x, Slide)
             .SetEase(Ease.OutCubic);
 }

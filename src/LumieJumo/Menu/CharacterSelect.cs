@@ -40,7 +40,7 @@ public sealed class CharacterSelect : Behaviour
         if (pointer is not null)
         {
             var p = pointer;
-            Engine.Tweens.To(() => p.AnchoredPosition.Y, y => p.AnchoredPosition = p.AnchoredPosition with { Y = y },
+            Engine.Tweens.To(p, static r => r.AnchoredPosition.Y, static (r, y) => r.AnchoredPosition = r.AnchoredPosition with { Y = y },
                     p.AnchoredPosition.Y + pointerBounceDist, duration)
                 .SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutCubic).SetId(BounceId);
         }

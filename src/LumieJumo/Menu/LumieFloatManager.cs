@@ -46,7 +46,7 @@ public sealed class LumieFloatManager : Behaviour
         var seq = Engine.Tweens.Sequence().SetId(body);
         seq.AppendCallback(() => targetPos = NewTarget());
         seq.Append(body.TweenLocalPosition(to, seconds).SetEase(Ease.OutBack));
-        seq.OnComplete(() => arrived = false);
+        seq.OnComplete(static o => o.arrived = false, this);
     }
 
     private Vector2 NewTarget() =>

@@ -52,6 +52,9 @@ public sealed class MenuNavigation : Behaviour, IDragHandler, IEndDragHandler
     /// <summary>Raised when a panel comes to the front (as the turn starts).</summary>
     public event Action<MenuPanels>? PanelChanged;
 
+    // Made once: each turn of the menu ends with it.
+    private Action? _settled;
+
     private int Count => menuSlices.Count;
 
     protected override void Start()
@@ -240,7 +243,7 @@ public sealed class MenuNavigation : Behaviour, IDragHandler, IEndDragHandler
         seq.Join(menuSlices[selectedIndex].Transform.TweenLocalRotation(center, transitionTime).SetEase(ease));
         seq.Join(menuSlices[previousIndex].Transform.TweenLocalRotation(oldFrontTo, transitionTime).SetEase(ease));
         if (nextIndex != selectedIndex && nextIndex != previousIndex) menuSlices[nextIndex].Transform.LocalRotation = waitingSide;
-        seq.OnComplete(() => animating = false);
+        seq.OnComplete(_settled ??= () => animating = false);
     }
 
     private void Lay(float seconds)
@@ -252,7 +255,7 @@ public sealed class MenuNavigation : Behaviour, IDragHandler, IEndDragHandler
         if (previousIndex != selectedIndex) seq.Join(menuSlices[previousIndex].Transform.TweenLocalRotation(leftMost, seconds).SetEase(ease));
         if (next != selectedIndex && next != previousIndex) seq.Join(menuSlices[next].Transform.TweenLocalRotation(rightMost, seconds).SetEase(ease));
         seq.Join(menuSlices[selectedIndex].Transform.TweenLocalRotation(center, seconds).SetEase(ease));
-        seq.OnComplete(() => animating = false);
+        seq.OnComplete(_settled ??= () => animating = false);
         if (seconds <= 0f) seq.Complete(withCallbacks: true);
     }
 

@@ -36,7 +36,7 @@ public sealed class PanelTransition : Behaviour
         Log.Info("SelectedTab");
         animating = true;
         var target = b ? startPos : new Vector2(customizePanel.Rect.Width + visualsShiftAmount, 0f);
-        customizePanel.TweenAnchorPos(target, transitionTime).SetEase(b ? enterEase : exitEase).OnComplete(() => animating = false);
+        customizePanel.TweenAnchorPos(target, transitionTime).SetEase(b ? enterEase : exitEase).OnComplete(static o => o.animating = false, this);
         arrow?.SetActive(b);
         panelHidden = !b;
     }

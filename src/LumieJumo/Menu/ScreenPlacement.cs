@@ -26,11 +26,11 @@ internal static class ScreenPlacement
 
     public static Tween MoveX(SceneObject obj, float x, float duration) => obj.GetComponent<RectTransform>() is { } rect
         ? rect.TweenAnchorPosX(x, duration)
-        : obj.Engine.Tweens.To(() => obj.Transform.LocalPosition.X, v => obj.Transform.LocalPosition = obj.Transform.LocalPosition with { X = v }, x, duration)
+        : obj.Engine.Tweens.To(obj.Transform, static t => t.LocalPosition.X, static (t, v) => t.LocalPosition = t.LocalPosition with { X = v }, x, duration)
             .SetTarget(obj.Transform);
 
     public static Tween MoveY(SceneObject obj, float y, float duration) => obj.GetComponent<RectTransform>() is { } rect
         ? rect.TweenAnchorPosY(y, duration)
-        : obj.Engine.Tweens.To(() => obj.Transform.LocalPosition.Y, v => obj.Transform.LocalPosition = obj.Transform.LocalPosition with { Y = v }, y, duration)
+        : obj.Engine.Tweens.To(obj.Transform, static t => t.LocalPosition.Y, static (t, v) => t.LocalPosition = t.LocalPosition with { Y = v }, y, duration)
             .SetTarget(obj.Transform);
 }

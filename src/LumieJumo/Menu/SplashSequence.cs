@@ -24,6 +24,7 @@ public sealed class SplashSequence : Behaviour, IPointerClickHandler
     public float Seconds => 0.5f + hold + fade;
 
     private Graphic? _backdrop;
+    private Action? _putAway;
 
     protected override void Start()
     {
@@ -48,6 +49,8 @@ public sealed class SplashSequence : Behaviour, IPointerClickHandler
         var seq = Engine.Tweens.Sequence().SetId(this);
         if (_backdrop is not null) seq.Join(_backdrop.TweenAlpha(0f, fade));
         if (logo is not null) seq.Join(logo.Transform.TweenScale(0f, fade).SetEase(Ease.InBack));
-        seq.OnComplete(() => (splash ?? SceneObject).SetActive(false));
+        seq.OnComplete(_putAway ??= PutAway);
     }
+
+    private void PutAway() => (splash ?? SceneObject).SetActive(false);
 }

@@ -116,7 +116,7 @@ public sealed class PetController : Behaviour
             Engine.Tweens.Sequence().SetId(this)
                 .Append(Transform.TweenPosition(tracker.Position, delayTime))
                 .Join(Transform.TweenRotation(tracker.Rotation, delayTime))
-                .OnComplete(() => canCont = true);
+                .OnComplete(static o => o.canCont = true, this);
             return;
         }
         if (canCont)

@@ -163,7 +163,7 @@ public sealed class PresentUnlock : Behaviour
         var hint = tapTransform;
         if (hint is not null && Engine.Tweens.IsTweeningTarget(hint))
         {
-            Engine.Tweens.ToAlpha(() => hint.Color, c => hint.Color = c, 0f, duration).SetTarget(this)
+            hint.TweenAlpha(0f, duration).SetTarget(this)
                 .OnComplete(() => Engine.Tweens.KillTarget(hint));
         }
         currentTaps++;
@@ -191,16 +191,16 @@ public sealed class PresentUnlock : Behaviour
         if (revealCover is not null)
         {
             var flash = revealCover;
-            sequence.Append(Engine.Tweens.ToAlpha(() => flash.Color, c => flash.Color = c, 1f, duration));
+            sequence.Append(flash.TweenAlpha(1f, duration));
         }
         else sequence.AppendInterval(duration);
         if (rocketText is not null)
         {
             var line = rocketText;
-            sequence.Join(Engine.Tweens.ToAlpha(() => line.Color, c => line.Color = c, 1f, duration));
+            sequence.Join(line.TweenAlpha(1f, duration));
         }
         if (present?.GetComponent<Image>() is { } box)
-            sequence.Join(Engine.Tweens.ToAlpha(() => box.Color, c => box.Color = c, 0f, duration));
+            sequence.Join(box.TweenAlpha(0f, duration));
         sequence.AppendCallback(() => audioManager?.Play("Open"));
 
         bool rocket = prize == PresentPrize.Rocket;
@@ -213,7 +213,7 @@ public sealed class PresentUnlock : Behaviour
         if (revealCover is not null)
         {
             var flash = revealCover;
-            sequence.Join(Engine.Tweens.ToAlpha(() => flash.Color, c => flash.Color = c, 0f, duration));
+            sequence.Join(flash.TweenAlpha(0f, duration));
         }
         if (rocket)
         {
@@ -229,7 +229,7 @@ public sealed class PresentUnlock : Behaviour
         if (LightBeams is null) return;
         var t = LightBeams.Transform;
         t.TweenScale(1.5f, duration).SetTarget(this);
-        Engine.Tweens.To(() => t.LocalRotation, v => t.LocalRotation = v, t.LocalRotation + RotSpeed, 1f)
+        Engine.Tweens.To(t, static o => o.LocalRotation, static (o, value) => o.LocalRotation = value, t.LocalRotation + RotSpeed, 1f)
             .SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental).SetTarget(this);
     }
 
@@ -243,7 +243,7 @@ public sealed class PresentUnlock : Behaviour
     private void ShowButton(Image? button)
     {
         if (button is null) return;
-        Engine.Tweens.ToAlpha(() => button.Color, c => button.Color = c, 1f, 0.5f).SetTarget(this);
+        button.TweenAlpha(1f, 0.5f).SetTarget(this);
         if (button.GetComponent<Button>() is { } control) control.Interactable = true;
     }
 }

@@ -97,7 +97,7 @@ public sealed class WanderingPetBehavior : Behaviour
                 PlayState(isEgg ? "Egg" : "Run");
                 Log.Debug("Goint to Pos");
             })
-            .Append(Engine.Tweens.To(() => Position, p => Position = p, target, petMoveDuration).SetEase(Ease.InOutQuad))
+            .Append(Engine.Tweens.To(this, static o => o.Position, static (o, value) => o.Position = value, target, petMoveDuration).SetEase(Ease.InOutQuad))
             .AppendCallback(() =>
             {
                 if (!isEgg) PlayState("Idle");
@@ -110,7 +110,7 @@ public sealed class WanderingPetBehavior : Behaviour
                 if (!isEgg) PlayState("Run");
                 Log.Debug("Home");
             })
-            .Append(Engine.Tweens.To(() => Position, p => Position = p, petStartPos, petMoveDuration).SetEase(Ease.InOutQuad))
+            .Append(Engine.Tweens.To(this, static o => o.Position, static (o, value) => o.Position = value, petStartPos, petMoveDuration).SetEase(Ease.InOutQuad))
             .AppendCallback(() =>
             {
                 if (!isEgg) PlayState("Idle");

@@ -44,7 +44,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         ArgumentNullException.ThrowIfNull(clip);
         var shared = Acquire(clip);
-        return _voices.Add(new Voice(clip, shared, shared is null ? default : Rl.LoadSoundAlias(shared.Sound)));
+        int handle = _voices.Add(clip, out var voice);
+        voice.Shared = shared;
+        voice.Alias = shared is null ? default : Rl.LoadSoundAlias(shared.Sound);
+        return handle;
     }
 
     public void DestroyVoice(int voice)
@@ -185,9 +188,17 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         public int Users { get; set; }
     }
 
-    private sealed class Voice(AudioClip clip, SharedSound? shared, Sound alias) : BackendVoice(clip)
+    /// <summary>A voice and the alias it plays through; used again, like every backend's voices, once destroyed.</summary>
+    private sealed class Voice : BackendVoice
     {
-        public SharedSound? Shared { get; } = shared;
-        public Sound Alias { get; } = alias;
+        public SharedSound? Shared { get; set; }
+        public Sound Alias { get; set; }
+
+        public override void End()
+        {
+            base.End();
+            Shared = null;
+            Alias = default;
+        }
     }
 }

@@ -13,7 +13,8 @@ public sealed class AudioSource : Component
     /// <summary>One-shots a source keeps at once; beyond that each new shot cuts an earlier one short.</summary>
     public const int MaxOneShots = 16;
 
-    private readonly List<OneShot> _oneShots = new();
+    // Room for every one-shot from the start: a source that plays one sound after another does not grow it.
+    private readonly List<OneShot> _oneShots = new(MaxOneShots);
     private AudioClip? _clip;
     private float _volume = 1f;
     private float _pitch = 1f;

@@ -14,7 +14,7 @@ public sealed class NullAudioBackend : IAudioBackend
     public int CreateVoice(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        return _voices.Add(new BackendVoice(clip));
+        return _voices.Add(clip, out _);
     }
 
     public void DestroyVoice(int voice) => _voices.Remove(voice);

@@ -64,7 +64,8 @@ public abstract class Collider2D : Component
         get
         {
             World?.SyncTransforms();
-            return Attached;
+            // One switched off with its body belongs to no body until they are back.
+            return ParkedIn is null ? Attached : null;
         }
     }
 

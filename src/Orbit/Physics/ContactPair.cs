@@ -6,6 +6,9 @@ namespace Orbit.Physics;
 /// </summary>
 internal sealed class ContactPair
 {
+    /// <summary>A pair made ahead, to be <see cref="Reset"/> when two colliders first touch.</summary>
+    public ContactPair() => Removed = true;
+
     public ContactPair(Collider2D a, Collider2D b, bool isTrigger, int step) => Reset(a, b, isTrigger, step);
 
     /// <summary>Makes a pair that has ended (and that nothing refers to any more) a new one.</summary>
@@ -20,6 +23,16 @@ internal sealed class ContactPair
         Count = 0;
         Provisional = false;
         Removed = false;
+    }
+
+    /// <summary>Lets go of the colliders of an ended pair that waits to be used again (a scene that went).</summary>
+    public void Forget()
+    {
+        A = null!;
+        B = null!;
+        BodyA = null;
+        BodyB = null;
+        Removed = true;
     }
 
     public Collider2D A { get; private set; } = null!;

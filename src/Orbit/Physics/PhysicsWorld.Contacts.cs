@@ -14,15 +14,15 @@ public sealed partial class PhysicsWorld
 {
     private readonly BeginContactDelegate _beginContact;
     private readonly EndContactDelegate _endContact;
-    private readonly Dictionary<(Collider2D, Collider2D), ContactPair> _pairs = new();
-    private readonly List<ContactPair> _pairList = new();
-    private readonly List<ContactPair> _pairSnapshot = new();
-    private readonly List<ContactEvent> _events = new();
-    private readonly List<Component> _receivers = new();
+    private readonly Dictionary<(Collider2D, Collider2D), ContactPair> _pairs = new(Room);
+    private readonly List<ContactPair> _pairList = new(Room);
+    private readonly List<ContactPair> _pairSnapshot = new(Room);
+    private readonly List<ContactEvent> _events = new(Room);
+    private readonly List<Component> _receivers = new(Room);
     private readonly Collision2D _collisionA = new();
     private readonly Collision2D _collisionB = new();
-    private readonly Stack<ContactPair> _freePairs = new();
-    private readonly List<ContactPair> _retiredPairs = new();
+    private readonly Stack<ContactPair> _freePairs = new(Room);
+    private readonly List<ContactPair> _retiredPairs = new(Room);
     private bool _dispatching;
     private bool _hasProvisional;
 
@@ -101,11 +101,13 @@ public sealed partial class PhysicsWorld
 
     private void ClearContacts()
     {
+        // Every pair is free again for the next scene, holding on to nothing of this one.
+        foreach (var pair in _pairList) Free(pair);
+        foreach (var pair in _retiredPairs) Free(pair);
         _pairs.Clear();
         _pairList.Clear();
         _events.Clear();
         _retiredPairs.Clear();
-        _freePairs.Clear();
         _triggerTouches.Clear();
         _triggerTouchesBefore.Clear();
         _hasProvisional = false;
@@ -128,6 +130,12 @@ public sealed partial class PhysicsWorld
     {
         foreach (var pair in _retiredPairs) _freePairs.Push(pair);
         _retiredPairs.Clear();
+    }
+
+    private void Free(ContactPair pair)
+    {
+        pair.Forget();
+        _freePairs.Push(pair);
     }
 
     private static (Collider2D, Collider2D) Key(Collider2D a, Collider2D b) => a.Sequence < b.Sequence ? (a, b) : (b, a);

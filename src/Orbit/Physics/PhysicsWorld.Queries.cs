@@ -18,10 +18,10 @@ public sealed partial class PhysicsWorld
     private readonly RayCastReportFixtureDelegate _closestRay;
     private readonly RayCastReportFixtureDelegate _everyRay;
     private readonly QueryReportFixtureDelegate _collectFixture;
-    private readonly List<Fixture> _fixtures = new();
-    private readonly List<RaycastHit2D> _hitScratch = new();
-    private readonly List<Collider2D> _colliderScratch = new();
-    private readonly HashSet<Collider2D> _seen = new();
+    private readonly List<Fixture> _fixtures = new(Room);
+    private readonly List<RaycastHit2D> _hitScratch = new(Room);
+    private readonly List<Collider2D> _colliderScratch = new(Room);
+    private readonly HashSet<Collider2D> _seen = new(Room);
     private readonly QueryShape _queryShape = new();
     private int _queryMask;
     private float _queryLength;

@@ -15,9 +15,9 @@ public sealed partial class PhysicsWorld
 {
     private readonly QueryReportFixtureDelegate _collectAny;
     private readonly CollisionFilterDelegate _noTriggerContacts = static (a, b) => !a.IsSensor && !b.IsSensor;
-    private HashSet<(ColliderPart, ColliderPart)> _triggerTouches = new();
-    private HashSet<(ColliderPart, ColliderPart)> _triggerTouchesBefore = new();
-    private readonly List<(ColliderPart, ColliderPart)> _forgottenTouches = new();
+    private HashSet<(ColliderPart, ColliderPart)> _triggerTouches = new(Room);
+    private HashSet<(ColliderPart, ColliderPart)> _triggerTouchesBefore = new(Room);
+    private readonly List<(ColliderPart, ColliderPart)> _forgottenTouches = new(Room);
 
     private void UpdateTriggers()
     {

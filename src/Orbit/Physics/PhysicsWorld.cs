@@ -20,10 +20,11 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// <summary>A layer mask with every layer.</summary>
     public const int AllLayers = -1;
 
-    private readonly List<Rigidbody2D> _bodies = new();
-    private readonly List<Collider2D> _colliders = new();
+    private readonly List<Rigidbody2D> _bodies = new(Room);
+    private readonly List<Collider2D> _colliders = new(Room);
     private readonly List<Shape> _shapeScratch = new();
-    private readonly List<Rigidbody2D> _newBodies = new();
+    private readonly List<Rigidbody2D> _newBodies = new(Room);
+    private readonly List<Rigidbody2D> _wokenBodies = new(Room);
     // Row a holds the layers that layer a collides with.
     private readonly int[] _layerCollisions = new int[32];
     private AWorld _world;
@@ -40,6 +41,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         _everyRay = ReportEveryRay;
         _collectFixture = CollectFixture;
         _collectAny = CollectAny;
+        ReservePairs();
         _world = CreateWorld();
     }
 
@@ -141,7 +143,9 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         rb.World = this;
         _bodies.Add(rb);
-        MarkCollidersBelow(rb.Transform);
+        // Colliders kept on its body come back with it; others below become its shapes.
+        bool woken = rb.ParkedIn is not null && Wake(rb);
+        MarkCollidersBelow(rb.Transform, woken ? rb : null);
     }
 
     internal void Unregister(Rigidbody2D rb)
@@ -150,12 +154,18 @@ public sealed partial class PhysicsWorld : EngineSystem
         rb.World = null;
         if (rb.Body is { } body)
         {
+            if (Park(rb, body))
+            {
+                DispatchPending();
+                return;
+            }
             foreach (var c in rb.Colliders)
             {
                 EndPairs(c);
                 c.Parts.Clear();
                 c.Attached = null;
                 c.AttachDirty = true;
+                if (c.ParkedIn == this) c.ParkedIn = null;
             }
             rb.Colliders.Clear();
             _world.Remove(body);
@@ -201,13 +211,28 @@ public sealed partial class PhysicsWorld : EngineSystem
         DispatchPending();
     }
 
-    // Scenery that is switched off and on again (a cloud hidden until a later roll, an object
-    // blinking) keeps its static body and shapes, switched off in the world, instead of making
-    // them anew each time it comes back. Only a built collider of its own body is kept.
+    // What is switched off and on again (a cloud hidden until a later roll, an object blinking,
+    // a hazard resting in a pool, a hitbox off while its owner blinks) keeps its body and shapes,
+    // switched off in the world, instead of making them anew each time it comes back: scenery
+    // its own static body, an object switched off whole its rigidbody's body with the shapes of
+    // the colliders on and below it, a collider switched off alone its shapes, taken off the body.
     private bool Park(Collider2D c)
     {
-        if (c.OwnBody is not { } own || c.Attached is not null || c.AttachDirty || c.ShapeDirty || _world.IsLocked) return false;
-        own.Enabled = false;
+        if (c.AttachDirty || c.ShapeDirty || _world.IsLocked) return false;
+        if (c.Attached is { } rb)
+        {
+            // With the body: its object is going off with this collider, or has gone.
+            bool withBody = rb.ParkedIn == this || rb.World == this && GoesOffWhole(rb);
+            if (!withBody)
+            {
+                if (rb.World != this || rb.Body is not { } body) return false;
+                foreach (var part in c.Parts) body.Remove(part.Fixture);
+                rb.Colliders.Remove(c);
+                rb.ApplyMass();
+            }
+        }
+        else if (c.OwnBody is { } own) own.Enabled = false;
+        else return false;
         c.ParkedIn = this;
         c.World = null;
         return true;
@@ -242,33 +267,121 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// <summary>Switches a kept body on again; false when it cannot be, and the collider is built afresh.</summary>
     private bool Wake(Collider2D c)
     {
-        var own = c.OwnBody!;
-        bool usable = c.ParkedIn == this && own.World == _world && !c.ShapeDirty && !_world.IsLocked;
+        var body = c.OwnBody ?? c.Attached?.Body ?? c.Attached?.KeptBody;
+        bool usable = c.ParkedIn == this && body?.World == _world && !c.ShapeDirty && !_world.IsLocked;
         c.ParkedIn = null;
+        if (usable && c.Attached is { } rb && c.Parts.Count > 0 && c.Parts[0].Fixture.Body is null)
+        {
+            // Its shapes were taken off a body that stayed: they go back on if it is still the one.
+            usable = rb.World == this ? FindRigidbody(c) == rb : rb.ParkedIn == this && c.Transform.IsChildOf(rb.Transform);
+            if (usable)
+            {
+                foreach (var part in c.Parts) body!.Add(part.Fixture);
+                rb.Colliders.Add(c);
+                rb.ApplyMass();
+            }
+        }
         if (!usable)
         {
-            Forget(c, own);
+            Forget(c);
             return false;
         }
-        own.Enabled = true;
+        // A rigidbody's body is switched on by the rigidbody; one that stays off lets go of it (see ProcessPending).
+        if (c.OwnBody is { } own) own.Enabled = true;
+        // Layers told to ignore each other meanwhile do so now.
+        ApplyFilter(c);
         // Wherever it was moved, turned or scaled to meanwhile, the next look follows.
         c.SyncedVersion = c.Transform.Version - 1;
         return true;
     }
 
-    /// <summary>A kept collider destroyed before it came back: its body goes.</summary>
-    internal void Unpark(Collider2D c)
+    /// <summary>A rigidbody whose object is switched off keeps its body; one switched off alone lets its colliders go.</summary>
+    private bool Park(Rigidbody2D rb, Body body)
     {
-        if (c.ParkedIn != this || c.OwnBody is not { } own) return;
-        c.ParkedIn = null;
-        Forget(c, own);
+        if (_world.IsLocked || body.World != _world || !GoesOffWhole(rb)) return false;
+        foreach (var c in rb.Colliders) EndPairs(c);
+        body.Enabled = false;
+        rb.Release();
+        // Forces pushed this step are not felt when it comes back, as with a body made new.
+        body.ResetDynamics();
+        rb.KeptBody = body;
+        rb.ParkedIn = this;
+        return true;
     }
 
-    private void Forget(Collider2D c, Body own)
+    private static bool GoesOffWhole(Rigidbody2D rb) => !rb.SceneObject.ActiveInHierarchy && !rb.IsDestroyed;
+
+    /// <summary>Switches a kept rigidbody's body on again where its object now is, as a body made new would start.</summary>
+    private bool Wake(Rigidbody2D rb)
     {
+        var body = rb.KeptBody!;
+        bool usable = rb.ParkedIn == this && body.World == _world && !_world.IsLocked;
+        rb.KeptBody = null;
+        rb.ParkedIn = null;
+        if (!usable)
+        {
+            Forget(rb, body);
+            return false;
+        }
+        var t = rb.Transform;
+        body.BodyType = Rigidbody2D.ToAether(rb.BodyType);
+        body.SetTransform(t.Position.ToAether(), PhysicsUnits.ToRadians(t.Rotation));
+        rb.Adopt(body);
+        if (rb.BodyType != RigidbodyType2D.Static) body.Awake = true;
+        _wokenBodies.Add(rb);
+        _hasPending = true;
+        return true;
+    }
+
+    /// <summary>A kept collider destroyed before it came back: its shapes go, and its own body.</summary>
+    internal void Unpark(Collider2D c)
+    {
+        if (c.ParkedIn != this) return;
+        c.ParkedIn = null;
+        Forget(c);
+    }
+
+    /// <summary>A kept rigidbody destroyed before it came back: its body goes, and the shapes kept on it.</summary>
+    internal void Unpark(Rigidbody2D rb)
+    {
+        if (rb.ParkedIn != this || rb.KeptBody is not { } body) return;
+        rb.KeptBody = null;
+        rb.ParkedIn = null;
+        Forget(rb, body);
+    }
+
+    private void Forget(Collider2D c)
+    {
+        foreach (var part in c.Parts)
+        {
+            if (part.Fixture.Body is { } body && body.World == _world && !_world.IsLocked) body.Remove(part.Fixture);
+        }
         c.Parts.Clear();
-        c.OwnBody = null;
-        if (own.World == _world && !_world.IsLocked) _world.Remove(own);
+        if (c.Attached is { } rb)
+        {
+            rb.Colliders.Remove(c);
+            rb.ApplyMass();
+            c.Attached = null;
+        }
+        if (c.OwnBody is { } own)
+        {
+            c.OwnBody = null;
+            if (own.World == _world && !_world.IsLocked) _world.Remove(own);
+        }
+    }
+
+    private void Forget(Rigidbody2D rb, Body body)
+    {
+        foreach (var c in rb.Colliders)
+        {
+            c.Parts.Clear();
+            c.Attached = null;
+            // One kept with the body is built afresh when it comes back; one already back, now.
+            if (c.ParkedIn == this) c.ParkedIn = null;
+            else MarkReattach(c);
+        }
+        rb.Colliders.Clear();
+        if (body.World == _world && !_world.IsLocked) _world.Remove(body);
     }
 
     internal void MarkShapeDirty(Collider2D c)
@@ -288,14 +401,15 @@ public sealed partial class PhysicsWorld : EngineSystem
         world.ContactManager.BeginContact = _beginContact;
         world.ContactManager.EndContact = _endContact;
         world.ContactManager.ContactFilter = _noTriggerContacts;
+        GiveRoom(world);
         return world;
     }
 
-    private void MarkCollidersBelow(Transform root)
+    private void MarkCollidersBelow(Transform root, Rigidbody2D? except = null)
     {
         foreach (var c in _colliders)
         {
-            if (c.Transform.IsChildOf(root)) c.AttachDirty = true;
+            if (c.Attached != except && c.Transform.IsChildOf(root)) c.AttachDirty = true;
         }
         _hasPending = true;
     }
@@ -310,13 +424,36 @@ public sealed partial class PhysicsWorld : EngineSystem
             CreateBody(rb);
             _newBodies.Add(rb);
         }
+        foreach (var rb in _wokenBodies) DropShapesLeftOff(rb);
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
+            // Back on while its kept body stays off: it goes to the body that carries it now.
+            if (c.Attached is { World: null }) c.AttachDirty = true;
             if (c.AttachDirty || c.ShapeDirty) Build(c);
         }
         foreach (var rb in _newBodies) rb.ApplyBufferedVelocity();
         _newBodies.Clear();
+        foreach (var rb in _wokenBodies)
+        {
+            if (rb.World != this || rb.Body is null) continue;
+            rb.ApplyMass();
+            rb.ApplyBufferedVelocity();
+        }
+        _wokenBodies.Clear();
+    }
+
+    /// <summary>A body came back without some of the colliders kept on it, which stay off: their shapes go.</summary>
+    private void DropShapesLeftOff(Rigidbody2D rb)
+    {
+        if (rb.World != this || rb.Body is null) return;
+        for (int i = rb.Colliders.Count - 1; i >= 0; i--)
+        {
+            var c = rb.Colliders[i];
+            if (c.ParkedIn != this) continue;
+            c.ParkedIn = null;
+            Forget(c);
+        }
     }
 
     private void CreateBody(Rigidbody2D rb)

@@ -33,6 +33,10 @@ public sealed class Rigidbody2D : Component
 
     internal Body? Body;
     internal PhysicsWorld? World;
+    /// <summary>The body kept, switched off, while the object is off, for when it comes back.</summary>
+    internal Body? KeptBody;
+    /// <summary>The world that keeps <see cref="KeptBody"/>.</summary>
+    internal PhysicsWorld? ParkedIn;
     internal readonly List<Collider2D> Colliders = new();
 
     // The echo guard: the transform version and body pose as they were when the two last agreed.
@@ -246,6 +250,8 @@ public sealed class Rigidbody2D : Component
     protected internal override void OnEnable() => Engine.GetSystem<PhysicsWorld>().Register(this);
 
     protected internal override void OnDisable() => World?.Unregister(this);
+
+    protected internal override void OnDestroy() => ParkedIn?.Unpark(this);
 
     internal static BodyType ToAether(RigidbodyType2D type) => type switch
     {

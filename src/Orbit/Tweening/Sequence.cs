@@ -1,8 +1,8 @@
 namespace Orbit.Tweening;
 
 /// <summary>
-/// A timeline of tweens, callbacks and pauses, played as one tween. It is laid out while
-/// it is built and cannot change once it has started or been nested in another.
+/// A handle to a timeline of tweens, callbacks and pauses, played as one tween. It is laid
+/// out while it is built and cannot change once it has started or been nested in another.
 /// </summary>
 /// <remarks>
 /// The sequence moves a playhead over its timeline; a callback fires whenever the
@@ -10,189 +10,97 @@ namespace Orbit.Tweening;
 /// way back too. Its ease (Linear unless set) bends the playhead of the whole timeline.
 /// Restart and Incremental loops both start the timeline over: every nested tween goes
 /// back to its start first. A nested tween's delay shifts it later on the timeline.
+/// A tween added through a handle whose sequence has gone dies at once, as one added to a
+/// killed sequence does.
 /// </remarks>
-public sealed class Sequence : Tween
+public readonly struct Sequence : ITween
 {
-    private readonly List<Entry> _entries = new();
-    private float _lastInsertTime;
-    private float _playhead = float.NegativeInfinity;
+    private readonly SequenceCore? _core;
+    private readonly int _version;
 
-    internal Sequence(TweenManager manager) : base(manager, 0f, Ease.Linear) { }
+    internal Sequence(SequenceCore core)
+    {
+        _core = core;
+        _version = core.Version;
+    }
 
-    public Sequence Append(Tween tween) => Insert(Duration, tween);
+    TweenCore? ITween.Live => Core;
+
+    private SequenceCore? Core => _core is { } core && core.Version == _version ? core : null;
+
+    public static implicit operator Tween(Sequence sequence) => sequence.Core is { } core ? new Tween(core) : default;
+
+    public Sequence Append(Tween tween)
+    {
+        if (Core is { } core) core.Append(Of(tween));
+        else Orphan(tween);
+        return this;
+    }
 
     /// <summary>Starts the tween together with the last thing added.</summary>
-    public Sequence Join(Tween tween) => Insert(_lastInsertTime, tween);
+    public Sequence Join(Tween tween)
+    {
+        if (Core is { } core) core.Join(Of(tween));
+        else Orphan(tween);
+        return this;
+    }
 
     public Sequence Insert(float time, Tween tween)
     {
-        ThrowIfNegative(time, nameof(time));
-        Adopt(tween);
-        float start = time + tween.Delay;
-        AddEntry(new Entry(start, tween, null));
-        _lastInsertTime = time;
-        SetDuration(Math.Max(Duration, start + tween.FullDuration));
+        if (Core is { } core) core.Insert(time, Of(tween));
+        else Orphan(tween);
         return this;
     }
 
     /// <summary>Puts the tween first and moves everything else later by its length.</summary>
     public Sequence Prepend(Tween tween)
     {
-        Adopt(tween);
-        float length = tween.Delay + tween.FullDuration;
-        Shift(length);
-        _entries.Insert(0, new Entry(tween.Delay, tween, null));
-        _lastInsertTime = 0f;
-        SetDuration(Duration + length);
+        if (Core is { } core) core.Prepend(Of(tween));
+        else Orphan(tween);
         return this;
     }
 
-    public Sequence AppendCallback(Action callback) => InsertCallback(Duration, callback);
+    public Sequence AppendCallback(Action callback) => InsertCallback(Core?.Duration ?? 0f, callback);
+
+    /// <summary>Calls <paramref name="callback"/> with <paramref name="state"/>, so a cached delegate can serve every sequence.</summary>
+    public Sequence AppendCallback<TState>(Action<TState> callback, TState state) where TState : class =>
+        InsertCallback(Core?.Duration ?? 0f, callback, state);
 
     public Sequence PrependCallback(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        ThrowIfStartedOrNested();
-        _entries.Insert(0, new Entry(0f, null, callback));
-        _lastInsertTime = 0f;
+        Core?.PrependCallback(new TweenCallback(callback));
         return this;
     }
 
     public Sequence InsertCallback(float time, Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        ThrowIfNegative(time, nameof(time));
-        ThrowIfStartedOrNested();
-        AddEntry(new Entry(time, null, callback));
-        _lastInsertTime = time;
-        SetDuration(Math.Max(Duration, time));
+        Core?.InsertCallback(time, new TweenCallback(callback));
+        return this;
+    }
+
+    public Sequence InsertCallback<TState>(float time, Action<TState> callback, TState state) where TState : class
+    {
+        var call = TweenCallback.Of(callback, state);
+        Core?.InsertCallback(time, call);
         return this;
     }
 
     public Sequence AppendInterval(float interval)
     {
-        ThrowIfNegative(interval, nameof(interval));
-        ThrowIfStartedOrNested();
-        _lastInsertTime = Duration;
-        SetDuration(Duration + interval);
+        Core?.AppendInterval(interval);
         return this;
     }
 
     public Sequence PrependInterval(float interval)
     {
-        ThrowIfNegative(interval, nameof(interval));
-        ThrowIfStartedOrNested();
-        Shift(interval);
-        _lastInsertTime = 0f;
-        SetDuration(Duration + interval);
+        Core?.PrependInterval(interval);
         return this;
     }
 
-    private protected override void Render(int loop, float fraction, bool quiet)
-    {
-        float to = Duration * Math.Clamp(EvaluateEase(fraction), 0f, 1f);
-        float from = _playhead;
-        _playhead = to;
-        if (to >= from) PlayForward(from, to, quiet);
-        else PlayBackward(from, to, quiet);
-    }
+    private static TweenCore? Of<T>(T tween) where T : struct, ITween => tween.Live;
 
-    private protected override void BeginLoop(bool forward)
-    {
-        // Back-and-forth loops turn round where they are; the others jump to the other end.
-        if (LoopType == LoopType.Yoyo) return;
-        if (forward)
-        {
-            for (int i = _entries.Count - 1; i >= 0; i--)
-            {
-                if (_entries[i].Tween is { IsStarted: true } t) t.Seek(float.NegativeInfinity, quiet: true);
-            }
-            _playhead = float.NegativeInfinity;
-        }
-        else
-        {
-            foreach (var entry in _entries) entry.Tween?.Seek(float.PositiveInfinity, quiet: true);
-            _playhead = float.PositiveInfinity;
-        }
-    }
-
-    private protected override void OnKilled()
-    {
-        foreach (var entry in _entries) entry.Tween?.MarkKilled();
-    }
-
-    // Everything that the playhead touches in (from, to], in timeline order.
-    private void PlayForward(float from, float to, bool quiet)
-    {
-        for (int i = 0; i < _entries.Count; i++)
-        {
-            var entry = _entries[i];
-            if (entry.Start > to) break;
-            if (entry.Tween is { } tween)
-            {
-                if (entry.Start + tween.FullDuration > from) tween.Seek(to - entry.Start, quiet);
-            }
-            else if (entry.Start > from && !quiet)
-            {
-                entry.Callback!();
-            }
-            if (Interrupted) return;
-        }
-    }
-
-    // Everything that the playhead touches in [to, from), latest first.
-    private void PlayBackward(float from, float to, bool quiet)
-    {
-        for (int i = _entries.Count - 1; i >= 0; i--)
-        {
-            var entry = _entries[i];
-            if (entry.Start >= from) continue;
-            if (entry.Tween is { } tween)
-            {
-                if (entry.Start + tween.FullDuration >= to) tween.Seek(to - entry.Start, quiet);
-            }
-            else if (entry.Start >= to && !quiet)
-            {
-                entry.Callback!();
-            }
-            if (Interrupted) return;
-        }
-    }
-
-    private void Adopt(Tween tween)
-    {
-        ArgumentNullException.ThrowIfNull(tween);
-        ThrowIfStartedOrNested();
-        if (tween == this) throw new InvalidOperationException("A sequence cannot contain itself.");
-        if (tween.Manager != Manager) throw new InvalidOperationException("The tween belongs to another tween manager.");
-        if (!tween.IsActive) throw new InvalidOperationException("The tween has been killed.");
-        if (tween.IsNested) throw new InvalidOperationException("The tween is already nested in a sequence.");
-        if (tween.HasBegunPlaying) throw new InvalidOperationException("The tween has already started playing.");
-        if (tween.Loops < 0) throw new InvalidOperationException("A tween that loops forever cannot be nested in a sequence.");
-        if (tween.DurationKnownOnlyAtStart)
-            throw new InvalidOperationException("A speed-based tween cannot be nested in a sequence: its duration is only known when it starts.");
-        tween.AttachTo(this);
-        if (!IsActive) tween.MarkKilled();
-    }
-
-    private void AddEntry(Entry entry)
-    {
-        // Stable: among entries at the same time, the one added first plays first.
-        int at = _entries.Count;
-        while (at > 0 && _entries[at - 1].Start > entry.Start) at--;
-        _entries.Insert(at, entry);
-    }
-
-    private void Shift(float seconds)
-    {
-        ThrowIfStartedOrNested();
-        for (int i = 0; i < _entries.Count; i++) _entries[i] = _entries[i] with { Start = _entries[i].Start + seconds };
-    }
-
-    private static void ThrowIfNegative(float value, string name)
-    {
-        if (!(value >= 0f)) throw new ArgumentOutOfRangeException(name, value, "Times in a sequence cannot be negative.");
-    }
-
-    private readonly record struct Entry(float Start, Tween? Tween, Action? Callback);
+    // Dies silently, as a tween nested in a killed sequence does.
+    private static void Orphan(Tween tween) => Of(tween)?.Abort();
 }

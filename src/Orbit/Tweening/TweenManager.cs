@@ -11,11 +11,15 @@ namespace Orbit.Tweening;
 /// <remarks>
 /// The by-id, by-target and "All" operations reach root tweens only: a nested tween is
 /// its sequence's business. Ids and targets match with <see cref="object.Equals(object?, object?)"/>.
+/// Dead tweens go back to a pool of the manager when an update drops them, and later
+/// tweens reuse them, so a warm game makes no new tweens (see <see cref="ITween"/>).
 /// </remarks>
 public sealed partial class TweenManager
 {
-    private readonly List<Tween> _tweens = new();
-    private readonly List<Tween> _added = new();
+    private readonly List<TweenCore> _tweens = new();
+    private readonly List<TweenCore> _added = new();
+    private readonly List<TweenCore> _dead = new();
+    private readonly Dictionary<Type, Stack<TweenCore>> _pool = new();
     private readonly Log? _log;
     private bool _updating;
 
@@ -48,7 +52,7 @@ public sealed partial class TweenManager
     internal void Update(float deltaTime, float unscaledDeltaTime)
     {
         if (_updating) throw new InvalidOperationException("The tween manager is already updating.");
-        foreach (var t in _added) if (IsRoot(t)) _tweens.Add(t);
+        foreach (var t in _added) Keep(t, _tweens);
         _added.Clear();
         _updating = true;
         try
@@ -73,11 +77,54 @@ public sealed partial class TweenManager
         finally
         {
             _updating = false;
-            _tweens.RemoveAll(static t => !IsRoot(t));
+            int kept = 0;
+            for (int i = 0; i < _tweens.Count; i++)
+            {
+                var t = _tweens[i];
+                if (IsRoot(t)) _tweens[kept++] = t;
+                else Keep(t, null);
+            }
+            _tweens.RemoveRange(kept, _tweens.Count - kept);
+            // Only once out of every list: a sequence hands back its tweens with it.
+            foreach (var t in _dead) Return(t);
+            _dead.Clear();
         }
     }
 
-    internal void Register(Tween tween) => _added.Add(tween);
+    /// <summary>A dead tween of this kind from the pool for a new tween, or null while the pool has none.</summary>
+    internal TCore? Reuse<TCore>() where TCore : TweenCore =>
+        _pool.TryGetValue(typeof(TCore), out var pool) && pool.TryPop(out var core) ? (TCore)core : null;
+
+    internal void Register(TweenCore tween)
+    {
+        tween.IsListed = true;
+        _added.Add(tween);
+    }
+
+    /// <summary>
+    /// Takes a dead tween back. One still in a list waits: the update that drops it brings
+    /// it back, so the lists never hold a tween that lives another life.
+    /// </summary>
+    internal void Return(TweenCore tween)
+    {
+        if (tween.IsPooled || tween.IsListed) return;
+        tween.Retire();
+        if (!_pool.TryGetValue(tween.GetType(), out var pool)) _pool[tween.GetType()] = pool = new Stack<TweenCore>();
+        pool.Push(tween);
+    }
+
+    // Moves a tween leaving a list on: roots to the list given, the dead to the pool, the
+    // nested left to their sequence.
+    private void Keep(TweenCore tween, List<TweenCore>? roots)
+    {
+        if (roots is not null && IsRoot(tween))
+        {
+            roots.Add(tween);
+            return;
+        }
+        tween.IsListed = false;
+        if (!tween.IsNested) _dead.Add(tween);
+    }
 
     /// <summary>Kills the tweens with this id; returns how many.</summary>
     public int Kill(object id, bool complete = false) => KillWhere(Match.Id, id, complete);
@@ -104,7 +151,7 @@ public sealed partial class TweenManager
 
     public int PlayAll() => ForEach(Match.All, null, Operation.Play);
 
-    /// <summary>Sends the tweens with this id to their end (see <see cref="Tween.Complete"/>).</summary>
+    /// <summary>Sends the tweens with this id to their end (as a tween's own Complete does).</summary>
     public int Complete(object id) => ForEach(Match.Id, id, Operation.Complete);
 
     public int CompleteTarget(object target) => ForEach(Match.Target, target, Operation.Complete);
@@ -116,9 +163,9 @@ public sealed partial class TweenManager
 
     public bool IsTweeningTarget(object target, bool playingOnly = false) => Any(Match.Target, target, playingOnly);
 
-    private static bool IsRoot(Tween t) => t.IsActive && !t.IsNested;
+    private static bool IsRoot(TweenCore t) => t.IsActive && !t.IsNested;
 
-    private static bool Matches(Tween t, Match match, object? key) => IsRoot(t) && match switch
+    private static bool Matches(TweenCore t, Match match, object? key) => IsRoot(t) && match switch
     {
         Match.Id => Equals(t.Id, key),
         Match.Target => Equals(t.Target, key),

@@ -1,56 +1,45 @@
 namespace Orbit.Tweening;
 
 /// <summary>
-/// Moves one value from where it is when the tween starts to an end value, through a
-/// getter and a setter. The start is read when the delay is over, so a tween made now
-/// picks up whatever the value is by then.
+/// A handle to a tween of one value from where it is when the tween starts to an end
+/// value. The start is read when the delay is over, so a tween made now picks up whatever
+/// the value is by then. Through a handle whose tween has gone, everything reads as
+/// default and the settings do nothing.
 /// </summary>
-public sealed class Tweener<T> : Tween where T : struct
+public readonly struct Tweener<T> : ITween where T : struct
 {
-    private readonly Func<T> _getter;
-    private readonly Action<T> _setter;
-    private readonly ITweenInterpolator<T> _math;
-    private readonly T _endSetting;
-    private T _start;
-    private T _end;
-    private T _change;
+    private readonly TweenerCore<T>? _core;
+    private readonly int _version;
 
-    internal Tweener(TweenManager manager, Func<T> getter, Action<T> setter, T endValue, float duration, ITweenInterpolator<T> math)
-        : base(manager, duration, Ease.OutQuad)
+    internal Tweener(TweenerCore<T> core)
     {
-        _getter = getter ?? throw new ArgumentNullException(nameof(getter));
-        _setter = setter ?? throw new ArgumentNullException(nameof(setter));
-        _math = math ?? throw new ArgumentNullException(nameof(math));
-        _endSetting = endValue;
+        _core = core;
+        _version = core.Version;
     }
 
+    TweenCore? ITween.Live => Core;
+
     /// <summary>The value it starts from; known once it has started (or after <see cref="From"/>).</summary>
-    public T StartValue => _start;
+    public T StartValue => Core?.StartValue ?? default;
 
     /// <summary>The value it ends at; known once it has started (or after <see cref="From"/>).</summary>
-    public T EndValue => _end;
+    public T EndValue => Core?.EndValue ?? default;
 
-    public bool IsRelative { get; private set; }
+    public bool IsRelative => Core?.IsRelative ?? false;
 
     /// <summary>The duration given was a speed in units per second.</summary>
-    public bool IsSpeedBased { get; private set; }
+    public bool IsSpeedBased => Core?.IsSpeedBased ?? false;
 
-    public bool IsFrom { get; private set; }
+    public bool IsFrom => Core?.IsFrom ?? false;
 
-    internal override bool DurationKnownOnlyAtStart => IsSpeedBased;
+    internal TweenerCore<T>? Core => _core is { } core && core.Version == _version ? core : null;
 
-    /// <summary>
-    /// Rewrites the start read at start-up, given it and the end: rotations use it to take
-    /// the shorter way round and still land on the very angle asked for.
-    /// </summary>
-    internal Func<T, T, T>? AlignStart { get; set; }
+    public static implicit operator Tween(Tweener<T> tweener) => tweener.Core is { } core ? new Tween(core) : default;
 
     /// <summary>The end value is read as a change: the tween ends at start + the given value.</summary>
     public Tweener<T> SetRelative(bool relative = true)
     {
-        ThrowIfStartedOrNested();
-        if (IsFrom) throw new InvalidOperationException("Call From(relative: true) to make a From tween relative.");
-        IsRelative = relative;
+        Core?.SetRelative(relative);
         return this;
     }
 
@@ -61,8 +50,7 @@ public sealed class Tweener<T> : Tween where T : struct
     /// </summary>
     public Tweener<T> SetSpeedBased(bool speedBased = true)
     {
-        ThrowIfStartedOrNested();
-        IsSpeedBased = speedBased;
+        Core?.SetSpeedBased(speedBased);
         return this;
     }
 
@@ -72,42 +60,7 @@ public sealed class Tweener<T> : Tween where T : struct
     /// </summary>
     public Tweener<T> From(bool relative = false)
     {
-        ThrowIfStartedOrNested();
-        if (IsFrom) throw new InvalidOperationException("The tween is already a From tween.");
-        T current = _getter();
-        IsFrom = true;
-        IsRelative = relative;
-        _start = relative ? _math.Add(current, _endSetting) : _endSetting;
-        _end = current;
-        _setter(_start);
+        Core?.From(relative);
         return this;
-    }
-
-    private protected override void Startup()
-    {
-        if (!IsFrom)
-        {
-            _start = _getter();
-            _end = IsRelative ? _math.Add(_start, _endSetting) : _endSetting;
-            if (AlignStart is not null && !IsRelative) _start = AlignStart(_start, _end);
-        }
-        _change = _math.Subtract(_end, _start);
-        if (IsSpeedBased)
-        {
-            float speed = Duration;
-            SetDuration(speed > 0f ? _math.Magnitude(_change) / speed : 0f);
-        }
-    }
-
-    private protected override void Render(int loop, float fraction, bool quiet)
-    {
-        float eased = EvaluateEase(fraction);
-        if (LoopType == LoopType.Incremental && loop > 0)
-        {
-            T shift = _math.Scale(_change, loop);
-            _setter(_math.Lerp(_math.Add(_start, shift), _math.Add(_end, shift), eased));
-            return;
-        }
-        _setter(_math.Lerp(_start, _end, eased));
     }
 }

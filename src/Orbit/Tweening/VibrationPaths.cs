@@ -13,26 +13,26 @@ internal static class VibrationPaths
 {
     public static int SwingCount(float duration, int vibrato) => Math.Max(2, (int)(vibrato * duration));
 
-    public static float[] SegmentDurations(float duration, int count, bool slowing)
+    /// <summary>Fills <paramref name="durations"/>, whose length is the swing count.</summary>
+    public static void SegmentDurations(Span<float> durations, float duration, bool slowing)
     {
-        var durations = new float[count];
+        int count = durations.Length;
         float sum = 0f;
         for (int i = 0; i < count; i++)
         {
             durations[i] = slowing ? duration * (i + 1) / count : duration / count;
             sum += durations[i];
         }
-        if (sum <= 0f) return durations;
+        if (sum <= 0f) return;
         float scale = duration / sum;
         for (int i = 0; i < count; i++) durations[i] *= scale;
-        return durations;
     }
 
     /// <summary>Out along the punch, back past the start by the elasticity, ever smaller, and home.</summary>
-    public static T[] PunchOffsets<T>(T punch, int count, float elasticity, ITweenInterpolator<T> math) where T : struct
+    public static void PunchOffsets<T>(Span<T> offsets, T punch, float elasticity, ITweenInterpolator<T> math) where T : struct
     {
+        int count = offsets.Length;
         elasticity = Math.Clamp(elasticity, 0f, 1f);
-        var offsets = new T[count];
         float strength = math.Magnitude(punch);
         float decay = strength / count;
         for (int i = 0; i < count - 1; i++)
@@ -42,18 +42,18 @@ internal static class VibrationPaths
                 : ClampMagnitude(punch, strength, math);
             strength -= decay;
         }
-        return offsets;
+        offsets[count - 1] = default;
     }
 
     /// <summary>
     /// Each swing heads roughly opposite the last: the direction turns by 180 degrees
     /// give or take <paramref name="randomness"/>. The last offset stays zero.
     /// </summary>
-    public static T[] ShakeOffsets<T>(GameRandom random, int count, float strength, float randomness, bool fadeOut,
+    public static void ShakeOffsets<T>(Span<T> offsets, GameRandom random, float strength, float randomness, bool fadeOut,
         Func<GameRandom, float, float, float, T> swing) where T : struct
     {
+        int count = offsets.Length;
         randomness = Math.Clamp(randomness, 0f, 180f);
-        var offsets = new T[count];
         float magnitude = strength;
         float decay = strength / count;
         float angle = random.Range(0f, 360f);
@@ -63,7 +63,7 @@ internal static class VibrationPaths
             offsets[i] = swing(random, angle, magnitude, randomness);
             if (fadeOut) magnitude -= decay;
         }
-        return offsets;
+        offsets[count - 1] = default;
     }
 
     /// <summary>A value on a line swings to one side or the other, at full strength.</summary>

@@ -107,6 +107,53 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Equal(AudioSource.MaxOneShots, Backend.VoiceCount);
     }
 
+    public enum Sounds
+    {
+        /// <summary>The same short sound again and again.</summary>
+        SameOneShot,
+
+        /// <summary>More different sounds than a source keeps, so each new one cuts an earlier one short.</summary>
+        ManyOneShots,
+
+        /// <summary>A clip swapped in and played, as a music player or a voice line does.</summary>
+        SwappedClips,
+    }
+
+    [Theory]
+    [InlineData(Sounds.SameOneShot)]
+    [InlineData(Sounds.ManyOneShots)]
+    [InlineData(Sounds.SwappedClips)]
+    public void SoundsLikeOnesMadeBefore_AllocateNothing(Sounds sounds)
+    {
+        var source = Source();
+        var clips = new AudioClip[AudioSource.MaxOneShots + 3];
+        for (int i = 0; i < clips.Length; i++) clips[i] = Clip(0.05f * (i + 1));
+        void Sound(int i)
+        {
+            switch (sounds)
+            {
+                case Sounds.SameOneShot:
+                    source.PlayOneShot(clips[0]);
+                    break;
+                case Sounds.ManyOneShots:
+                    source.PlayOneShot(clips[i % clips.Length]);
+                    break;
+                case Sounds.SwappedClips:
+                    source.Clip = clips[i % 3];
+                    source.Play();
+                    break;
+            }
+            Frames(1);
+        }
+        for (int i = 0; i < 2 * clips.Length; i++) Sound(i);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3 * clips.Length; i++) Sound(i);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(Backend.VoiceCount, 1, AudioSource.MaxOneShots);
+    }
+
     [Fact]
     public void Gain_FollowsVolumeTheOutputGroupAndTheMaster()
     {

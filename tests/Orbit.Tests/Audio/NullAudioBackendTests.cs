@@ -83,4 +83,60 @@ public class NullAudioBackendTests
         Assert.Equal(first, Voice(1f));
         Assert.Throws<ArgumentException>(() => _backend.Play(0));
     }
+
+    [Fact]
+    public void VoiceMadeInADestroyedOnesPlace_StartsClean()
+    {
+        int old = Voice(1f, pitch: 2f, loop: true);
+        _backend.SetGain(old, 0.3f);
+        _backend.Play(old);
+        _backend.Update(0.25f);
+        _backend.DestroyVoice(old);
+
+        var clip = new AudioClip("other", new float[100]);
+        int voice = _backend.CreateVoice(clip);
+
+        Assert.Same(clip, _backend.GetClip(voice));
+        Assert.Equal((1f, 1f), (_backend.GetGain(voice), _backend.GetPitch(voice)));
+        Assert.False(_backend.IsPlaying(voice));
+        Assert.Equal(0f, _backend.GetTime(voice));
+        // Not looping: once played it ends with its clip.
+        _backend.Play(voice);
+        _backend.Update(0.1f);
+        Assert.False(_backend.IsPlaying(voice));
+    }
+
+    [Fact]
+    public void VoicesMadeAgainAfterTheBusiestMoment_AllocateNothing()
+    {
+        var clip = new AudioClip("clip", new float[441]);
+        var voices = new int[40];
+        for (int i = 0; i < voices.Length; i++) voices[i] = _backend.CreateVoice(clip);
+        foreach (int v in voices) _backend.DestroyVoice(v);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 3; round++)
+        {
+            for (int i = 0; i < voices.Length; i++) _backend.Play(voices[i] = _backend.CreateVoice(clip));
+            _backend.Update(0.02f);
+            foreach (int v in voices) _backend.DestroyVoice(v);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void ANewBackend_MakesABusyScenesVoices_WithoutAllocating()
+    {
+        var clip = new AudioClip("clip", new float[441]);
+        // Once on another backend, so the code is compiled before the one measured.
+        new NullAudioBackend().CreateVoice(clip);
+        var backend = new NullAudioBackend();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 40; i++) backend.Play(backend.CreateVoice(clip));
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(40, backend.VoiceCount);
+    }
 }

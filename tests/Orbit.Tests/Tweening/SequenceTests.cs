@@ -204,10 +204,10 @@ public class SequenceTests
     public void Kill_InsideACallbackStopsEverythingAfterIt()
     {
         var probe = new TweenProbe();
-        Sequence? sequence = null;
+        Sequence sequence = default;
         sequence = probe.Record(probe.Tweens.Sequence(), "seq")
             .Append(probe.Record(probe.ToValue(10f, 1f), "first"))
-            .AppendCallback(() => sequence!.Kill())
+            .AppendCallback(() => sequence.Kill())
             .AppendCallback(probe.Mark("never"))
             .Append(probe.Record(probe.ToOther(10f, 1f), "second"));
 

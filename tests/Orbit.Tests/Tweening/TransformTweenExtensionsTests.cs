@@ -142,4 +142,31 @@ public class TransformTweenExtensionsTests
         Assert.Equal(Vector2.Zero, paused.Position);
         Assert.Equal(new Vector2(0f, 500f), panel.Position);
     }
+
+    public static TheoryData<string, Action<Transform>> Starts() => new()
+    {
+        { "position", static t => t.TweenPosition(new Vector2(3f, 4f), 0.5f) },
+        { "x", static t => t.TweenPositionX(3f, 0.5f) },
+        { "rotation", static t => t.TweenLocalRotation(270f, 0.5f) },
+        { "scale", static t => t.TweenScale(2f, 0.5f).SetEase(Ease.OutBack) },
+        { "punch", static t => t.PunchScale(Vector2.One, 0.5f) },
+        { "shake", static t => t.ShakePosition(0.5f, 2f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Starts))]
+    public void Start_OfTheSameTweenAgain_AllocatesNothing(string kind, Action<Transform> start)
+    {
+        var transform = Make(Vector2.Zero);
+        start(transform);
+        Frames(0.25f, 4);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        start(transform);
+        Frames(0.25f, 4);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"{kind}: {allocated} B");
+        Assert.False(_engine.Tweens.IsTweeningTarget(transform));
+    }
 }

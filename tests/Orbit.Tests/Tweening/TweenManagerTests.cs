@@ -115,7 +115,7 @@ public class TweenManagerTests
 
         probe.Step(0.5f);
         Assert.NotNull(later);
-        Assert.False(later.IsStarted);
+        Assert.False(later.Value.IsStarted);
         Assert.Equal(0f, probe.Other);
 
         probe.Step(0.5f);
@@ -261,5 +261,134 @@ public class TweenManagerTests
 
         Assert.False(first.Tweens.IsTweening("same"));
         Assert.Equal(10f, second.Value);
+    }
+
+    private static readonly Action<TweenProbe> Nudge = static p => p.Other += 1f;
+
+    // Each makes a tween the way the game's warm frames do: accessors and callbacks given
+    // the probe as their state, so only the tween itself could be new.
+    private static void Start(TweenProbe probe, string kind)
+    {
+        var tweens = probe.Tweens;
+        Tweener<float> Value(float end) =>
+            tweens.To(probe, static p => p.Value, static (p, v) => p.Value = v, end, 0.5f);
+        switch (kind)
+        {
+            case "value":
+                Value(10f).SetEase(Ease.OutBack).SetLoops(2, LoopType.Yoyo).OnComplete(Nudge, probe);
+                break;
+            case "sequence":
+                tweens.Sequence().Append(Value(10f)).AppendCallback(Nudge, probe).Join(Value(0f)).AppendInterval(0.25f).OnKill(Nudge, probe);
+                break;
+            case "delayed call":
+                tweens.DelayedCall(0.25f, Nudge, probe);
+                break;
+            case "punch":
+                tweens.Punch(probe, static p => p.Value, static (p, v) => p.Value = v, 2f, 0.5f);
+                break;
+            case "shake":
+                tweens.Shake(probe, static p => p.Value, static (p, v) => p.Value = v, 0.5f, 2f);
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData("value", 4)]
+    [InlineData("sequence", 8)]
+    [InlineData("delayed call", 4)]
+    [InlineData("punch", 0)]
+    [InlineData("shake", 0)]
+    public void Start_OnceTheSameKindHasPlayed_AllocatesNothing(string kind, int nudges)
+    {
+        var probe = new TweenProbe();
+        // Two side by side, so the pool and the lists have room for the overlap below.
+        Start(probe, kind);
+        Start(probe, kind);
+        probe.Play(2f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Start(probe, kind);
+        probe.Play(0.25f);
+        Start(probe, kind);
+        probe.Play(2f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(0, probe.Tweens.ActiveCount);
+        // The callbacks were given their state: one nudge for each they were asked for.
+        Assert.Equal(nudges, probe.Other);
+    }
+
+    [Fact]
+    public void Reuse_StartsCleanOfEverythingTheLastLifeSet()
+    {
+        var probe = new TweenProbe();
+        var first = probe.Record(probe.ToValue(10f, 1f), "first")
+            .SetEase(Ease.InBack).SetLoops(3, LoopType.Incremental).SetDelay(0.5f).SetRealTime()
+            .SetId("old").SetTarget(probe).SetRelative();
+        var core = ((ITween)first).Live;
+        first.Kill();
+        probe.Step(0.25f);
+        probe.Events.Clear();
+
+        var second = probe.ToOther(8f, 1f);
+        probe.Step(0.5f);
+
+        Assert.Same(core, ((ITween)second).Live);
+        // A fresh tween: OutQuad, once, no delay, at 3/4 of the way after half of it.
+        Assert.Equal(6f, probe.Other, Tolerance);
+        Assert.Equal((Ease.OutQuad, 1, 0f, false, false), (second.Ease, second.Loops, second.Delay, second.IsRealTime, second.IsRelative));
+        Assert.Null(second.Id);
+        Assert.False(probe.Tweens.IsTweeningTarget(probe));
+        probe.Step(0.5f);
+        Assert.Empty(probe.Events);
+    }
+
+    [Fact]
+    public void Reuse_ASequenceStartsWithNoneOfItsOldTweensAndHandsThemBackToo()
+    {
+        var probe = new TweenProbe();
+        var old = probe.Tweens.Sequence().Append(probe.ToValue(10f, 1f)).AppendCallback(probe.Mark("old")).Append(probe.ToOther(10f, 1f));
+        var core = ((ITween)old).Live;
+        probe.Play(2f);
+        probe.Events.Clear();
+        probe.Value = probe.Other = 0f;
+
+        var sequence = probe.Tweens.Sequence().AppendInterval(0.5f);
+        Assert.Same(core, ((ITween)sequence).Live);
+        var a = probe.ToValue(4f, 1f).SetEase(Ease.Linear);
+        var b = probe.ToOther(4f, 1f).SetEase(Ease.Linear);
+        probe.Play(1f);
+
+        Assert.Equal(0.5f, sequence.Duration);
+        Assert.False(sequence.IsActive);
+        Assert.Empty(probe.Events);
+        Assert.Equal((4f, 4f), (probe.Value, probe.Other));
+        Assert.False(a.IsNested || b.IsNested);
+    }
+
+    [Fact]
+    public void Return_ATweenStillListedWaitsForTheUpdateThatDropsIt()
+    {
+        var probe = new TweenProbe();
+        var sequence = probe.Tweens.Sequence();
+        sequence.Pause();
+        // Made inside an update and nested in a sequence that dies in that same update: the
+        // sequence goes back to the pool at its end while the tween still waits to be listed.
+        probe.Tweens.DelayedCall(0.25f, () =>
+        {
+            sequence.Kill();
+            sequence.Append(probe.ToOther(5f, 1f));
+        });
+        probe.Step(0.25f);
+
+        probe.Value = 0f;
+        var next = probe.ToValue(10f, 1f).SetEase(Ease.Linear);
+        probe.Step(0.25f);
+
+        // Listed once: a quarter of the way, not twice as far.
+        Assert.Equal(2.5f, probe.Value, Tolerance);
+        Assert.Equal(1, probe.Tweens.ActiveCount);
+        Assert.True(next.IsActive);
     }
 }

@@ -19,7 +19,7 @@ internal sealed class TweenProbe
     public Tweener<float> ToOther(float end, float duration) => Tweens.To(() => Other, v => Other = v, end, duration);
 
     /// <summary>Records every callback of the tween under <paramref name="name"/> (updates too, if asked).</summary>
-    public T Record<T>(T tween, string name, bool updates = false) where T : Tween => tween
+    public T Record<T>(T tween, string name, bool updates = false) where T : struct, ITween => tween
         .OnStart(() => Events.Add(name + ":start"))
         .OnUpdate(updates ? () => Events.Add(name + ":update") : null)
         .OnStepComplete(() => Events.Add(name + ":step"))

@@ -178,9 +178,9 @@ public class TweenTests
     public void Kill_FromItsOwnUpdateStopsItThere()
     {
         var probe = new TweenProbe();
-        Tweener<float>? tween = null;
+        Tweener<float> tween = default;
         tween = probe.Record(probe.ToValue(10f, 1f).SetEase(Ease.Linear), "t")
-            .OnUpdate(() => { if (probe.Value >= 5f) tween!.Kill(); });
+            .OnUpdate(() => { if (probe.Value >= 5f) tween.Kill(); });
 
         probe.Step(0.5f, 4);
 
@@ -194,9 +194,9 @@ public class TweenTests
     public void Complete_FromItsOwnUpdateFinishesOnceAfterThatUpdate(bool byKill)
     {
         var probe = new TweenProbe();
-        Tweener<float>? tween = null;
+        Tweener<float> tween = default;
         tween = probe.Record(probe.ToValue(10f, 1f).SetLoops(3), "t")
-            .OnUpdate(() => { if (byKill) tween!.Kill(complete: true); else tween!.Complete(); });
+            .OnUpdate(() => { if (byKill) tween.Kill(complete: true); else tween.Complete(); });
 
         probe.Step(0.25f, 3);
 
@@ -253,5 +253,74 @@ public class TweenTests
 
         Assert.Throws<InvalidOperationException>(() => tween.SetDelay(1f));
         Assert.Throws<InvalidOperationException>(() => tween.SetLoops(2));
+    }
+
+    public static TheoryData<string, Action<Tween>> StaleUses() => new()
+    {
+        { "kill", static t => t.Kill() },
+        { "complete", static t => t.Kill(complete: true) },
+        { "pause", static t => t.Pause() },
+        { "ease", static t => t.SetEase(Ease.Linear).SetLoops(4).SetDelay(1f) },
+        { "id", static t => t.SetId("stale").SetTarget("stale") },
+    };
+
+    [Theory]
+    [MemberData(nameof(StaleUses))]
+    public void Handle_KeptPastItsLife_ReachesNothingOfTheTweenThatReusedIt(string use, Action<Tween> act)
+    {
+        var probe = new TweenProbe();
+        Tween kept = probe.ToValue(10f, 1f);
+        var core = ((ITween)kept).Live;
+        probe.Play(1f);
+
+        var reuse = probe.Record(probe.ToOther(10f, 1f).SetEase(Ease.Linear).SetId("new"), "new");
+        Assert.Same(core, ((ITween)reuse).Live);
+        act(kept);
+        kept.OnKill(probe.Mark("stale"));
+        probe.Step(0.5f);
+
+        Assert.False(kept.IsActive);
+        Assert.Null(kept.Id);
+        Assert.True(reuse.IsPlaying, use);
+        Assert.Equal(5f, probe.Other, Tolerance);
+        Assert.True(probe.Tweens.IsTweening("new"));
+        probe.Step(0.5f);
+        Assert.Equal(new[] { "new:start", "new:step", "new:complete", "new:kill" }, probe.Events);
+    }
+
+    [Fact]
+    public void Handle_OfANestedTweenGoneWithItsSequence_ReachesNothingOfTheReuse()
+    {
+        var probe = new TweenProbe();
+        var nested = probe.ToValue(10f, 1f);
+        var gone = probe.Tweens.Sequence().Append(nested);
+        var cores = (((ITween)nested).Live, ((ITween)gone).Live);
+        probe.Play(1f);
+
+        var reuse = probe.ToOther(10f, 1f).SetEase(Ease.Linear);
+        var sequence = probe.Tweens.Sequence().AppendInterval(1f);
+        Assert.Equal(cores, (((ITween)reuse).Live, ((ITween)sequence).Live));
+        nested.Kill();
+        gone.Kill();
+        gone.Append(probe.ToValue(3f, 1f));
+        probe.Step(0.5f);
+
+        Assert.Null(nested.Parent);
+        Assert.Equal(5f, probe.Other, Tolerance);
+        Assert.True(sequence.IsPlaying);
+        Assert.Equal(10f, probe.Value);
+    }
+
+    [Fact]
+    public void Handle_Default_ReadsAsAKilledTweenAndDoesNothing()
+    {
+        var probe = new TweenProbe();
+        Tweener<float> none = default;
+
+        none.SetEase(Ease.Linear).OnComplete(probe.Mark("never")).Kill();
+
+        Assert.False(none.IsActive);
+        Assert.Throws<InvalidOperationException>(() => probe.Tweens.Sequence().Append(none));
+        Assert.Empty(probe.Events);
     }
 }

@@ -154,7 +154,7 @@ public abstract class BossThrowHazard : Behaviour, ITriggerEnter2D
         if (sign is null) return;
         bool blinking = id is null ? Engine.Tweens.IsTweeningTarget(sign) : Engine.Tweens.IsTweening(id);
         if (blinking) return;
-        var tween = Engine.Tweens.ToAlpha(() => sign.Color, c => sign.Color = c, 1f, 0.5f).SetLoops(6, LoopType.Yoyo).SetTarget(sign);
+        var tween = sign.TweenAlpha(1f, 0.5f).SetLoops(6, LoopType.Yoyo).SetTarget(sign);
         if (id is not null) tween.SetId(id);
     }
 

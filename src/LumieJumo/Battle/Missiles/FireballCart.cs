@@ -20,7 +20,7 @@ public sealed class FireballCart : Behaviour
     {
         var follower = cart;
         if (follower is null) return;
-        Engine.Tweens.To(() => follower.Distance, d => follower.Distance = d, follower.Length, cartSpeed).SetEase(Ease.Linear).SetTarget(this);
+        Engine.Tweens.To(follower, static o => o.Distance, static (o, value) => o.Distance = value, follower.Length, cartSpeed).SetEase(Ease.Linear).SetTarget(this);
     }
 
     protected override void OnDisable()

@@ -41,7 +41,7 @@ public sealed class StoryFinishBox : Behaviour, ITriggerEnter2D
     {
         var group = shipUnlockCanvas;
         if (group is null) return;
-        Engine.Tweens.To(() => group.Alpha, a => group.Alpha = a, alpha, duration).SetTarget(this);
+        Engine.Tweens.To(group, static o => o.Alpha, static (o, value) => o.Alpha = value, alpha, duration).SetTarget(this);
         group.Interactable = shown;
         group.BlocksRaycasts = shown;
     }

@@ -36,6 +36,10 @@ public sealed class VideoManager : Behaviour
 
     private bool _introSkipped;
 
+    // The clip's swaps, made once rather than with every cover.
+    private Action? _showClip;
+    private Action? _hideClip;
+
     /// <summary>The intro is over (played, skipped or left out on a replay): the run may begin.</summary>
     public bool introFinished { get; private set; }
 
@@ -71,7 +75,7 @@ public sealed class VideoManager : Behaviour
         }
         SetGroup(alpha: canvasGroup?.Alpha ?? 0f, interactive: true);
         videoPlayer?.Play();
-        var sequence = CoverSequence(() => { if (canvasGroup is not null) canvasGroup.Alpha = 1f; });
+        var sequence = CoverSequence(_showClip ??= () => { if (canvasGroup is not null) canvasGroup.Alpha = 1f; });
         sequence.SetTarget(this);
         if (speechBubble is not null) speechBubble.Transform.LocalScale = System.Numerics.Vector2.Zero;
     }
@@ -92,7 +96,7 @@ public sealed class VideoManager : Behaviour
     public void EndVideo()
     {
         videoPlayer?.Stop();
-        CoverSequence(() => { if (canvasGroup is not null) canvasGroup.Alpha = 0f; }).SetTarget(this);
+        CoverSequence(_hideClip ??= () => { if (canvasGroup is not null) canvasGroup.Alpha = 0f; }).SetTarget(this);
         SetGroup(alpha: canvasGroup?.Alpha ?? 0f, interactive: false);
         introFinished = true;
         if (speechBubble is not null && speechBubble.Transform.LocalScale.X == 1f)
@@ -110,7 +114,7 @@ public sealed class VideoManager : Behaviour
             videoPlayer?.Stop();
             return;
         }
-        Engine.Tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, 0f).SetTarget(this).OnComplete(() =>
+        Engine.Tweens.To(group, static o => o.Alpha, static (o, value) => o.Alpha = value, 0f, 0f).SetTarget(this).OnComplete(() =>
         {
             videoPlayer?.Stop();
             SetGroup(alpha: 0f, interactive: false);
@@ -178,10 +182,9 @@ public sealed class VideoManager : Behaviour
             sequence.AppendCallback(swap);
             return sequence;
         }
-        var image = cover;
-        sequence.Append(Engine.Tweens.ToAlpha(() => image.Color, c => image.Color = c, 1f, duration));
+        sequence.Append(cover.TweenAlpha(1f, duration));
         sequence.AppendCallback(swap);
-        sequence.Append(Engine.Tweens.ToAlpha(() => image.Color, c => image.Color = c, 0f, duration));
+        sequence.Append(cover.TweenAlpha(0f, duration));
         return sequence;
     }
 

@@ -272,7 +272,7 @@ public sealed class AudioManager : Behaviour
     }
 
     private void FadeTo(AudioSource source, float volume, float duration) =>
-        Engine.Tweens.To(() => source.Volume, v => source.Volume = v, volume, duration).SetTarget(source);
+        Engine.Tweens.To(source, static s => s.Volume, static (s, v) => s.Volume = v, volume, duration).SetTarget(source);
 
     private void Announce(string soundName, float delay = 0f)
     {

@@ -20,6 +20,8 @@ public sealed class GoalIconManager : Behaviour
     public ItemSpawnerClass? charSpawn;
     public int iconIndex = -1;
 
+    private Action<Image>? _showHeart;
+
     protected override void Start()
     {
         MakeIcons(GameManager.Instance?.storyMode ?? true);
@@ -48,14 +50,12 @@ public sealed class GoalIconManager : Behaviour
         if (iconIndex < 0 || iconIndex >= icons.Count || !icons[iconIndex].IsAlive()) return;
         var icon = icons[iconIndex].Transform;
         var image = ImageOf(icon.SceneObject);
-        var sequence = Engine.Tweens.Sequence().SetId(iconIndex);
+        // Keyed by the icon itself: a boxed index would be new garbage with every item.
+        var sequence = Engine.Tweens.Sequence().SetId(icon.SceneObject);
         sequence.Append(icon.TweenScale(0f, 0.5f).SetEase(Ease.InBack));
-        sequence.AppendCallback(() =>
-        {
-            if (image is not null) image.Sprite = heartIcon;
-        });
+        if (image is not null) sequence.AppendCallback(_showHeart ??= ShowHeart, image);
         sequence.Append(icon.TweenScale(1f, 0.5f).SetEase(Ease.OutBack));
-        if (image is not null) sequence.Append(Engine.Tweens.ToAlpha(() => image.Color, c => image.Color = c, 0f, 0.2f));
+        if (image is not null) sequence.Append(image.TweenAlpha(0f, 0.2f));
         iconIndex--;
     }
 
@@ -66,15 +66,17 @@ public sealed class GoalIconManager : Behaviour
         for (int i = 0; i < count; i++)
         {
             // A heart still on its way out would otherwise finish fading after the restart.
-            Engine.Tweens.Kill(i);
+            Engine.Tweens.Kill(icons[i]);
             if (!icons[i].IsAlive()) continue;
             icons[i].Transform.LocalScale = System.Numerics.Vector2.One;
             if (ImageOf(icons[i]) is not { } image) continue;
             image.Sprite = defaulticon;
-            Engine.Tweens.ToAlpha(() => image.Color, c => image.Color = c, 1f, 0.2f).SetTarget(image);
+            image.TweenAlpha(1f, 0.2f);
         }
         iconIndex = icons.Count - 1;
     }
+
+    private void ShowHeart(Image image) => image.Sprite = heartIcon;
 
     private static Image? ImageOf(SceneObject icon) => icon.GetComponentInChildren<Image>(includeInactive: true);
 }

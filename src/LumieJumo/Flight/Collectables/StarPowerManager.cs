@@ -40,7 +40,7 @@ public sealed class StarPowerManager : Behaviour
         follower.Speed = 0f;
         follower.Path = path;
         follower.Distance = 0f;
-        Engine.Tweens.To(() => follower.Distance, d => follower.Distance = d, path.Length, starPowerDurtation)
+        Engine.Tweens.To(follower, static o => o.Distance, static (o, value) => o.Distance = value, path.Length, starPowerDurtation)
             .SetTarget(this)
             .OnComplete(StarPowerExplosion);
     }

@@ -47,7 +47,7 @@ internal static class BossRide
         }
         else
         {
-            owner.Engine.Tweens.ToAlpha(() => reflection.Color, c => reflection.Color = c, 1f, 0.5f).SetTarget(owner);
+            reflection.TweenAlpha(1f, 0.5f).SetTarget(owner);
             reflection.SortingOrder = 4;
         }
     }

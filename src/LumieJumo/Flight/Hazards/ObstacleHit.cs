@@ -95,10 +95,9 @@ public sealed class ObstacleHit : Behaviour, ICollisionEnter2D
         {
             Engine.Tweens.KillTarget(sprite);
             SetSpriteAlpha(1f);
-            var flashed = sprite;
-            Engine.Tweens.ToAlpha(() => flashed.Color, c => flashed.Color = c, 0f, fadeDuration)
+            sprite.TweenAlpha(0f, fadeDuration)
                 .SetLoops(fadeLoops * 2, LoopType.Yoyo)
-                .SetTarget(flashed);
+                .SetTarget(sprite);
         }
         if (remainingLives == 1) audioManager?.Play(SoundNames.LastLife);
         entered = true;
@@ -176,9 +175,7 @@ public sealed class ObstacleHit : Behaviour, ICollisionEnter2D
     private void Blink(Image? icon, float alpha)
     {
         if (icon is null) return;
-        Engine.Tweens.ToAlpha(() => icon.Color, c => icon.Color = c, alpha, 0.3f)
-            .SetLoops(3, LoopType.Yoyo)
-            .SetTarget(icon);
+        icon.TweenAlpha(alpha, 0.3f).SetLoops(3, LoopType.Yoyo);
     }
 
     private void SetSpriteAlpha(float alpha)

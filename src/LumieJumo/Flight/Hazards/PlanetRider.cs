@@ -31,6 +31,11 @@ public abstract class PlanetRider : HazardManager
     public bool started;
     public AudioManager? audioManager;
 
+    // Made once: an entry's callbacks would otherwise be new delegates every time.
+    private Action? _waveInFront;
+    private Action? _onArrived;
+    private Action? _onLanded;
+
     /// <summary>How it comes onto the planet.</summary>
     protected abstract BossEntry Entry { get; }
 
@@ -65,14 +70,14 @@ public abstract class PlanetRider : HazardManager
         {
             r = -5f;
             BossRide.SortWave(this, ReflectionTex, back: true);
-            sequence.Append(TweenRadius(planetRadius + rollOverHeight, duration).OnComplete(() => BossRide.SortWave(this, ReflectionTex, back: false)));
-            sequence.Join(TweenOffset(SettleAngle, duration).OnComplete(OnArrived));
+            sequence.Append(TweenRadius(planetRadius + rollOverHeight, duration).OnComplete(_waveInFront ??= () => SortWave(back: false)));
+            sequence.Join(TweenOffset(SettleAngle, duration).OnComplete(_onArrived ??= OnArrived));
             sequence.Append(TweenRadius(planetRadius, duration));
         }
         else
         {
             r = planetRadius * 3f;
-            sequence.Append(TweenRadius(planetRadius, duration / 5f).OnComplete(OnLanded));
+            sequence.Append(TweenRadius(planetRadius, duration / 5f).OnComplete(_onLanded ??= OnLanded));
             sequence.Append(TweenOffset(SettleAngle, duration * 0.5f));
         }
         started = true;
@@ -100,8 +105,8 @@ public abstract class PlanetRider : HazardManager
     protected override void OnDestroy() => Engine.Tweens.KillTarget(this);
 
     protected Tweener<float> TweenOffset(float to, float duration) =>
-        Engine.Tweens.To(() => angleOffset, v => angleOffset = v, to, duration).SetTarget(this);
+        Engine.Tweens.To(this, static p => p.angleOffset, static (p, v) => p.angleOffset = v, to, duration).SetTarget(this);
 
     private Tweener<float> TweenRadius(float to, float duration) =>
-        Engine.Tweens.To(() => r, v => r = v, to, duration).SetTarget(this);
+        Engine.Tweens.To(this, static p => p.r, static (p, v) => p.r = v, to, duration).SetTarget(this);
 }

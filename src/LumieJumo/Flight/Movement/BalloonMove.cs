@@ -23,7 +23,7 @@ public sealed class BalloonMove : Behaviour
         var planet = GameManager.Instance?.planet;
         var centre = planet is not null ? planet.Transform.Position : Vector2.Zero;
         MoveMax = Vector2.Distance(Transform.Position, centre) + yMoveMax;
-        Engine.Tweens.To(() => movementFactor, v => movementFactor = v, MoveMax - yMoveMin, duration)
+        Engine.Tweens.To(this, static o => o.movementFactor, static (o, value) => o.movementFactor = value, MoveMax - yMoveMin, duration)
             .SetLoops(-1, LoopType.Yoyo)
             .SetTarget(this);
     }

@@ -61,5 +61,5 @@ public sealed class TapJumpAnimation : Behaviour
     private Transform? Finger(int index) => index < fingerImages.Length ? fingerImages[index] : null;
 
     private Tweener<float> FadeTo(CanvasGroup group, float alpha) =>
-        Engine.Tweens.To(() => group.Alpha, a => group.Alpha = a, alpha, fadeDuration).SetRealTime();
+        Engine.Tweens.To(group, static o => o.Alpha, static (o, value) => o.Alpha = value, alpha, fadeDuration).SetRealTime();
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using LumieJumo.Core;
 using LumieJumo.Flight.Hazards;
 using Orbit.Cameras;
+using Orbit.Core;
 using Orbit.Scene;
 using Orbit.Tweening;
 using Orbit.UI;
@@ -137,16 +138,18 @@ public sealed class TrainingManager : Behaviour
     private void TweenTime(float fixedStep, float timeScale, float duration)
     {
         Engine.Tweens.Kill(TimeTweenId);
-        var time = Time;
-        Engine.Tweens.To(() => time.FixedDeltaTime, v => time.FixedDeltaTime = v, fixedStep, duration).SetId(TimeTweenId).SetRealTime();
-        Engine.Tweens.To(() => time.TimeScale, v => time.TimeScale = v, timeScale, duration).SetId(TimeTweenId).SetRealTime();
+        Engine.Tweens.To(Time, static t => t.FixedDeltaTime, static (t, v) => t.FixedDeltaTime = v, fixedStep, duration)
+            .SetId(TimeTweenId).SetRealTime();
+        Engine.Tweens.To(Time, static t => t.TimeScale, static (t, v) => t.TimeScale = v, timeScale, duration)
+            .SetId(TimeTweenId).SetRealTime();
     }
 
     private void Zoom(float size, Transform? follow)
     {
         if (currentVirtualCamera is not { } camera) return;
         Engine.Tweens.Kill(camera);
-        Engine.Tweens.To(() => camera.OrthographicSize, v => camera.OrthographicSize = v, size, 0.5f).SetId(camera).SetRealTime();
+        Engine.Tweens.To(camera, static c => c.OrthographicSize, static (c, v) => c.OrthographicSize = v, size, 0.5f)
+            .SetId(camera).SetRealTime();
         camera.Follow = follow;
     }
 
@@ -155,9 +158,9 @@ public sealed class TrainingManager : Behaviour
         SetCanvasAlpha(1f);
         if (Label(2) is not { } message) return;
         var sequence = Engine.Tweens.Sequence().SetTarget(this);
-        sequence.Append(Engine.Tweens.ToAlpha(() => message.Color, c => message.Color = c, 1f, 0.2f));
+        sequence.Append(message.TweenAlpha(1f, 0.2f));
         sequence.AppendInterval(3f);
-        sequence.Append(Engine.Tweens.ToAlpha(() => message.Color, c => message.Color = c, 0f, 0.2f));
+        sequence.Append(message.TweenAlpha(0f, 0.2f));
         sequence.AppendCallback(() => SetCanvasAlpha(0f));
     }
 

@@ -87,7 +87,7 @@ public sealed class TrainingRun : FlightRun
             label.Color = label.Color.WithAlpha(0f);
             return;
         }
-        Engine.Tweens.ToAlpha(() => label.Color, c => label.Color = c, 0f, 0.4f).SetDelay(at).SetTarget(this);
+        label.TweenAlpha(0f, 0.4f).SetDelay(at).SetTarget(this);
     }
 
     protected override void OnDestroy() => Engine.Tweens.KillTarget(this);

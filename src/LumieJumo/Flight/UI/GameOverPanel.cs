@@ -15,6 +15,6 @@ public sealed class GameOverPanel : Behaviour
     {
         if (GetComponent<RectTransform>() is not { } rect) return;
         rect.AnchoredPosition = new Vector2(0f, 1000f);
-        Engine.Tweens.To(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, targetPos, panelDuration).SetTarget(rect);
+        Engine.Tweens.To(rect, static o => o.AnchoredPosition, static (o, value) => o.AnchoredPosition = value, targetPos, panelDuration).SetTarget(rect);
     }
 }

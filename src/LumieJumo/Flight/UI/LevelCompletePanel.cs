@@ -35,7 +35,7 @@ public sealed class LevelCompletePanel : Behaviour
             return;
         }
         rect.AnchoredPosition = new Vector2(0f, 1000f);
-        Engine.Tweens.To(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, targetPos, panelDuration)
+        Engine.Tweens.To(rect, static o => o.AnchoredPosition, static (o, value) => o.AnchoredPosition = value, targetPos, panelDuration)
             .SetTarget(rect)
             .OnComplete(AnimateStars);
     }

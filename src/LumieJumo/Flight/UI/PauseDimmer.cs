@@ -38,7 +38,7 @@ public sealed class PauseDimmer : Behaviour
     {
         Engine.Tweens.Kill(this);
         // Real time: the run's clock stands still while paused.
-        Engine.Tweens.ToAlpha(() => image.Color, c => image.Color = c, to, 0.3f).SetId(this).SetRealTime();
+        image.TweenAlpha(to, 0.3f).SetId(this).SetRealTime();
     }
 
     protected override void OnDestroy() => Engine.Tweens.Kill(this);

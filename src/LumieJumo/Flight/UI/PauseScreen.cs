@@ -23,7 +23,7 @@ public sealed class PauseScreen : Behaviour
     {
         var rect = rectTransform;
         if (rect is null) return;
-        Engine.Tweens.To(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, anchoredPosition, 0.5f)
+        Engine.Tweens.To(rect, static o => o.AnchoredPosition, static (o, value) => o.AnchoredPosition = value, anchoredPosition, 0.5f)
             .SetId("PauseScreen")
             .SetRealTime();
     }

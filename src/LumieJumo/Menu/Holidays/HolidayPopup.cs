@@ -121,7 +121,7 @@ public abstract class HolidayPopup : Behaviour
         if (visual is not null)
         {
             var v = visual.Transform;
-            Engine.Tweens.To(() => v.LocalRotation, r => v.LocalRotation = r, visualsMoveFactor, visualsMoveSpeed)
+            Engine.Tweens.To(v, static o => o.LocalRotation, static (o, value) => o.LocalRotation = value, visualsMoveFactor, visualsMoveSpeed)
                 .SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutCubic).SetId(this);
         }
         if (!Announces) yield break;
@@ -148,8 +148,8 @@ public abstract class HolidayPopup : Behaviour
         particles?.Stop();
         Panel?.Transform.TweenScale(0f, enterDuration).SetEase(Ease.InBack);
         var fade = cover?.TweenAlpha(0f, enterDuration);
-        if (fade is null) popup?.SceneObject.SetActive(false);
-        else fade.OnComplete(() => popup?.SceneObject.SetActive(false));
+        if (fade is not { } fading) popup?.SceneObject.SetActive(false);
+        else fading.OnComplete(() => popup?.SceneObject.SetActive(false));
         Engine.Tweens.Kill(this);
         if (visual is not null) visual.Transform.LocalRotation = 0f;
     }

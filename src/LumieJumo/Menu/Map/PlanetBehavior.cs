@@ -30,7 +30,7 @@ public sealed class PlanetBehavior : Behaviour
         seq.Append(ScreenPlacement.MoveY(SceneObject, currentPos.Y + hop, 0.5f));
         seq.AppendCallback(NextLook);
         seq.Append(ScreenPlacement.MoveY(SceneObject, currentPos.Y, 0.5f));
-        seq.OnComplete(() => animating = false);
+        seq.OnComplete(static o => o.animating = false, this);
         seq.OnKill(() => { if (animating) Restart(); });
     }
 

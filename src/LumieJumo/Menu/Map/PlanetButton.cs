@@ -13,7 +13,7 @@ public sealed class PlanetButton : Behaviour
     {
         if (startRandom) Transform.LocalRotation = Random.Range(0f, 360f);
         var t = Transform;
-        Engine.Tweens.To(() => t.LocalRotation, r => t.LocalRotation = r, t.LocalRotation + rotSpeed, 1f)
+        Engine.Tweens.To(t, static o => o.LocalRotation, static (o, value) => o.LocalRotation = value, t.LocalRotation + rotSpeed, 1f)
             .SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental).SetTarget(t);
     }
 }

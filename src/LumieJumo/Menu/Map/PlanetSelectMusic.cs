@@ -48,7 +48,7 @@ public sealed class PlanetSelectMusic : Behaviour
         audioSource_SpaceMusic!.Volume = 0f;
         if (audioSource_SpaceMusic.Clip is not null) audioSource_SpaceMusic.Play();
         var space = audioSource_SpaceMusic;
-        Engine.Tweens.To(() => space.Volume, v => space.Volume = v, MaxVol, 2f).SetTarget(space).OnComplete(() => canUpdate = true);
+        Engine.Tweens.To(space, static o => o.Volume, static (o, value) => o.Volume = value, MaxVol, 2f).SetTarget(space).OnComplete(static o => o.canUpdate = true, this);
     }
 
     public void SetPlayer(Transform rocket) => player = rocket;

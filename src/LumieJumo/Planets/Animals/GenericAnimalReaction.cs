@@ -203,7 +203,7 @@ public sealed class GenericAnimalReaction : Behaviour
         {
             if (cloudComponents[i] is not { } puff) continue;
             var size = i < cloudSizes.Length ? cloudSizes[i] : puff.SizeDelta;
-            var grow = tweens.To(() => puff.SizeDelta, v => puff.SizeDelta = v, size, 0.5f);
+            var grow = tweens.To(puff, static o => o.SizeDelta, static (o, value) => o.SizeDelta = value, size, 0.5f);
             if (first) seq.Append(grow); else seq.Join(grow);
             first = false;
         }
@@ -211,16 +211,16 @@ public sealed class GenericAnimalReaction : Behaviour
         float hold = happyInteraction ? animal?.happyDuration ?? 0f : animal?.sadDuration ?? 0f;
         if (reactionImage is { } image)
         {
-            seq.Append(tweens.ToAlpha(() => image.Color, c => image.Color = c, 1f, 0.3f));
+            seq.Append(image.TweenAlpha(1f, 0.3f));
             seq.AppendInterval(hold);
-            seq.Append(tweens.ToAlpha(() => image.Color, c => image.Color = c, 0f, 0.3f));
+            seq.Append(image.TweenAlpha(0f, 0.3f));
         }
         else seq.AppendInterval(0.6f + hold);
         first = true;
         for (int i = 0; i < cloudComponents.Length; i++)
         {
             if (cloudComponents[i] is not { } puff) continue;
-            var shrink = tweens.To(() => puff.SizeDelta, v => puff.SizeDelta = v, Vector2.Zero, 0.5f);
+            var shrink = tweens.To(puff, static o => o.SizeDelta, static (o, value) => o.SizeDelta = value, Vector2.Zero, 0.5f);
             if (first) seq.Append(shrink); else seq.Join(shrink);
             first = false;
         }

@@ -38,9 +38,9 @@ public sealed class RadialMovement : Behaviour
         tweens.Sequence().SetId(TweenId)
             .AppendCallback(() => { if (spriteRenderer is not null) spriteRenderer.SortingOrder = 2; })
             .AppendCallback(() => { if (spriteRenderer is not null) spriteRenderer.FlipX = false; })
-            .Append(tweens.To(() => angleOffset, v => angleOffset = v, moveDistance, transitionTime).SetEase(Ease.InOutCubic))
+            .Append(tweens.To(this, static o => o.angleOffset, static (o, value) => o.angleOffset = value, moveDistance, transitionTime).SetEase(Ease.InOutCubic))
             .AppendCallback(() => { if (spriteRenderer is not null) spriteRenderer.FlipX = true; })
-            .Append(tweens.To(() => angleOffset, v => angleOffset = v, -moveDistance, transitionTime).SetEase(Ease.InOutCubic))
+            .Append(tweens.To(this, static o => o.angleOffset, static (o, value) => o.angleOffset = value, -moveDistance, transitionTime).SetEase(Ease.InOutCubic))
             .SetLoops(-1, LoopType.Restart);
     }
 

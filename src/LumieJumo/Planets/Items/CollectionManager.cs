@@ -133,8 +133,8 @@ public sealed class CollectionManager : Behaviour
         }
         var bar = inventoryBar;
         isTweeing = true;
-        Engine.Tweens.To(() => bar.AnchoredPosition, v => bar.AnchoredPosition = v, new Vector2(bar.AnchoredPosition.X, target), 0.5f)
-            .SetTarget(this).OnComplete(() => isTweeing = false);
+        Engine.Tweens.To(bar, static o => o.AnchoredPosition, static (o, value) => o.AnchoredPosition = value, new Vector2(bar.AnchoredPosition.X, target), 0.5f)
+            .SetTarget(this).OnComplete(static o => o.isTweeing = false, this);
     }
 
     /// <summary>The item a collectable stands for: the first whose name, without spaces, is in the collectable's name.</summary>
@@ -176,7 +176,7 @@ public sealed class CollectionManager : Behaviour
         }
         if (inventoryBar is { } bar)
         {
-            Engine.Tweens.Shake(() => bar.AnchoredPosition, v => bar.AnchoredPosition = v, 0.3f, 20f, 10, 90f, true).SetId(bar.SceneObject);
+            Engine.Tweens.Shake(bar, static o => o.AnchoredPosition, static (o, value) => o.AnchoredPosition = value, 0.3f, 20f, 10, 90f, true).SetId(bar.SceneObject);
         }
         audioManager?.Play("InBag");
     }

@@ -30,9 +30,9 @@ public sealed class InventoryTutorial : Behaviour, IPointerDownHandler
             hand.AnchoredPosition = middlePoint;
             var tweens = Engine.Tweens;
             tweens.Sequence().SetTarget(hand)
-                .Append(tweens.To(() => hand.AnchoredPosition, v => hand.AnchoredPosition = v, bottomPoint, 1f))
+                .Append(tweens.To(hand, static o => o.AnchoredPosition, static (o, value) => o.AnchoredPosition = value, bottomPoint, 1f))
                 .Append(hand.Transform.TweenScale(0.5f, 0.5f))
-                .Append(tweens.To(() => hand.AnchoredPosition, v => hand.AnchoredPosition = v, middlePoint, 1f))
+                .Append(tweens.To(hand, static o => o.AnchoredPosition, static (o, value) => o.AnchoredPosition = value, middlePoint, 1f))
                 .Append(hand.Transform.TweenScale(1f, 0.5f))
                 .SetLoops(-1, LoopType.Restart);
         }
@@ -43,7 +43,7 @@ public sealed class InventoryTutorial : Behaviour, IPointerDownHandler
     {
         if (canvasGroup is { } group)
         {
-            Engine.Tweens.To(() => group.Alpha, v => group.Alpha = v, 0f, 0.5f);
+            Engine.Tweens.To(group, static o => o.Alpha, static (o, value) => o.Alpha = value, 0f, 0.5f);
             group.Interactable = false;
             group.BlocksRaycasts = false;
         }

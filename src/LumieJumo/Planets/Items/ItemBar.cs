@@ -122,8 +122,8 @@ public abstract class ItemBar : Behaviour
         int count = playerInventory?.Container.Count ?? 0;
         float target = list.HorizontalNormalizedPosition + sign * (count / 100 + 1);
         animating = true;
-        Engine.Tweens.To(() => list.HorizontalNormalizedPosition, v => list.HorizontalNormalizedPosition = Math.Clamp(v, 0f, 1f), target, 0.5f)
-            .SetTarget(this).OnComplete(() => animating = false);
+        Engine.Tweens.To(list, static l => l.HorizontalNormalizedPosition, static (l, v) => l.HorizontalNormalizedPosition = Math.Clamp(v, 0f, 1f), target, 0.5f)
+            .SetTarget(this).OnComplete(static o => o.animating = false, this);
     }
 
     private void MakeSlot(InventorySlot slot)

@@ -64,16 +64,16 @@ public sealed class ScrollButton : Behaviour, IPointerDownHandler, IPointerUpHan
         if (horizontalScroll)
         {
             float target = list.HorizontalNormalizedPosition + sign * (scrollItemCount / 1000 + 1);
-            Engine.Tweens.To(() => list.HorizontalNormalizedPosition, v => list.HorizontalNormalizedPosition = Math.Clamp(v, 0f, 1f), target, 0.5f)
-                .SetTarget(this).OnComplete(() => animating = false);
+            Engine.Tweens.To(list, static l => l.HorizontalNormalizedPosition, static (l, v) => l.HorizontalNormalizedPosition = Math.Clamp(v, 0f, 1f), target, 0.5f)
+                .SetTarget(this).OnComplete(static o => o.animating = false, this);
         }
         else
         {
             // One item's share of the list; a list of one has nowhere to go.
             float share = scrollItemCount > 1 ? 1f / (scrollItemCount - 1) + scrollItemCount / 1000 : 0f;
             float target = list.VerticalNormalizedPosition + sign * share;
-            Engine.Tweens.To(() => list.VerticalNormalizedPosition, v => list.VerticalNormalizedPosition = Math.Clamp(v, 0f, 1f), target, 0.5f)
-                .SetTarget(this).OnComplete(() => animating = false);
+            Engine.Tweens.To(list, static l => l.VerticalNormalizedPosition, static (l, v) => l.VerticalNormalizedPosition = Math.Clamp(v, 0f, 1f), target, 0.5f)
+                .SetTarget(this).OnComplete(static o => o.animating = false, this);
         }
     }
 }

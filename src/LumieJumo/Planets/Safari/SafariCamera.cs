@@ -362,8 +362,8 @@ public sealed class SafariCamera : Behaviour
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         int score = Score();
         Engine.Tweens.Sequence()
-            .Append(Engine.Tweens.To(() => shutterValue, v => shutterValue = v, 0f, 0.15f))
-            .Append(Engine.Tweens.To(() => shutterValue, v => shutterValue = v, 1f, 0.15f))
+            .Append(Engine.Tweens.To(this, static o => o.shutterValue, static (o, value) => o.shutterValue = value, 0f, 0.15f))
+            .Append(Engine.Tweens.To(this, static o => o.shutterValue, static (o, value) => o.shutterValue = value, 1f, 0.15f))
             .SetId(this);
 
         Orbit.Rendering.Image pixels;
@@ -463,7 +463,7 @@ public sealed class SafariCamera : Behaviour
             // Not kept: the print tips over and falls out of sight, with a sad little sound.
             if (photoLost is not null) audioSource?.PlayOneShot(photoLost);
             photo.Transform.TweenLocalRotation(-35f, 0.6f).SetTarget(photo.Transform);
-            Engine.Tweens.ToAlpha(() => photo.Color, c => photo.Color = c, 0f, 0.8f).SetTarget(photo.Transform);
+            photo.TweenAlpha(0f, 0.8f).SetTarget(photo.Transform);
             photo.Transform.TweenPosition(photo.Transform.Position + new Vector2(0f, -6f), 1f).SetEase(Ease.InQuad).SetTarget(photo.Transform)
                 .OnComplete(() => PutPrintBack(photo));
         }

@@ -41,6 +41,9 @@ public sealed class AuroraController : Behaviour
     /// <summary>The camera whose background darkens; the main one unless set.</summary>
     public Orbit.Rendering.Camera? skyCamera;
 
+    private readonly SunDrift[] _drifts = [new(), new()];
+    private int _nextDrift;
+
     /// <summary>Tried by the panel system on every panel change.</summary>
     public void AttemptEvent()
     {
@@ -84,20 +87,37 @@ public sealed class AuroraController : Behaviour
     private void Transition(Color panel, Color background, Vector2 sunMove, Color aurora, float skyAlpha)
     {
         var tweens = Engine.Tweens;
-        if (darkPanelImage is { } overlay)
-            tweens.To(() => overlay.Color, c => overlay.Color = c, panel, transitionDuration).SetTarget(this);
+        if (darkPanelImage is { } overlay) overlay.TweenColor(panel, transitionDuration).SetTarget(this);
         if (skyCamera is { } camera)
-            tweens.To(() => camera.BackgroundColor, c => camera.BackgroundColor = c, background, transitionDuration).SetTarget(this);
+            tweens.To(camera, static c => c.BackgroundColor, static (c, v) => c.BackgroundColor = v, background, transitionDuration)
+                .SetTarget(this);
         if (sun is not null)
         {
-            // Additive: the sun keeps any other motion it has.
-            var moved = Vector2.Zero;
-            var target = sun;
-            tweens.To(() => moved, v => { target.Position += v - moved; moved = v; }, sunMove, transitionDuration).SetTarget(this);
+            // Additive: the sun keeps any other motion it has. Night and day take turns with
+            // the two drifts, so one still running is never disturbed by the next.
+            var drift = _drifts[_nextDrift];
+            _nextDrift ^= 1;
+            drift.Sun = sun;
+            drift.Moved = Vector2.Zero;
+            tweens.To(drift, static d => d.Moved, static (d, v) => d.MoveTo(v), sunMove, transitionDuration).SetTarget(this);
         }
         if (auroraBorealis is { } material)
-            tweens.To(() => material.GetColor(ColorProperty), c => material.SetColor(ColorProperty, c), aurora, transitionDuration).SetTarget(this);
-        if (sky is { } image) tweens.ToAlpha(() => image.Color, c => image.Color = c, skyAlpha, 1f).SetTarget(this);
-        if (nightSky is { } stars) tweens.ToAlpha(() => stars.Color, c => stars.Color = c, skyAlpha, 1f).SetTarget(this);
+            tweens.To(material, static m => m.GetColor(ColorProperty), static (m, c) => m.SetColor(ColorProperty, c), aurora,
+                transitionDuration).SetTarget(this);
+        sky?.TweenAlpha(skyAlpha, 1f).SetTarget(this);
+        nightSky?.TweenAlpha(skyAlpha, 1f).SetTarget(this);
+    }
+
+    /// <summary>How far a transition has moved the sun so far.</summary>
+    private sealed class SunDrift
+    {
+        public Transform? Sun;
+        public Vector2 Moved;
+
+        public void MoveTo(Vector2 moved)
+        {
+            if (Sun is not null) Sun.Position += moved - Moved;
+            Moved = moved;
+        }
     }
 }

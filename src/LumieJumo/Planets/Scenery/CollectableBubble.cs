@@ -79,7 +79,7 @@ public sealed class CollectableBubble : Behaviour, GenericInteractable
         {
             var mover = splineMovement;
             mover.progress = 0f;
-            tweener = Engine.Tweens.To(() => mover.progress, v => mover.progress = v, 1f, DriftSeconds).SetEase(Ease.Linear).SetTarget(this)
+            tweener = Engine.Tweens.To(mover, static o => o.progress, static (o, value) => o.progress = value, 1f, DriftSeconds).SetEase(Ease.Linear).SetTarget(this)
                 .OnComplete(() => Destroy(Transform.Parent?.SceneObject ?? SceneObject));
         }
     }

@@ -103,15 +103,15 @@ public class FlowerBehavior : Behaviour, GenericInteractable
         float turn = Random.Value < 0.5f ? 360f : -360f;
         float seconds = 360f / MathF.Max(1f, rotateSpeed * 100f);
         float start = flower.LocalRotation;
-        return Engine.Tweens.To(() => flower.LocalRotation, v => flower.LocalRotation = v, start + turn, seconds).SetEase(Ease.InOutBack);
+        return Engine.Tweens.To(flower, static o => o.LocalRotation, static (o, value) => o.LocalRotation = value, start + turn, seconds).SetEase(Ease.InOutBack);
     }
 
     private void TweenColor(SceneObject flower, Color color)
     {
         if (flower.GetComponent<SpriteRenderer>() is { } sprite)
-            Engine.Tweens.To(() => sprite.Color, c => sprite.Color = c, color, 0.3f).SetTarget(this);
+            Engine.Tweens.To(sprite, static o => o.Color, static (o, value) => o.Color = value, color, 0.3f).SetTarget(this);
         else if (flower.GetComponent<Orbit.UI.Image>() is { } image)
-            Engine.Tweens.To(() => image.Color, c => image.Color = c, color, 0.3f).SetTarget(this);
+            Engine.Tweens.To(image, static o => o.Color, static (o, value) => o.Color = value, color, 0.3f).SetTarget(this);
     }
 
     private void Moved()

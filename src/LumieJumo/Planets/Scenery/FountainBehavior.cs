@@ -122,7 +122,7 @@ public sealed class FountainBehavior : Behaviour
         {
             var arc = fountianRainbow[i];
             var to = streamColor with { A = ArcAlpha(p, i) };
-            Engine.Tweens.To(() => arc.Color, c => arc.Color = c, to, 0.5f).SetTarget(arc);
+            Engine.Tweens.To(arc, static o => o.Color, static (o, value) => o.Color = value, to, 0.5f).SetTarget(arc);
         }
     }
 

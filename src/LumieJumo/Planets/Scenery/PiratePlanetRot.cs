@@ -52,7 +52,7 @@ public sealed class PiratePlanetRot : Behaviour
         {
             if (p is null) continue;
             var t = p.Transform;
-            var turn = tweens.To(() => t.LocalRotation, v => t.LocalRotation = v, step, 1f)
+            var turn = tweens.To(t, static o => o.LocalRotation, static (o, value) => o.LocalRotation = value, step, 1f)
                 .SetRelative().SetEase(Ease.Linear).SetLoops(loopTime, LoopType.Incremental);
             if (first) seq.Insert(at, turn); else seq.Join(turn);
             first = false;
@@ -86,7 +86,7 @@ public sealed class PiratePlanetRot : Behaviour
             if (p is null) continue;
             var t = p.Transform;
             float step = rotSpeed;
-            var turn = tweens.To(() => t.LocalRotation, v => t.LocalRotation = v, t.LocalRotation + step, 1f)
+            var turn = tweens.To(t, static o => o.LocalRotation, static (o, value) => o.LocalRotation = value, t.LocalRotation + step, 1f)
                 .SetEase(Ease.Linear).SetLoops(loopTime, LoopType.Incremental);
             if (first) seq.Append(turn); else seq.Join(turn);
             first = false;

@@ -82,18 +82,18 @@ public sealed class SeahorsicornManager : Behaviour
     {
         var tweens = Engine.Tweens;
         tweens.Sequence().SetTarget(this).AppendInterval(1.5f)
-            .Append(tweens.To(() => SeahorsicornColor, c => SeahorsicornColor = c, item.effectColor, transitionDuration))
-            .Join(tweens.To(() => textureStrength, v => textureStrength = v, 0f, transitionDuration));
+            .Append(tweens.To(this, static o => o.SeahorsicornColor, static (o, value) => o.SeahorsicornColor = value, item.effectColor, transitionDuration))
+            .Join(tweens.To(this, static o => o.textureStrength, static (o, value) => o.textureStrength = value, 0f, transitionDuration));
     }
 
     public void ChangeTexture(Item_Texture item)
     {
         var tweens = Engine.Tweens;
-        tweens.To(() => SeahorsicornColor, c => SeahorsicornColor = c, Color.White, transitionDuration).SetTarget(this);
+        tweens.To(this, static o => o.SeahorsicornColor, static (o, value) => o.SeahorsicornColor = value, Color.White, transitionDuration).SetTarget(this);
         tweens.Sequence().SetTarget(this).AppendInterval(1.5f)
-            .Append(tweens.To(() => textureStrength, v => textureStrength = v, 0f, transitionDuration))
+            .Append(tweens.To(this, static o => o.textureStrength, static (o, value) => o.textureStrength = value, 0f, transitionDuration))
             .AppendCallback(() => seahorsicornMaterial?.SetTexture(BodyTintShader.Texture, item.texture))
-            .Append(tweens.To(() => textureStrength, v => textureStrength = v, 0.7f, transitionDuration));
+            .Append(tweens.To(this, static o => o.textureStrength, static (o, value) => o.textureStrength = value, 0.7f, transitionDuration));
     }
 
     /// <summary>Equipment has no look on the seahorsicorn (yet): it is eaten like anything else.</summary>
@@ -103,8 +103,8 @@ public sealed class SeahorsicornManager : Behaviour
     {
         var tweens = Engine.Tweens;
         tweens.Sequence().SetTarget(this).AppendInterval(1.5f)
-            .Append(tweens.To(() => SeahorsicornColor, c => SeahorsicornColor = c, Color.White, transitionDuration))
-            .Join(tweens.To(() => textureStrength, v => textureStrength = v, 0f, transitionDuration));
+            .Append(tweens.To(this, static o => o.SeahorsicornColor, static (o, value) => o.SeahorsicornColor = value, Color.White, transitionDuration))
+            .Join(tweens.To(this, static o => o.textureStrength, static (o, value) => o.textureStrength = value, 0f, transitionDuration));
     }
 
     /// <summary>Whether a screen point lies on the seahorsicorn, however it is drawn.</summary>

@@ -22,9 +22,11 @@ public sealed class SquashAndStretch : Behaviour, GenericInteractable
         active = true;
         squashEvent.Invoke();
         Transform.TweenScale(toScale, duration).SetEase(squashEase);
-        Engine.Tweens.DelayedCall(duration, () =>
-            Transform.TweenScale(baseScale, duration).SetEase(Ease.InCirc).OnComplete(() => active = false)).SetTarget(this);
+        Engine.Tweens.DelayedCall(duration, static o => o.SpringBack(), this).SetTarget(this);
     }
+
+    private void SpringBack() =>
+        Transform.TweenScale(baseScale, duration).SetEase(Ease.InCirc).OnComplete(static o => o.active = false, this);
 
     protected override void Start() => baseScale = Transform.LocalScale;
 }

@@ -57,7 +57,7 @@ public sealed class StumpInteraction : Behaviour, GenericInteractable
     {
         fairyFadedIn = false;
         if (fairyRenderer is { } r)
-            Engine.Tweens.To(() => r.Color, c => r.Color = c, fairyColor, 1f).SetTarget(this).OnComplete(() => fairyFadedIn = true);
+            Engine.Tweens.To(r, static o => o.Color, static (o, value) => o.Color = value, fairyColor, 1f).SetTarget(this).OnComplete(static o => o.fairyFadedIn = true, this);
         else fairyFadedIn = true;
         if (logFairyClip is not null) audioSource?.PlayOneShot(logFairyClip);
         while (!fairyFadedIn) yield return new WaitForSeconds(0.1f);

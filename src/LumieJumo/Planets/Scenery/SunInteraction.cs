@@ -76,7 +76,7 @@ public sealed class SunInteraction : Behaviour, GenericInteractable
 
     private void Fade(Color to)
     {
-        if (fadePanel is { } panel) Engine.Tweens.To(() => panel.Color, c => panel.Color = c, to, 1f).SetTarget(this);
+        if (fadePanel is { } panel) Engine.Tweens.To(panel, static o => o.Color, static (o, value) => o.Color = value, to, 1f).SetTarget(this);
     }
 
     private void Sound()

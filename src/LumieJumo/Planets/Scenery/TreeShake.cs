@@ -22,7 +22,7 @@ public sealed class TreeShake : Behaviour, GenericInteractable
         _shaking = true;
         audioSource?.Play();
         OnShake.Invoke();
-        (shakeTarget ?? Transform).ShakeRotation(0.5f, shakeScale, 10, 90f, true).OnComplete(() => _shaking = false);
+        (shakeTarget ?? Transform).ShakeRotation(0.5f, shakeScale, 10, 90f, true).OnComplete(static o => o._shaking = false, this);
     }
 
     protected override void Start() => audioSource ??= GetComponent<AudioSource>();

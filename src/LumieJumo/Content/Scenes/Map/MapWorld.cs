@@ -110,7 +110,7 @@ internal sealed record MapWorld(List<Transform> Planets, Penguin Penguin)
             var sr = star.AddComponent(new SpriteRenderer { Sprite = sprites[size], SortingOrder = -80 });
             if (i % 4 == 0)
             {
-                engine.Tweens.To(() => sr.Color, v => sr.Color = v, Color.White.WithAlpha(0.3f), 0.7f + (float)random.NextDouble())
+                engine.Tweens.To(sr, static o => o.Color, static (o, value) => o.Color = value, Color.White.WithAlpha(0.3f), 0.7f + (float)random.NextDouble())
                     .SetLoops(-1, LoopType.Yoyo).SetDelay((float)random.NextDouble() * 2f).SetTarget(sr);
             }
         }
@@ -184,7 +184,7 @@ internal sealed record MapWorld(List<Transform> Planets, Penguin Penguin)
                 s.Transform.Position = points[k];
                 s.Transform.LocalScale = new Vector2(0.55f);
                 var sr = s.AddComponent(new SpriteRenderer { Sprite = star, SortingOrder = -70 });
-                c.Engine.Tweens.To(() => sr.Color, v => sr.Color = v, Color.White.WithAlpha(0.5f), 1.1f + k * 0.3f).SetLoops(-1, LoopType.Yoyo).SetTarget(sr);
+                c.Engine.Tweens.To(sr, static o => o.Color, static (o, value) => o.Color = value, Color.White.WithAlpha(0.5f), 1.1f + k * 0.3f).SetLoops(-1, LoopType.Yoyo).SetTarget(sr);
                 if (k == 0) continue;
                 var from = points[k - 1];
                 var to = points[k];

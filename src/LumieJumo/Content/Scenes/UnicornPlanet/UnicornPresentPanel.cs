@@ -156,7 +156,7 @@ internal sealed class UnicornPresentPanel
             claimGroup.Interactable = true;
             claimGroup.Transform.LocalScale = new Vector2(0.6f);
             claimGroup.Transform.TweenScale(1f, 0.4f).SetEase(Ease.OutBack).SetTarget(claimGroup);
-            engine.Tweens.To(() => claimGroup.Alpha, a => claimGroup.Alpha = a, 1f, 0.3f).SetTarget(claimGroup);
+            engine.Tweens.To(claimGroup, static o => o.Alpha, static (o, value) => o.Alpha = value, 1f, 0.3f).SetTarget(claimGroup);
         }
         var gate = MenuOverlays.Gate(context, ShowClaim);
         MenuParts.Words(invite, "GrownUpsButton", GrownUpsText, new Vector2(230f, 90f), style, audio, new Vector2(1f, 0.5f), new Vector2(-115f, 0f),
@@ -235,7 +235,7 @@ internal sealed class UnicornPresentPanel
             {
                 group.Interactable = false;
                 group.BlocksRaycasts = false;
-                engine.Tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, 0.25f).SetTarget(group);
+                engine.Tweens.To(group, static o => o.Alpha, static (o, value) => o.Alpha = value, 0f, 0.25f).SetTarget(group);
             });
         return (claim, group);
     }

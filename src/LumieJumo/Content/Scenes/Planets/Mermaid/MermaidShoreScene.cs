@@ -99,7 +99,7 @@ internal sealed class MermaidShoreScene : PlanetScene
         var rect = button.GetComponent<RectTransform>()!;
         rect.Place(new Vector2(0.5f, 0.5f), new Vector2(x, -4f));
         // Every pet on the map answers a tap with a bounce, even the two that live on other planets.
-        button.OnClick.AddListener(() => kit.Engine.Tweens.Punch(() => rect.Transform.LocalScale, v => rect.Transform.LocalScale = v, new Vector2(0.25f), 0.45f));
+        button.OnClick.AddListener(() => kit.Engine.Tweens.Punch(rect.Transform, static o => o.LocalScale, static (o, value) => o.LocalScale = value, new Vector2(0.25f), 0.45f));
         return button;
     }
 
@@ -121,7 +121,7 @@ internal sealed class MermaidShoreScene : PlanetScene
         tap.OnClick.AddListener(() =>
         {
             hello.Play();
-            kit.Engine.Tweens.Punch(() => pet.RectTransform.Transform.LocalRotation, v => pet.RectTransform.Transform.LocalRotation = v, 12f, 0.6f);
+            kit.Engine.Tweens.Punch(pet.RectTransform.Transform, static o => o.LocalRotation, static (o, value) => o.LocalRotation = value, 12f, 0.6f);
         });
 
         var strip = UiFactory.CreateScrollList(root, "ItemBar", new Vector2(820f, 150f), new Vector2(820f, 150f), horizontal: true, vertical: false);

@@ -69,7 +69,7 @@ internal sealed class PirateIslandScene : PlanetScene
         var crew = UiParts.Picture(badge, "Crew", kit.Art.Sprite("planets/pirate/crew_badge"), 86f);
         crew.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(0.5f, 0.5f));
         var globeRect = globe.GetComponent<RectTransform>()!;
-        globe.OnClick.AddListener(() => kit.Engine.Tweens.Punch(() => globeRect.Transform.LocalScale, v => globeRect.Transform.LocalScale = v, new Vector2(0.2f), 0.4f));
+        globe.OnClick.AddListener(() => kit.Engine.Tweens.Punch(globeRect.Transform, static o => o.LocalScale, static (o, value) => o.LocalScale = value, new Vector2(0.2f), 0.4f));
         badge.SceneObject.AddComponent(new PiratePlanetRot { rotSpeed = 25f, loopTime = 3, PingPong = true, pirateCrew = crew.RectTransform, planet = [globeRect] });
     }
 

@@ -56,7 +56,7 @@ internal static class UnicornUniverseSights
         {
             tap.TriggerSplash();
             source.Play();
-            kit.Engine.Tweens.Punch(() => picture.Transform.LocalScale, v => picture.Transform.LocalScale = v, new Vector2(0.055f, 0.073f), 0.6f);
+            kit.Engine.Tweens.Punch(picture.Transform, static o => o.LocalScale, static (o, value) => o.LocalScale = value, new Vector2(0.055f, 0.073f), 0.6f);
         });
     }
 
