@@ -30,6 +30,9 @@ public sealed class WindowHost : IDisposable
     private Engine? _engine;
     private int _windowedWidth;
     private int _windowedHeight;
+    // Engines this window has run, each prepared once however many turns it takes.
+    private readonly HashSet<Engine> _played = new(ReferenceEqualityComparer.Instance);
+    private bool _trimAfterLoad;
 
     private WindowHost(WindowOptions options, int width, int height)
     {
@@ -121,6 +124,19 @@ public sealed class WindowHost : IDisposable
     /// <summary>Runs the engine until the window closes, the game quits or the frame limit; returns the frames run.</summary>
     public int Run(Engine engine)
     {
+        int frames = Play(engine, Options.MaxFrames);
+        if (Options.ScreenshotPath is { } shot) SaveScreenshot(shot);
+        Close();
+        return frames;
+    }
+
+    /// <summary>
+    /// Runs the engine for up to <paramref name="maxFrames"/> frames (or until the window closes or
+    /// the game quits) and leaves the window open, so one window can take turns between engines
+    /// drawing on its device (a benchmark's side-by-side blocks). Returns the frames run.
+    /// </summary>
+    public int Play(Engine engine, int? maxFrames)
+    {
         if (!IsOpen) throw new InvalidOperationException("The window is closed.");
         if (!ReferenceEquals(engine.Graphics, Device)) throw new ArgumentException("The engine must draw on this window's device.", nameof(engine));
         _engine = engine;
@@ -133,19 +149,23 @@ public sealed class WindowHost : IDisposable
         engine.Screen.Dpi = 96f * Rl.GetWindowScaleDPI().X;
         engine.Screen.FullScreen = IsFullscreen;
         if (Audio is RaylibAudioBackend sound) sound.Log = engine.Log;
-        else if (Options.Audio) engine.Log.Warning("No sound device could be opened; the game plays silently.");
+        else if (Options.Audio && _played.Count == 0) engine.Log.Warning("No sound device could be opened; the game plays silently.");
 
         // What the first scene's load left behind (pixel buffers, parsed pictures) goes back to
         // the system before the first frame, and so after every later load. The driver lays
         // new textures out again when they are first drawn: the C heap is trimmed once more
         // after a scene's second frame.
-        HandBackMemory();
-        int trimAt = 2;
-        engine.Scenes.SceneLoaded += _ =>
+        int trimAt = -1;
+        if (_played.Add(engine))
         {
             HandBackMemory();
-            trimAt = frames + 3;
-        };
+            trimAt = 2;
+            engine.Scenes.SceneLoaded += _ =>
+            {
+                HandBackMemory();
+                _trimAfterLoad = true;
+            };
+        }
 
         long previousStart = 0;
         while (true)
@@ -156,7 +176,7 @@ public sealed class WindowHost : IDisposable
                 engine.Quit();
                 break;
             }
-            if (engine.QuitRequested || (Options.MaxFrames is { } max && frames >= max)) break;
+            if (engine.QuitRequested || (maxFrames is { } max && frames >= max)) break;
 
             ApplyFullscreen(engine.Screen.FullScreen);
             Device.UpdateSize();
@@ -179,6 +199,11 @@ public sealed class WindowHost : IDisposable
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             Rl.PollInputEvents();
             frames++;
+            if (_trimAfterLoad)
+            {
+                _trimAfterLoad = false;
+                trimAt = frames + 2;
+            }
             if (frames == trimAt) NativeHeap.Trim();
             Options.FrameCompleted?.Invoke(new FrameTiming(frames, dt, Math.Max(0, stepMs - drawMs), drawMs, presentMs, allocated));
 
@@ -188,9 +213,6 @@ public sealed class WindowHost : IDisposable
                 if (left > 0) Rl.WaitTime(left);
             }
         }
-
-        if (Options.ScreenshotPath is { } shot) SaveScreenshot(shot);
-        Close();
         return frames;
     }
 

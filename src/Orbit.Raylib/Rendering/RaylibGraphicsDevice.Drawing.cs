@@ -55,6 +55,11 @@ public sealed partial class RaylibGraphicsDevice
     private void ResetDrawState()
     {
         Rlgl.DisableBackfaceCulling();
+        if (_blend == BlendMode.Opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
         _blend = null;
         SetBlend(BlendMode.Alpha);
         UseMaterial(null);
@@ -63,9 +68,15 @@ public sealed partial class RaylibGraphicsDevice
     private void SetBlend(BlendMode mode)
     {
         if (_blend == mode) return;
+        // rlgl switches blending on and off without drawing what it holds first.
+        if (mode == BlendMode.Opaque || _blend == BlendMode.Opaque) Rlgl.DrawRenderBatchActive();
+        if (mode == BlendMode.Opaque) Rlgl.DisableColorBlend();
+        else if (_blend == BlendMode.Opaque) Rlgl.EnableColorBlend();
         _blend = mode;
         switch (mode)
         {
+            case BlendMode.Opaque:
+                break;
             case BlendMode.Additive:
                 // Premultiplied additive: the source's alpha already scaled its colour.
                 Rlgl.SetBlendFactors(Rlgl.ONE, Rlgl.ONE, Rlgl.FUNC_ADD);
@@ -81,16 +92,40 @@ public sealed partial class RaylibGraphicsDevice
         }
     }
 
+    /// <summary>
+    /// What plain art is drawn with: the texture times the vertex colour, as raylib's own program
+    /// does less its diffuse colour (always white here). A software GPU runs this simple form of
+    /// program on a much faster path, and every pixel of a frame goes through it.
+    /// </summary>
+    private const string PlainProgram = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texture(texture0, fragTexCoord) * fragColor; }
+        """;
+
+    private CompiledShader? _plain;
+    private bool _plainTried;
+
     private void UseMaterial(Material? material)
     {
         var shader = material is null || IsDefault(material.Shader) ? null : Shaders.Find(material.Shader.Name);
+        if (shader is null && !_plainTried)
+        {
+            _plainTried = true;
+            // Where it does not compile, raylib's own program draws as before.
+            _plain = CompiledShader.TryCompile(null, PlainProgram);
+        }
+        shader ??= _plain;
         if (shader != _shader)
         {
             if (shader is null) Rl.EndShaderMode();
             else Rl.BeginShaderMode(shader.Program);
             _shader = shader;
         }
-        if (shader is null) return;
+        if (shader is null || shader == _plain) return;
         shader.Apply(material!, _shaderTime);
         shader.BindTextures(material!, Shaders.Blank);
     }

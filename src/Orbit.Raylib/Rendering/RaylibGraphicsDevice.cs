@@ -285,6 +285,8 @@ public sealed partial class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         foreach (var texture in _textures.ToArray()) ReleaseTexture(texture);
         UnloadFonts();
         Shaders.Dispose();
+        _plain?.Unload();
+        _plain = null;
         if (_screenCopy is { } copy) Rl.UnloadRenderTexture(copy);
         _screenCopy = null;
     }

@@ -178,6 +178,7 @@ public sealed partial class ArtLibrary
         var pixels = buffer.AsSpan(0, bytes);
         piece.Buffer = buffer;
         Fill(piece, pixels);
+        piece.Texture.OpaqueCore = piece.Failed ? default : OpaqueCore.Find(pixels, piece.Region.Width, piece.Region.Height);
         if (piece.Mipmaps) MipChain.Build(buffer.AsSpan(0, piece.UploadBytes), piece.Region.Width, piece.Region.Height);
         return piece;
     }

@@ -20,6 +20,9 @@ public sealed class RenderContext
 
     public int DrawCalls { get; internal set; }
 
+    /// <summary>The part of the target being drawn, in its pixels (top-left origin): what lies outside is not sent.</summary>
+    internal Rect Target { get; set; } = new(-1e30f, -1e30f, 2e30f, 2e30f);
+
     public void DrawSprite(Sprite sprite, Matrix3x2 localToWorld, Color tint, bool flipX = false, bool flipY = false,
         Material? material = null, BlendMode blend = BlendMode.Alpha)
     {
@@ -56,9 +59,72 @@ public sealed class RenderContext
         }
     }
 
+    /// <summary>
+    /// Draws the part u0..u1, v0..v1 of a texture over <paramref name="bounds"/>. A texture with an
+    /// opaque core, drawn plainly (normal blending, no material, a solid tint), draws that core
+    /// without blending and only the rest around it blended.
+    /// </summary>
     private void DrawPiece(Texture texture, Rect bounds, float u0, float v0, float u1, float v1, Matrix3x2 toDevice, Color tint,
         bool flipX, bool flipY, Material? material, BlendMode blend)
     {
+        var core = texture.OpaqueCore;
+        if (blend != BlendMode.Alpha || material is not null || tint.A < 1f || core.Width <= 0 || core.Height <= 0)
+        {
+            Emit(texture, bounds, u0, v0, u1, v1, toDevice, tint, flipX, flipY, material, blend);
+            return;
+        }
+        float tw = texture.Width, th = texture.Height;
+        float cu0 = MathF.Max(u0, core.XMin / tw), cu1 = MathF.Min(u1, core.XMax / tw);
+        float cv0 = MathF.Max(v0, core.YMin / th), cv1 = MathF.Min(v1, core.YMax / th);
+        if (cu1 <= cu0 || cv1 <= cv0)
+        {
+            Emit(texture, bounds, u0, v0, u1, v1, toDevice, tint, flipX, flipY, material, blend);
+            return;
+        }
+        if (cu0 <= u0 && cu1 >= u1 && cv0 <= v0 && cv1 >= v1)
+        {
+            Emit(texture, bounds, u0, v0, u1, v1, toDevice, tint, flipX, flipY, material, BlendMode.Opaque);
+            return;
+        }
+        // A core short of the whole texture is trusted only near full size: much smaller, the
+        // texture's smaller copies mix in the see-through pixels around it. A small core is not
+        // worth the extra quads.
+        float texelsX = (u1 - u0) * tw, texelsY = (v1 - v0) * th;
+        float pixelsX = new Vector2(toDevice.M11, toDevice.M12).Length() * bounds.Width;
+        float pixelsY = new Vector2(toDevice.M21, toDevice.M22).Length() * bounds.Height;
+        if (pixelsX < texelsX * 0.5f || pixelsY < texelsY * 0.5f || (cu1 - cu0) * (cv1 - cv0) < (u1 - u0) * (v1 - v0) * 0.25f)
+        {
+            Emit(texture, bounds, u0, v0, u1, v1, toDevice, tint, flipX, flipY, material, blend);
+            return;
+        }
+        // The rest is a frame of four trapezoids round the core, meeting it and each other
+        // corner to corner: quads cut into strips would leave corners on their neighbours'
+        // edges, and a turned picture shows pinholes there.
+        float x0 = bounds.XMin, x1 = bounds.XMax, y0 = bounds.YMax, y1 = bounds.YMin;
+        if (flipX) (x0, x1) = (x1, x0);
+        if (flipY) (y0, y1) = (y1, y0);
+        Vector2 At(float u, float v) => Vector2.Transform(
+            new Vector2(x0 + (x1 - x0) * (u - u0) / (u1 - u0), y0 + (y1 - y0) * (v - v0) / (v1 - v0)), toDevice);
+        // The outer corners exactly as an undivided piece has them, so the tiles beside it meet them.
+        var o0 = Vector2.Transform(new Vector2(x0, y0), toDevice);
+        var o1 = Vector2.Transform(new Vector2(x1, y0), toDevice);
+        var o2 = Vector2.Transform(new Vector2(x1, y1), toDevice);
+        var o3 = Vector2.Transform(new Vector2(x0, y1), toDevice);
+        var (i0, i1, i2, i3) = (At(cu0, cv0), At(cu1, cv0), At(cu1, cv1), At(cu0, cv1));
+        Vector2 ou0 = new(u0, v0), ou1 = new(u1, v0), ou2 = new(u1, v1), ou3 = new(u0, v1);
+        Vector2 iu0 = new(cu0, cv0), iu1 = new(cu1, cv0), iu2 = new(cu1, cv1), iu3 = new(cu0, cv1);
+        Submit(texture, new Quad { P0 = i0, P1 = i1, P2 = i2, P3 = i3, Uv0 = iu0, Uv1 = iu1, Uv2 = iu2, Uv3 = iu3 }, tint, BlendMode.Opaque);
+        if (cv0 > v0) Submit(texture, new Quad { P0 = o0, P1 = o1, P2 = i1, P3 = i0, Uv0 = ou0, Uv1 = ou1, Uv2 = iu1, Uv3 = iu0 }, tint, blend);
+        if (cu1 < u1) Submit(texture, new Quad { P0 = o1, P1 = o2, P2 = i2, P3 = i1, Uv0 = ou1, Uv1 = ou2, Uv2 = iu2, Uv3 = iu1 }, tint, blend);
+        if (cv1 < v1) Submit(texture, new Quad { P0 = o2, P1 = o3, P2 = i3, P3 = i2, Uv0 = ou2, Uv1 = ou3, Uv2 = iu3, Uv3 = iu2 }, tint, blend);
+        if (cu0 > u0) Submit(texture, new Quad { P0 = o3, P1 = o0, P2 = i0, P3 = i3, Uv0 = ou3, Uv1 = ou0, Uv2 = iu0, Uv3 = iu3 }, tint, blend);
+    }
+
+    /// <summary>One quad to the device, unless it is empty or lies wholly outside the target.</summary>
+    private void Emit(Texture texture, Rect bounds, float u0, float v0, float u1, float v1, Matrix3x2 toDevice, Color tint,
+        bool flipX, bool flipY, Material? material, BlendMode blend)
+    {
+        if (bounds.Width <= 0f || bounds.Height <= 0f) return;
         if (flipX) (u0, u1) = (u1, u0);
         if (flipY) (v0, v1) = (v1, v0);
         var quad = new Quad
@@ -72,6 +138,13 @@ public sealed class RenderContext
             Uv2 = new Vector2(u1, v0),
             Uv3 = new Vector2(u0, v0),
         };
+        Submit(texture, quad, tint, blend, material);
+    }
+
+    /// <summary>A quad to the device unless it lies wholly outside the target: a big picture's tiles off screen cost a texture switch each.</summary>
+    private void Submit(Texture texture, in Quad quad, Color tint, BlendMode blend, Material? material = null)
+    {
+        if (!Target.Overlaps(Enclosing(quad.P0, quad.P1, quad.P2, quad.P3))) return;
         Device.DrawQuad(texture, quad, tint, material, blend);
         DrawCalls++;
     }

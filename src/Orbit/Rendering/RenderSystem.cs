@@ -157,6 +157,7 @@ public sealed class RenderSystem : EngineSystem
         device.BeginTarget(camera.TargetTexture, clearsAll ? background : null);
         var clip = new Mathematics.Rect(pixel.X, camera.TargetHeight - pixel.Y - pixel.Height, pixel.Width, pixel.Height);
         device.SetClip(clip);
+        _context.Target = clip;
         if (camera.ClearsBackground && !clearsAll)
         {
             var full = new Quad

@@ -29,6 +29,13 @@ public class Texture
     public Mathematics.Color GetPixel(int x, int y) =>
         Pixels is { } p ? p.GetPixel(Math.Clamp(x, 0, p.Width - 1), Math.Clamp(y, 0, p.Height - 1)) : Mathematics.Color.White;
 
+    /// <summary>
+    /// A rectangle of its pixels (top-left origin) that is wholly opaque, drawn without blending
+    /// where it shows at about its own size or larger; the whole texture when nothing in it is
+    /// see-through; empty when unknown. The art library finds it as the pixels arrive.
+    /// </summary>
+    public Mathematics.Rect OpaqueCore { get; set; }
+
     /// <summary>Set once the device released it.</summary>
     public bool IsReleased { get; internal set; }
 

@@ -17,7 +17,7 @@ public sealed class ArtLibraryPreparingTests : IDisposable
 
     public ArtLibraryPreparingTests()
     {
-        _rasterizer = new PatternRasterizer { DelayMilliseconds = 20, Drawing = path => _drawing?.Invoke(path) };
+        _rasterizer = new PatternRasterizer { DelayMilliseconds = 20, Drawing = path => _drawing?.Invoke(path), Opaque = new HashSet<string> { "b", "big" } };
         Directory.CreateDirectory(Path.Combine(_assets, "art"));
         foreach (var (name, size) in new[] { ("a", 100), ("b", 200), ("c", 300), ("d", 120), ("big", 1100), ("other", 80), ("huge", 2100) })
         {
@@ -80,6 +80,19 @@ public sealed class ArtLibraryPreparingTests : IDisposable
         Assert.Equal(1100f * 1100f, sprite.Tiles.Sum(t => t.Source.Width * t.Source.Height));
         Assert.All(sprite.Tiles, t => Assert.InRange(t.Texture.Width, t.Source.Width, t.Source.Width + 8));
         Assert.Equal(11f, sprite.Size.X, 3);
+    }
+
+    [Fact]
+    public void EachPiece_KnowsWhetherItIsOpaque_OnceItsPixelsArrive()
+    {
+        var opaque = _engine.Art.Sprite("b");
+        var tiled = _engine.Art.Sprite("big");
+        var seeThrough = _engine.Art.Sprite("a");
+
+        // A wholly opaque picture, each tile of one included, is its own core; a see-through one has none.
+        Assert.Equal(new Orbit.Mathematics.Rect(0, 0, 200, 200), opaque.Texture.OpaqueCore);
+        Assert.All(tiled.Tiles!, t => Assert.Equal(new Orbit.Mathematics.Rect(0, 0, t.Texture.Width, t.Texture.Height), t.Texture.OpaqueCore));
+        Assert.Equal(0f, seeThrough.Texture.OpaqueCore.Width);
     }
 
     [Fact]

@@ -21,6 +21,9 @@ public sealed class PatternRasterizer : IArtRasterizer
     /// <summary>Called as each picture starts to be drawn, with its file's path (on the drawing thread).</summary>
     public Action<string>? Drawing { get; init; }
 
+    /// <summary>Pictures (by file name without extension) drawn fully opaque: their alpha is 255, not the pattern.</summary>
+    public IReadOnlySet<string> Opaque { get; init; } = new HashSet<string>();
+
     public Image? RasterizeSvg(string path, int width, int height) => null;
 
     public bool RasterizeSvgInto(string path, int width, int height, RasterRegion region, Span<byte> premultipliedRgba)
@@ -31,7 +34,12 @@ public sealed class PatternRasterizer : IArtRasterizer
         _drawnOf.AddOrUpdate(path, 1, (_, n) => n + 1);
         if (DelayMilliseconds > 0) Thread.Sleep(DelayMilliseconds);
         byte shade = PatternOf(path);
-        premultipliedRgba[..region.ByteCount].Fill(shade);
+        var pixels = premultipliedRgba[..region.ByteCount];
+        pixels.Fill(shade);
+        if (Opaque.Contains(Path.GetFileNameWithoutExtension(path)))
+        {
+            for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
+        }
         return true;
     }
 

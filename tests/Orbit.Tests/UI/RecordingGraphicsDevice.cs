@@ -12,7 +12,7 @@ internal sealed class RecordingGraphicsDevice : IGraphicsDevice
 
     public RecordingGraphicsDevice(int width = 1280, int height = 720) => _inner = new HeadlessGraphicsDevice(width, height);
 
-    public readonly record struct DrawnQuad(Quad Quad, Color Color, Texture? Texture)
+    public readonly record struct DrawnQuad(Quad Quad, Color Color, Texture? Texture, BlendMode Blend = BlendMode.Alpha)
     {
         public Rect Bounds
         {
@@ -74,7 +74,7 @@ internal sealed class RecordingGraphicsDevice : IGraphicsDevice
         Clips.Add(pixels);
     }
 
-    public void DrawQuad(Texture texture, in Quad quad, Color tint, Material? material, BlendMode blend) => Quads.Add(new DrawnQuad(quad, tint, texture));
+    public void DrawQuad(Texture texture, in Quad quad, Color tint, Material? material, BlendMode blend) => Quads.Add(new DrawnQuad(quad, tint, texture, blend));
 
     public void DrawSolidQuad(in Quad quad, Color color) => Quads.Add(new DrawnQuad(quad, color, null));
 

@@ -134,4 +134,47 @@ public sealed class RaylibGraphicsDeviceTests
         Assert.True(Pixels.Near(after, 160, 120, 255, 0, 0, tolerance: 3), Pixels.Describe(after, 160, 120));
         Assert.True(log.Contains("Test/Missing"), "The unknown shader was not reported.");
     }
+
+    [WindowFact]
+    public void RaylibGraphicsDevice_OpaqueCoreOfTurnedArt_ShowsNoPinholes_AndBlendingComesBackAfterIt()
+    {
+        using var scratch = new Scratch();
+        scratch.WriteArt("white-disc", 200, "#FFFFFF", circle: true);
+        scratch.WriteArt("red-square", 40, "#FF0000");
+        Image? screen = null;
+        WindowHost? host = null;
+        using var window = host = WindowHost.Open(TestScene.Options(scratch, frames: 2, onFrame: t =>
+        {
+            if (t.Frame == 2) screen = host!.Device.ReadPixels(null);
+        }));
+        var engine = TestScene.NewEngine(window, scratch);
+        TestScene.AddCamera(engine);
+        // A little above full size and turned by an odd angle: its core and the frame round it meet along slanted edges.
+        var disc = TestScene.AddSprite(engine, engine.Art.Sprite("white-disc"), Vector2.Zero);
+        disc.Transform.Rotation = 17f;
+        disc.Transform.LocalScale = new Vector2(4.6f);
+        var veil = TestScene.AddSprite(engine, engine.Art.Sprite("red-square"), new Vector2(2f, 0f));
+        veil.Transform.LocalScale = new Vector2(2f);
+        veil.Color = new Color(1f, 1f, 1f, 0.5f);
+        veil.SortingOrder = 1;
+
+        window.Run(engine);
+
+        Assert.True(disc.Sprite!.Texture.OpaqueCore.Width > 0, "The disc has no opaque core to draw.");
+        Assert.NotNull(screen);
+        // Within the disc (110 px across the middle of the window), every pixel is white, but where the veil lies.
+        int holes = 0;
+        for (int y = 30; y < 210; y++)
+        for (int x = 70; x < 250; x++)
+        {
+            float dx = x + 0.5f - 160f, dy = y + 0.5f - 120f;
+            if (dx * dx + dy * dy > 95f * 95f || (x >= 190 && x < 250 && y >= 90 && y < 150)) continue;
+            var (r, g, b, _) = Pixels.At(screen, x, y);
+            if (Math.Min(r, Math.Min(g, b)) < 250) holes++;
+        }
+        Assert.Equal(0, holes);
+        // The veil blends half and half with the white under it; the background stays the camera's.
+        Assert.True(Pixels.Near(screen, 208, 120, 255, 128, 128, tolerance: 6), Pixels.Describe(screen, 208, 120));
+        Assert.True(Pixels.Near(screen, 5, 5, 13, 10, 46, tolerance: 3), Pixels.Describe(screen, 5, 5));
+    }
 }
