@@ -75,6 +75,8 @@ public sealed class GameFixture : IDisposable
 
     public void Dispose()
     {
+        // The preferences are written in the background as frames end: let a write under way land before the folder goes.
+        Engine.FindSystem<Orbit.Storage.PreferenceFlushSystem>()?.Flush();
         if (!_ownsFolder) return;
         try { Directory.Delete(DataFolder, recursive: true); }
         catch (IOException) { }

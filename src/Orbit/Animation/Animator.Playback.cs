@@ -173,21 +173,14 @@ public sealed partial class Animator
     }
 
     /// <summary>
-    /// Every clip of the controller bound, its events' receivers looked up and the pose
-    /// buffers sized, as the animator first enters: a state played for the first time in the
-    /// middle of a run then costs nothing.
+    /// Every clip of the controller bound and the pose buffers sized, as the animator first
+    /// enters: a state played for the first time in the middle of a run then costs nothing.
     /// </summary>
     private void BindAhead()
     {
         var clips = _controller!.AnimationClips;
         var binder = Binder;
-        for (int i = 0; i < clips.Count; i++)
-        {
-            var clip = clips[i];
-            binder.TryBindAhead(clip);
-            var events = clip.Events;
-            for (int e = 0; e < events.Count; e++) Orbit.Scene.MessageDispatcher.Prepare(SceneObject, events[e].FunctionName);
-        }
+        for (int i = 0; i < clips.Count; i++) binder.TryBindAhead(clips[i]);
         EnsurePoseBuffers(binder.Count);
     }
 

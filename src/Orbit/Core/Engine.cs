@@ -301,10 +301,10 @@ public sealed partial class Engine
     {
         HierarchyVersion++;
         if (component is not Behaviour b) return;
-        var hooks = BehaviourHooks.For(b.GetType());
-        if (hooks.Update) _updates.Add(b);
-        if (hooks.FixedUpdate) _fixedUpdates.Add(b);
-        if (hooks.LateUpdate) _lateUpdates.Add(b);
+        var kind = b.Kind;
+        if (kind.HasUpdate) _updates.Add(b);
+        if (kind.HasFixedUpdate) _fixedUpdates.Add(b);
+        if (kind.HasLateUpdate) _lateUpdates.Add(b);
         if (!b.IsStarted && !b.StartQueued)
         {
             b.StartQueued = true;
@@ -439,7 +439,15 @@ public sealed partial class Engine
         // by an OnDestroy goes too, instead of living on under a destroyed parent.
         var transform = target.Transform;
         while (transform.ChildCount > 0) DestroyImmediate(transform.GetChild(0).SceneObject);
-        foreach (var c in target.Components.ToArray()) c.DestroyNow();
+        // Each leaves the list as it goes, so the next is always first; one added by an
+        // OnDestroy goes too rather than living on, awake, on a destroyed object.
+        var components = target.Components;
+        for (int i = 0; i < components.Count;)
+        {
+            var c = components[i];
+            if (c.IsDestroyed) i++;
+            else c.DestroyNow();
+        }
         while (transform.ChildCount > 0) DestroyImmediate(transform.GetChild(0).SceneObject);
         if (transform.Parent is { } parent) parent.RemoveChildForDestroy(transform);
         else RootList.Remove(target);

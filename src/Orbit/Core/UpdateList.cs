@@ -24,10 +24,20 @@ internal sealed class UpdateList
     public void Remove(Behaviour b)
     {
         if (!_members.Remove(b)) return;
-        int pendingIndex = _pending.IndexOf(b);
+        int pendingIndex = IndexOf(_pending, b);
         if (pendingIndex >= 0) { _pending.RemoveAt(pendingIndex); return; }
-        int index = _items.IndexOf(b);
+        int index = IndexOf(_items, b);
         if (index >= 0) { _items[index] = null; _holes++; }
+    }
+
+    // By reference: the list's own search would first build an equality comparer for the type.
+    private static int IndexOf(IReadOnlyList<Behaviour?> list, Behaviour b)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i], b)) return i;
+        }
+        return -1;
     }
 
     /// <summary>Calls the hook of <paramref name="phase"/> on each live, started member.</summary>

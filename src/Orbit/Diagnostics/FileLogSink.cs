@@ -32,7 +32,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public string Path { get; }
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
+
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
         lock (_gate)
         {
@@ -41,9 +43,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
             {
                 var writer = _writer ?? Open();
                 if (writer is null) return;
-                writer.Write(_now().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture));
+                // The stamp is formatted on the stack: a line costs no new string.
+                Span<char> stamp = stackalloc char[32];
+                _now().TryFormat(stamp, out int written, "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+                writer.Write(stamp[..written]);
                 writer.Write(" [");
-                writer.Write(level.ToString());
+                writer.Write(LogLevelNames.Of(level));
                 writer.Write("] ");
                 writer.WriteLine(message);
                 writer.Flush();

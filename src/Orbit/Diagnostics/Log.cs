@@ -24,15 +24,47 @@ public sealed class Log
 
     public void Error(string message) => Write(LogLevel.Error, message);
 
+    public void Debug(ref LogMessage message) => Write(LogLevel.Debug, ref message);
+
+    public void Info(ref LogMessage message) => Write(LogLevel.Info, ref message);
+
+    public void Warning(ref LogMessage message) => Write(LogLevel.Warning, ref message);
+
+    public void Error(ref LogMessage message) => Write(LogLevel.Error, ref message);
+
     public void Write(LogLevel level, string message)
     {
-        if (level == LogLevel.Warning) WarningCount++;
-        else if (level == LogLevel.Error) ErrorCount++;
-        if (level < MinimumLevel) return;
+        if (!Count(level)) return;
         foreach (var sink in _sinks)
         {
             try { sink.Write(level, message); }
             catch (IOException) { /* a full disk must not stop the game */ }
         }
+    }
+
+    public void Write(LogLevel level, ref LogMessage message)
+    {
+        try
+        {
+            if (!Count(level)) return;
+            var text = message.Text;
+            foreach (var sink in _sinks)
+            {
+                try { sink.Write(level, text); }
+                catch (IOException) { /* a full disk must not stop the game */ }
+            }
+        }
+        finally
+        {
+            message.Clear();
+        }
+    }
+
+    /// <summary>Counts a warning or an error; false when the line is below the level written.</summary>
+    private bool Count(LogLevel level)
+    {
+        if (level == LogLevel.Warning) WarningCount++;
+        else if (level == LogLevel.Error) ErrorCount++;
+        return level >= MinimumLevel;
     }
 }

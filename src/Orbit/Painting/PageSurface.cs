@@ -265,7 +265,7 @@ public sealed class PageSurface : Behaviour
             _queued = null;
             _saving = Store.SaveAsync(next.Page, next.Pixels, next.Lines);
         }
-        if (result.Saved) Log.Info("Saved to: " + result.Path);
+        if (result.Saved) Log.Info($"Saved to: {result.Path}");
         else
         {
             Log.Error($"The painting could not be saved to {result.Path}: {result.Error}");

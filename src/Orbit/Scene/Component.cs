@@ -12,6 +12,8 @@ public abstract class Component
     private SceneObject? _sceneObject;
     private bool _enabled = true;
 
+    protected Component() => Kind = ComponentType.Of(GetType());
+
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
     public Transform Transform => SceneObject.Transform;
@@ -46,6 +48,9 @@ public abstract class Component
 
     /// <summary>Awake, enabled and on an active object: live, or waking up to be.</summary>
     internal bool CanRun => IsAwake && _enabled && !IsDestroyed && _sceneObject is not null && _sceneObject.ActiveInHierarchy;
+
+    /// <summary>What this kind of component receives and can be taken for, found once per type.</summary>
+    internal ComponentType Kind { get; }
 
     internal bool IsStarted { get; set; }
 

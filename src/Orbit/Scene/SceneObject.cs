@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Orbit.Core;
 
 namespace Orbit.Scene;
@@ -78,9 +79,10 @@ public sealed class SceneObject
 
     public T? GetComponent<T>() where T : class
     {
+        var wanted = typeof(T);
         foreach (var c in _components)
         {
-            if (c is T match && !c.IsDestroyed) return match;
+            if (!c.IsDestroyed && c.Kind.Is(wanted)) return Unsafe.As<T>(c);
         }
         return null;
     }
@@ -93,9 +95,10 @@ public sealed class SceneObject
 
     public void GetComponents<T>(List<T> results) where T : class
     {
+        var wanted = typeof(T);
         foreach (var c in _components)
         {
-            if (c is T match && !c.IsDestroyed) results.Add(match);
+            if (!c.IsDestroyed && c.Kind.Is(wanted)) results.Add(Unsafe.As<T>(c));
         }
     }
 
@@ -160,12 +163,6 @@ public sealed class SceneObject
         MessageDispatcher.Send(this, methodName, argument, Engine);
         for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.BroadcastMessage(methodName, argument);
     }
-
-    /// <summary>
-    /// Finds out now which components of this object and below it (active or not) take the
-    /// named message, so the first broadcast in play does not have to look.
-    /// </summary>
-    public void PrepareMessage(string methodName) => MessageDispatcher.Prepare(this, methodName);
 
     /// <summary>Calls the named operation on this object and every object above it.</summary>
     public void SendMessageUpwards(string methodName, object? argument = null)

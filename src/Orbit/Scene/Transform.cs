@@ -180,18 +180,22 @@ public sealed class Transform
     /// <summary>Finds a descendant by a path of names separated by '/', e.g. "Body/Head".</summary>
     public Transform? Find(string path)
     {
+        // Walked a name at a time over the path itself: animators resolve their bindings with this as parts spawn.
         Transform? current = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
-            if (current is null) return null;
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (var child in current._children)
             {
-                if (child.SceneObject.Name == part) { next = child; break; }
+                if (part.SequenceEqual(child.SceneObject.Name)) { next = child; break; }
             }
+            if (next is null || slash < 0) return next;
             current = next;
+            rest = rest[(slash + 1)..];
         }
-        return current;
     }
 
     public bool IsChildOf(Transform other)

@@ -18,19 +18,21 @@ internal static class PreferenceFile
 
     public static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = 8 };
     private static readonly JsonWriterOptions WriteOptions = new() { Indented = true };
+    private static readonly Comparison<KeyValuePair<string, PreferenceValue>> ByKey = static (a, b) => string.CompareOrdinal(a.Key, b.Key);
 
-    public static byte[] Write(IReadOnlyDictionary<string, PreferenceValue> values)
+    /// <summary>The file's bytes for <paramref name="entries"/>, which are put in order of their keys first.</summary>
+    public static byte[] Write(List<KeyValuePair<string, PreferenceValue>> entries)
     {
+        // Sorted so that the file only changes where a value did.
+        entries.Sort(ByKey);
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer, WriteOptions))
         {
             json.WriteStartObject();
             json.WriteNumber("version", Version);
             json.WriteStartObject("entries");
-            // Sorted so that the file only changes where a value did.
-            foreach (var key in values.Keys.Order(StringComparer.Ordinal))
+            foreach (var (key, value) in entries)
             {
-                var value = values[key];
                 json.WriteStartObject(key);
                 switch (value.Kind)
                 {

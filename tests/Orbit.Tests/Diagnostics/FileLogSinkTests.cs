@@ -34,6 +34,23 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
+    public void Write_ALineAfterTheFirst_AllocatesNothing()
+    {
+        string path = _folder.File("game.log");
+        using var sink = new FileLogSink(path, () => Noon);
+        sink.Write(LogLevel.Info, "Saved to: somewhere");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        sink.Write(LogLevel.Warning, "Saved to: somewhere else");
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        Assert.Equal("2025-03-17 12:00:05.250 [Info] Saved to: somewhere", reader.ReadLine());
+        Assert.Equal("2025-03-17 12:00:05.250 [Warning] Saved to: somewhere else", reader.ReadLine());
+    }
+
+    [Fact]
     public void Write_IsReadableWhileTheSinkIsOpen()
     {
         string path = _folder.File("game.log");

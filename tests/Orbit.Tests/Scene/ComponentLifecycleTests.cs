@@ -272,6 +272,31 @@ public sealed class ComponentLifecycleTests
     }
 
     [Fact]
+    public void OnDestroyThatAddsAComponent_TheComponentGoesToo()
+    {
+        var obj = _game.Object("Obj");
+        var first = obj.AddComponent(new Labelled { Label = "first" });
+        var second = obj.AddComponent(new Labelled { Label = "second" });
+        Labelled? late = null;
+        var order = new List<string>();
+        first.OnDestroyed = l =>
+        {
+            order.Add(l.Label);
+            late = obj.AddComponent(new Labelled { Label = "late", OnDestroyed = x => order.Add(x.Label) });
+        };
+        second.OnDestroyed = l => order.Add(l.Label);
+        _game.Run();
+
+        _game.Engine.Destroy(obj);
+        _game.Run();
+
+        Assert.Equal(["first", "second", "late"], order);
+        Assert.True(late!.IsDestroyed);
+        Assert.False(late.IsActiveAndEnabled);
+        Assert.Empty(obj.Components);
+    }
+
+    [Fact]
     public void RoutineStartedInAwake_Runs_UnlessAwakeSwitchesTheObjectOff()
     {
         int ticks = 0;

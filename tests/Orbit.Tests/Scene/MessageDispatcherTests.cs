@@ -159,13 +159,11 @@ public sealed class MessageDispatcherTests
     }
 
     [Fact]
-    public void SendMessage_PreparedAhead_IsDeliveredTheFirstTimeWithoutAllocating()
+    public void SendMessage_TheFirstToAComponentType_AllocatesNothing()
     {
         var obj = _game.Object();
         var jetpack = obj.AddComponent(new Jetpack());
         object thrust = 1.5f;
-        MessageDispatcher.Prepare(obj, "FlipSystem");
-        MessageDispatcher.Prepare(obj, "Push");
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         obj.SendMessage("FlipSystem");
@@ -182,14 +180,7 @@ public sealed class MessageDispatcherTests
         Assert.Equal(3, jetpack.Flips);
     }
 
-    private sealed class PreparedAhead : Component
-    {
-        public int Resets;
-
-        public void ResetObject() => Resets++;
-    }
-
-    private sealed class NeverPrepared : Component
+    private sealed class SwitchedOnLate : Component
     {
         public int Resets;
 
@@ -197,26 +188,79 @@ public sealed class MessageDispatcherTests
     }
 
     [Fact]
-    public void PrepareMessage_LooksUpTheReceiversBelow_EvenSwitchedOff_SoTheFirstBroadcastHasLessToDo()
+    public void BroadcastMessage_TheFirstToReceiversSwitchedOnSince_AllocatesNothing()
     {
-        var prepared = _game.Object("Prepared");
-        var off = _game.Object("Off", prepared);
-        var ahead = off.AddComponent(new PreparedAhead());
+        var root = _game.Object("Root");
+        var off = _game.Object("Off", root);
         off.SetActive(false);
-        var plain = _game.Object("Plain");
-        var never = _game.Object("Child", plain).AddComponent(new NeverPrepared());
-
-        prepared.PrepareMessage("ResetObject");
+        var late = off.AddComponent(new SwitchedOnLate());
         off.SetActive(true);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        prepared.BroadcastMessage("ResetObject");
-        long first = GC.GetAllocatedBytesForCurrentThread() - before;
-        before = GC.GetAllocatedBytesForCurrentThread();
-        plain.BroadcastMessage("ResetObject");
-        long unprepared = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal((1, 1), (ahead.Resets, never.Resets));
-        Assert.True(first * 4 < unprepared, $"prepared {first} bytes, unprepared {unprepared}");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        root.BroadcastMessage("ResetObject");
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, late.Resets);
+    }
+
+    private class Vehicle;
+
+    private sealed class Rocket : Vehicle, IComparable
+    {
+        public int CompareTo(object? obj) => 0;
+    }
+
+    private enum Planet { Moon }
+
+    /// <summary>One operation a parameter type, each recording what it got.</summary>
+    private sealed class Picky : Component
+    {
+        public List<string> Got = new();
+
+        public void TakesVehicle(Vehicle? v) => Got.Add($"Vehicle({v?.GetType().Name ?? "null"})");
+
+        public void TakesInt(int i) => Got.Add($"Int({i})");
+
+        public void TakesNullable(int? i) => Got.Add($"Nullable({i})");
+
+        public void TakesFloat(float f) => Got.Add($"Float({f})");
+
+        public void TakesComparable(IComparable c) => Got.Add($"Comparable({c.GetType().Name})");
+
+        public void TakesEnum(Enum e) => Got.Add($"Enum({e})");
+
+        public void TakesObject(object? o) => Got.Add($"Object({o ?? "null"})");
+    }
+
+    public static TheoryData<string, object?, string?> Arguments => new()
+    {
+        { "TakesVehicle", new Rocket(), "Vehicle(Rocket)" },
+        { "TakesVehicle", null, "Vehicle(null)" },
+        { "TakesVehicle", "a string", null },
+        { "TakesInt", 4, "Int(4)" },
+        { "TakesInt", null, null },
+        { "TakesInt", 4L, null },
+        { "TakesNullable", 5, "Nullable(5)" },
+        { "TakesFloat", 2, null },
+        { "TakesComparable", new Rocket(), "Comparable(Rocket)" },
+        { "TakesComparable", new Vehicle(), null },
+        { "TakesEnum", Planet.Moon, "Enum(Moon)" },
+        { "TakesObject", 3, "Object(3)" },
+        { "TakesObject", null, "Object(null)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Arguments))]
+    public void SendMessage_AnArgument_ReachesAnOperationWhoseParameterTakesIt(string message, object? argument, string? expected)
+    {
+        var obj = _game.Object();
+        var picky = obj.AddComponent(new Picky());
+
+        obj.SendMessage(message, argument);
+
+        Assert.Equal(expected is null ? [] : [expected], picky.Got);
+        Assert.Equal(0, _game.Engine.Log.ErrorCount);
     }
 
     [Fact]

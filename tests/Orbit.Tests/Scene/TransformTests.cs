@@ -140,6 +140,10 @@ public sealed class TransformTests
     [InlineData("Head", null)]
     [InlineData("Body/Tail", null)]
     [InlineData("Body/Head/Eye/Lash", null)]
+    [InlineData("Body/", null)]
+    [InlineData("/Body", null)]
+    [InlineData("", null)]
+    [InlineData("Bod", null)]
     public void Find_FollowsAPathOfNames(string path, string? expected)
     {
         var root = Make("Root");
@@ -147,7 +151,12 @@ public sealed class TransformTests
         var head = Make("Head", body);
         Make("Eye", head);
 
-        Assert.Equal(expected, root.Find(path)?.SceneObject.Name);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var found = root.Find(path);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(expected, found?.SceneObject.Name);
+        Assert.Equal(0, allocated);
     }
 
     [Theory]

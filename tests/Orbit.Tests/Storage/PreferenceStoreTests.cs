@@ -299,4 +299,79 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(store.IsDirty);
         Assert.Equal(1, store.GetInt("a"));
     }
+
+    [Fact]
+    public void SaveInBackground_TakesItsCopyWithoutAllocating_AndSaveWaitsForTheWrite()
+    {
+        var store = Open();
+        store.SetInt("SelectedShip", 1);
+        store.SetString("Player", "Lumie");
+        store.SaveInBackground();
+        store.Save();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        store.SetInt("SelectedShip", 2);
+        store.SaveInBackground();
+        store.SaveInBackground();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        store.Save();
+
+        Assert.Equal(0, allocated);
+        Assert.False(store.IsDirty);
+        var reopened = Open();
+        Assert.Equal(2, reopened.GetInt("SelectedShip"));
+        Assert.Equal("Lumie", reopened.GetString("Player"));
+        Assert.Empty(_lines.Lines);
+    }
+
+    [Fact]
+    public void SaveInBackground_ThenAChangeAndAQuit_KeepsTheChange()
+    {
+        // Whichever write lands first, the older copy never replaces the newer file.
+        for (int round = 0; round < 20; round++)
+        {
+            var store = Open();
+            store.SetInt("Round", round);
+            store.SetInt("Stars", 1);
+            store.SaveInBackground();
+            store.SetInt("Stars", 2);
+            store.SaveInBackground();
+            store.SetInt("Stars", 3);
+            store.Save();
+            store.Save();
+
+            var reopened = Open();
+            Assert.Equal((round, 3), (reopened.GetInt("Round"), reopened.GetInt("Stars")));
+        }
+        Assert.Empty(_lines.Lines);
+    }
+
+    [Fact]
+    public void SaveInBackground_AFailedWrite_IsLoggedOnceOnTheCallersSideAndRetried()
+    {
+        string blocker = _folder.File("blocker");
+        File.WriteAllText(blocker, "a file where the folder should be");
+        var store = new PreferenceStore(Path.Combine(blocker, "prefs.json"), _log);
+        store.SetInt("a", 1);
+
+        Orbit.Tests.Web.Eventually.Holds(() =>
+        {
+            store.SaveInBackground();
+            return _lines.Lines.Count > 0;
+        });
+        for (int i = 0; i < 5; i++)
+        {
+            store.SaveInBackground();
+            store.Save();
+        }
+
+        Assert.Single(_lines.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("Could not save preferences"));
+        Assert.True(store.IsDirty);
+
+        File.Delete(blocker);
+        store.SaveInBackground();
+        store.Save();
+        Assert.False(store.IsDirty);
+        Assert.Equal(1, new PreferenceStore(Path.Combine(blocker, "prefs.json"), _log).GetInt("a"));
+    }
 }

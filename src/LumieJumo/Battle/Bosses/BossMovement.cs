@@ -26,8 +26,6 @@ public abstract class BossMovement : PlanetRider
     {
         base.Start();
         offsetIncrease = startAngle * 0.25f;
-        // Its receivers looked up now: the race's first hit then finds them without a search.
-        if (SendsMoveUpAnim) SceneObject.PrepareMessage("MoveUpAnim");
     }
 
     public override void AddToOffset()

@@ -71,7 +71,7 @@ public static class Serialization
             SaveLog.Error($"Failed to save to: {path} ({e.Message})");
             return false;
         }
-        SaveLog.Info("Saved to: " + path);
+        SaveLog.Info($"Saved to: {path}");
         return true;
     }
 

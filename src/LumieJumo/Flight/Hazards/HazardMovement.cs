@@ -29,7 +29,6 @@ public sealed class HazardMovement : PlanetRider
     {
         hazardGFX = Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
         base.Start();
-        SceneObject.PrepareMessage("MoveUpAnim");
     }
 
     protected override void FixedUpdate()

@@ -44,16 +44,6 @@ public sealed class DynamicPaneller : Behaviour
         Layer.specialEvent = specialEvent;
     }
 
-    protected override void Start()
-    {
-        // Who answers the panels' messages is looked up while the planet loads, not at the first shift in play.
-        foreach (var layer in layerObjects)
-        {
-            if (layer.hasResetObjects) layer.layer.PrepareMessage(Layer.ResetMessage);
-        }
-        specialEvent?.PrepareMessage(Layer.EventMessage);
-    }
-
     public void RefreshLayers()
     {
         if (Engine.MainCamera is not { } camera) return;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Orbit.Diagnostics;
 using Orbit.Scene;
 
@@ -5,8 +6,10 @@ namespace Orbit.UI;
 
 /// <summary>
 /// Delivers an event to the handler components of one object, or finds the nearest object
-/// up the hierarchy that has one. Handlers are called through static delegates and the
-/// components are walked by index, so delivering allocates nothing.
+/// up the hierarchy that has one. Handlers are called through static delegates, the
+/// components are walked by index, and whether one handles an event is read from its
+/// type's table rather than cast for (a cast in this shared generic code would grow the
+/// runtime's cast cache with each new pair of types), so delivering allocates nothing.
 /// </summary>
 internal static class UiEventDispatch
 {
@@ -33,9 +36,9 @@ internal static class UiEventDispatch
         for (int i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (component is not THandler handler || !component.IsActiveAndEnabled) continue;
+            if (!component.Kind.Is(typeof(THandler)) || !component.IsActiveAndEnabled) continue;
             handled = true;
-            try { call(handler, data); }
+            try { call(Unsafe.As<THandler>(component), data); }
             catch (Exception ex) { log.Error($"{component}: UI event failed: {ex}"); }
         }
         return handled;
@@ -66,7 +69,7 @@ internal static class UiEventDispatch
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is THandler && components[i].IsActiveAndEnabled) return true;
+            if (components[i].Kind.Is(typeof(THandler)) && components[i].IsActiveAndEnabled) return true;
         }
         return false;
     }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Orbit.Mathematics;
 
 namespace Orbit.UI;
@@ -129,7 +128,7 @@ public static class RichTextParser
         if (value.Length == 0) return false;
         if (value[0] != '#')
         {
-            return NamedColors.TryGetValue(value.ToString(), out color);
+            return NamedColors.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(value, out color);
         }
         var hex = value[1..];
         if (hex.Length is 3 or 4)
@@ -160,9 +159,13 @@ public static class RichTextParser
     /// <summary>The style in force while parsing, and the run being gathered.</summary>
     private sealed class ParseState
     {
-        private readonly StringBuilder _text = new();
+        // A text longer than this gives its buffer back after parsing.
+        private const int KeptCapacity = 4096;
+
         private readonly List<(float Size, bool Absolute)> _sizes = new();
         private readonly List<Color> _colors = new();
+        private char[] _text = new char[64];
+        private int _length;
         private List<RichTextRun> _runs = null!;
         private string _source = "";
         private bool _smallCaps;
@@ -173,7 +176,7 @@ public static class RichTextParser
         {
             _source = source;
             _runs = runs;
-            _text.Clear();
+            _length = 0;
             _sizes.Clear();
             _colors.Clear();
             _smallCaps = _bold = _pendingLower = false;
@@ -184,7 +187,7 @@ public static class RichTextParser
         {
             _source = "";
             _runs = null!;
-            if (_text.Capacity > 1024) _text.Capacity = 1024;
+            if (_text.Length > KeptCapacity) _text = new char[KeptCapacity];
         }
 
         private (float Size, bool Absolute) CurrentSize => _sizes.Count == 0 ? (1f, false) : _sizes[^1];
@@ -194,14 +197,14 @@ public static class RichTextParser
             if (_smallCaps && char.IsLetter(ch))
             {
                 bool lower = char.IsLower(ch);
-                if (lower != _pendingLower && _text.Length > 0) Flush();
+                if (lower != _pendingLower && _length > 0) Flush();
                 _pendingLower = lower;
-                _text.Append(lower ? char.ToUpperInvariant(ch) : ch);
+                Add(lower ? char.ToUpperInvariant(ch) : ch);
                 return;
             }
-            if (_pendingLower && _text.Length > 0) Flush();
+            if (_pendingLower && _length > 0) Flush();
             _pendingLower = false;
-            _text.Append(ch);
+            Add(ch);
         }
 
         public void Break()
@@ -255,24 +258,46 @@ public static class RichTextParser
 
         public void Flush()
         {
-            if (_text.Length == 0) return;
+            if (_length == 0) return;
             var (size, absolute) = CurrentSize;
             bool reduced = _pendingLower;
             if (reduced) size *= SmallCapsScale;
             Color? color = _colors.Count == 0 ? null : _colors[^1];
-            // A run as long as the whole text took every character as written (a tag or a
-            // small capital would have dropped one or changed it): it is the text itself.
-            var text = _text.Length == _source.Length ? _source : _text.ToString();
-            var run = new RichTextRun(text, size, absolute, color, _bold, reduced, false);
-            _text.Clear();
-            _pendingLower = false;
+            var style = new RichTextRun("", size, absolute, color, _bold, reduced, false);
             // Neighbours in the same style become one run: fewer pieces to measure and draw.
-            if (_runs.Count > 0 && _runs[^1] is { IsLineBreak: false } last && SameStyle(last, run))
+            if (_runs.Count > 0 && _runs[^1] is { IsLineBreak: false } last && SameStyle(last, style))
             {
-                _runs[^1] = last with { Text = last.Text + run.Text };
-                return;
+                Insert(0, last.Text);
+                _runs[^1] = last with { Text = Gathered() };
             }
-            _runs.Add(run);
+            else
+            {
+                _runs.Add(style with { Text = Gathered() });
+            }
+            _length = 0;
+            _pendingLower = false;
+        }
+
+        /// <summary>
+        /// What was gathered as a string. A run as long as the whole text took every character
+        /// as written (a tag or a small capital would have dropped one or changed it): it is the
+        /// text itself. Anything else comes from <see cref="TextPieces"/>.
+        /// </summary>
+        private string Gathered() =>
+            _length == _source.Length ? _source : TextPieces.Of(_text.AsSpan(0, _length));
+
+        private void Add(char ch)
+        {
+            if (_length == _text.Length) Array.Resize(ref _text, _text.Length * 2);
+            _text[_length++] = ch;
+        }
+
+        private void Insert(int at, string text)
+        {
+            if (_length + text.Length > _text.Length) Array.Resize(ref _text, Math.Max(_text.Length * 2, _length + text.Length));
+            Array.Copy(_text, at, _text, at + text.Length, _length - at);
+            text.AsSpan().CopyTo(_text.AsSpan(at));
+            _length += text.Length;
         }
 
         private static bool SameStyle(RichTextRun a, RichTextRun b) =>

@@ -7,7 +7,10 @@ namespace Orbit.UI;
 /// <summary>
 /// Word wrapping and placement of parsed runs. Runs are cut once into words and spaces and
 /// measured once per font at a reference size; widths at other sizes follow in proportion,
-/// which lets a shrink-to-fit search try many sizes without measuring again.
+/// which lets a shrink-to-fit search try many sizes without measuring again. The words and
+/// the stretches drawn come from <see cref="TextPieces"/> and the lists keep the size of the
+/// longest text yet, so a label shown again with a text it showed before is laid out
+/// without allocating.
 /// </summary>
 internal sealed class TextLayout
 {
@@ -20,6 +23,7 @@ internal sealed class TextLayout
     private readonly List<Piece> _pieces = new();
     private readonly List<Line> _lines = new();
     private readonly List<TextFragment> _fragments = new();
+    private char[] _joined = [];
 
     public IReadOnlyList<TextFragment> Fragments => _fragments;
 
@@ -52,7 +56,7 @@ internal sealed class TextLayout
                 bool space = char.IsWhiteSpace(text[start]);
                 int end = start + 1;
                 while (end < text.Length && char.IsWhiteSpace(text[end]) == space) end++;
-                var part = start == 0 && end == text.Length ? text : text[start..end];
+                var part = start == 0 && end == text.Length ? text : TextPieces.Of(text.AsSpan(start, end - start));
                 float width = device.MeasureText(font, part, ReferenceSize).X;
                 _pieces.Add(new Piece(part, r, space ? PieceKind.Space : PieceKind.Word, width));
                 start = end;
@@ -127,7 +131,7 @@ internal sealed class TextLayout
                 }
                 var style = runs[run];
                 float size = style.ResolveSize(fontSize);
-                var text = j == i + 1 ? _pieces[i].Text : Join(i, j);
+                var text = j == i + 1 ? _pieces[i].Text : Join(i, j, style.Text);
                 if (text.Length > 0)
                 {
                     var offset = new Vector2(x, bandTop - (tallest - size) * Ascent);
@@ -211,21 +215,22 @@ internal sealed class TextLayout
     private static float PieceWidth(Piece piece, IReadOnlyList<RichTextRun> runs, float fontSize) =>
         piece.ReferenceWidth * runs[piece.Run].ResolveSize(fontSize) / ReferenceSize;
 
-    private string Join(int from, int to)
+    /// <summary>The pieces from <paramref name="from"/> to <paramref name="to"/> of one run as one string.</summary>
+    private string Join(int from, int to, string runText)
     {
         int length = 0;
         for (int k = from; k < to; k++) length += _pieces[k].Text.Length;
-        return string.Create(length, (this, from, to), static (span, state) =>
+        // A run's pieces follow each other: all of them are the run's own text.
+        if (length == runText.Length) return runText;
+        if (_joined.Length < length) _joined = new char[Math.Max(length, _joined.Length * 2)];
+        int at = 0;
+        for (int k = from; k < to; k++)
         {
-            var (layout, a, b) = state;
-            int at = 0;
-            for (int k = a; k < b; k++)
-            {
-                var s = layout._pieces[k].Text;
-                s.AsSpan().CopyTo(span[at..]);
-                at += s.Length;
-            }
-        });
+            var piece = _pieces[k].Text;
+            piece.AsSpan().CopyTo(_joined.AsSpan(at));
+            at += piece.Length;
+        }
+        return TextPieces.Of(_joined.AsSpan(0, length));
     }
 
     private enum PieceKind : byte

@@ -114,6 +114,51 @@ public class UITextTests
         Assert.Equal("other words", label.Fragments[0].Text);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void UIText_ChangedBackToATextItShowedBefore_LaysOutWithoutAllocating(bool autoSize)
+    {
+        var ui = new UiHarness();
+        // Wrapped over lines, in styles that split runs, and a tag that leaves the style as it was.
+        string[] lines =
+        [
+            "Jump over the <color=#FFCC00>sleepy bear</color> before it wakes up!",
+            "Tap <size=50%>to jump</size> again, and <b></b>again, and <smallcaps>again</smallcaps>",
+            "Well done\nstar pilot",
+        ];
+        var label = Label(ui, lines[0], new Vector2(200, 300));
+        label.AutoSize = autoSize;
+        foreach (var line in lines)
+        {
+            label.Text = line;
+            Assert.NotEmpty(label.Fragments);
+        }
+        var drawn = new List<string>();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 9; i++)
+        {
+            label.Text = lines[i % lines.Length];
+            _ = label.Fragments;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        foreach (var line in lines)
+        {
+            label.Text = line;
+            drawn.Add(Lines(label));
+        }
+
+        Assert.Equal(0, allocated);
+        // Laid out as a label that never showed anything else lays it out.
+        Assert.Equal(lines.Select(line =>
+        {
+            var fresh = Label(ui, line, new Vector2(200, 300));
+            fresh.AutoSize = autoSize;
+            return Lines(fresh);
+        }), drawn);
+    }
+
     [Fact]
     public void UIText_TurnsWithItsParent()
     {
