@@ -20,34 +20,32 @@ public sealed class WarmFramesTests
     [Theory]
     [InlineData(SceneNames.MenuRework, Play.Point, 0)]
     [InlineData(SceneNames.PlanetSelect, Play.Point, 0)]
-    // A tune starting takes a new voice.
-    [InlineData(SceneNames.PirateIsland, Play.Pan, 2)]
-    // The fish answer taps with routines of their own.
-    [InlineData(SceneNames.MermaidShore, Play.Pan, 6)]
-    // Taps on the fairies, the treehouse and the flowers, and a tune.
-    [InlineData(SceneNames.FairyForest, Play.Pan, 8)]
+    // The bounds below leave one frame over what a run shows: a busy machine can move an
+    // event across a frame's edge.
+    [InlineData(SceneNames.PirateIsland, Play.Pan, 1)]
+    // An animal's answer to a tap.
+    [InlineData(SceneNames.MermaidShore, Play.Pan, 2)]
+    // Taps on the fairies and a tune starting.
+    [InlineData(SceneNames.FairyForest, Play.Pan, 3)]
     // The aurora's night comes now and then as the landscape moves on.
-    [InlineData(SceneNames.PenguinPlayground, Play.Pan, 4)]
-    // The rainbow's bounce and sparkle when a drag starts on it.
-    [InlineData(SceneNames.UnicornUniverse, Play.Pan, 4)]
-    // The unicorn run: its obstacles placed, its items taken, a hit and its voice line.
-    [InlineData(SceneNames.UnicornPlanet, Play.Jump, 23)]
-    // The flight scenes still make something for each thing that comes: a bear or an obstacle
-    // placed, a berry or an item taken, a hit and its voice line, the lessons' popups. Their
-    // counts wander by a frame between runs, so each bound is two over what a run shows.
-    [InlineData(SceneNames.Training, Play.Jump, 37)]
-    // A boss's throw, its henchman landing, a hit, and the race's end with its card.
-    [InlineData(SceneNames.PirateIsland_Race, Play.Jump, 18)]
-    [InlineData(SceneNames.FairyForest_Race, Play.Jump, 19)]
-    [InlineData(SceneNames.MermaidShore_Race, Play.Jump, 18)]
-    [InlineData(SceneNames.PenguinPlayground_Race, Play.Jump, 17)]
-    [InlineData(SceneNames.UnicornUniverse_Race, Play.Jump, 19)]
-    // The chapter's obstacles placed, its items taken, the boss's entry and its missiles.
-    [InlineData(SceneNames.PirateIsland_Story, Play.Jump, 32)]
-    [InlineData(SceneNames.FairyForest_Story, Play.Jump, 31)]
-    [InlineData(SceneNames.MermaidShore_Story, Play.Jump, 30)]
-    [InlineData(SceneNames.PenguinPlayground_Story, Play.Jump, 31)]
-    [InlineData(SceneNames.UnicornUniverse_Story, Play.Jump, 31)]
+    [InlineData(SceneNames.PenguinPlayground, Play.Pan, 3)]
+    [InlineData(SceneNames.UnicornUniverse, Play.Pan, 2)]
+    // The flight scenes still make something the first time a thing happens in the run: the
+    // tween pool growing to the most reactions that ever ran at once (a streak of goal icons),
+    // a text first shown, a boss's entry and the chapter video's end. Repeats make nothing.
+    // Their counts wander by a frame between runs, so each bound is two over what a run shows.
+    [InlineData(SceneNames.UnicornPlanet, Play.Jump, 11)]
+    [InlineData(SceneNames.Training, Play.Jump, 21)]
+    [InlineData(SceneNames.PirateIsland_Race, Play.Jump, 9)]
+    [InlineData(SceneNames.FairyForest_Race, Play.Jump, 8)]
+    [InlineData(SceneNames.MermaidShore_Race, Play.Jump, 7)]
+    [InlineData(SceneNames.PenguinPlayground_Race, Play.Jump, 8)]
+    [InlineData(SceneNames.UnicornUniverse_Race, Play.Jump, 8)]
+    [InlineData(SceneNames.PirateIsland_Story, Play.Jump, 21)]
+    [InlineData(SceneNames.FairyForest_Story, Play.Jump, 18)]
+    [InlineData(SceneNames.MermaidShore_Story, Play.Jump, 19)]
+    [InlineData(SceneNames.PenguinPlayground_Story, Play.Jump, 19)]
+    [InlineData(SceneNames.UnicornUniverse_Story, Play.Jump, 18)]
     [InlineData(SceneNames.PetHouse, Play.Point, 0)]
     [InlineData(SceneNames.ColoringBook, Play.Paint, 0)]
     public void WarmFrames_OfSteadyPlay_AllocateNothing(string scene, Play play, int eventFrames)
