@@ -14,7 +14,8 @@ namespace Orbit.Tweening;
 /// </remarks>
 internal sealed class SequenceCore : TweenCore
 {
-    private readonly List<Entry> _entries = new();
+    // Room for a reaction's few steps, so a sequence made ahead grows nothing when first used.
+    private readonly List<Entry> _entries = new(8);
     private float _lastInsertTime;
     private float _playhead = float.NegativeInfinity;
 

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Orbit.Diagnostics;
+using Orbit.Mathematics;
 using Orbit.Platform;
 
 namespace Orbit.Tweening;
@@ -16,9 +18,9 @@ namespace Orbit.Tweening;
 /// </remarks>
 public sealed partial class TweenManager
 {
-    private readonly List<TweenCore> _tweens = new();
-    private readonly List<TweenCore> _added = new();
-    private readonly List<TweenCore> _dead = new();
+    private readonly List<TweenCore> _tweens = new(Room);
+    private readonly List<TweenCore> _added = new(Room);
+    private readonly List<TweenCore> _dead = new(Room);
     private readonly Dictionary<Type, Stack<TweenCore>> _pool = new();
     private readonly Log? _log;
     private bool _updating;
@@ -32,6 +34,27 @@ public sealed partial class TweenManager
     {
         Random = random ?? throw new ArgumentNullException(nameof(random));
         _log = log;
+        // The busiest moment of play (a streak of reactions, each a sequence of a few tweens)
+        // finds its tweens made: the kinds the engine's helpers make start with room.
+        Stock<TweenerCore<float>>(24);
+        Stock<TweenerCore<Vector2>>(8);
+        Stock<TweenerCore<Vector3>>(24);
+        Stock<TweenerCore<Color>>(16);
+        Stock<SequenceCore>(12);
+    }
+
+    // Tweens alive at once that the lists and each kind's pool hold without growing.
+    private const int Room = 64;
+
+    private void Stock<TCore>(int count) where TCore : TweenCore, new()
+    {
+        var pool = _pool[typeof(TCore)] = new Stack<TweenCore>(Room);
+        for (int i = 0; i < count; i++)
+        {
+            var core = new TCore();
+            core.Retire();
+            pool.Push(core);
+        }
     }
 
     public GameRandom Random { get; }
@@ -109,7 +132,7 @@ public sealed partial class TweenManager
     {
         if (tween.IsPooled || tween.IsListed) return;
         tween.Retire();
-        if (!_pool.TryGetValue(tween.GetType(), out var pool)) _pool[tween.GetType()] = pool = new Stack<TweenCore>();
+        if (!_pool.TryGetValue(tween.GetType(), out var pool)) _pool[tween.GetType()] = pool = new Stack<TweenCore>(Room);
         pool.Push(tween);
     }
 

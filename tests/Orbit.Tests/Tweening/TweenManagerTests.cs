@@ -320,6 +320,24 @@ public class TweenManagerTests
     }
 
     [Fact]
+    public void FirstStreak_OfAFreshManager_FindsItsTweensMade()
+    {
+        var probe = new TweenProbe();
+        // The JIT's first pass over the starts is not what play costs: warm it on another manager.
+        for (int i = 0; i < 2; i++) Start(new TweenProbe(), "sequence");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        // A streak of reactions, all at once, before any tween of this manager ever ended.
+        for (int i = 0; i < 6; i++) Start(probe, "sequence");
+        probe.Play(2f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        // Each sequence nudges twice: its callback and its kill.
+        Assert.Equal(6 * 2, probe.Other);
+    }
+
+    [Fact]
     public void Reuse_StartsCleanOfEverythingTheLastLifeSet()
     {
         var probe = new TweenProbe();

@@ -30,22 +30,22 @@ public sealed class WarmFramesTests
     // The aurora's night comes now and then as the landscape moves on.
     [InlineData(SceneNames.PenguinPlayground, Play.Pan, 3)]
     [InlineData(SceneNames.UnicornUniverse, Play.Pan, 2)]
-    // The flight scenes still make something the first time a thing happens in the run: the
-    // tween pool growing to the most reactions that ever ran at once (a streak of goal icons),
-    // a text first shown, a boss's entry and the chapter video's end. Repeats make nothing.
+    // The flight scenes still make something the first time a thing happens in the run: a
+    // group of items landing for the first time, a text first shown, a boss's entry, the
+    // chapter video's end. Repeats make nothing.
     // Their counts wander by a frame between runs, so each bound is two over what a run shows.
-    [InlineData(SceneNames.UnicornPlanet, Play.Jump, 11)]
-    [InlineData(SceneNames.Training, Play.Jump, 21)]
-    [InlineData(SceneNames.PirateIsland_Race, Play.Jump, 9)]
-    [InlineData(SceneNames.FairyForest_Race, Play.Jump, 8)]
-    [InlineData(SceneNames.MermaidShore_Race, Play.Jump, 7)]
-    [InlineData(SceneNames.PenguinPlayground_Race, Play.Jump, 8)]
-    [InlineData(SceneNames.UnicornUniverse_Race, Play.Jump, 8)]
-    [InlineData(SceneNames.PirateIsland_Story, Play.Jump, 21)]
-    [InlineData(SceneNames.FairyForest_Story, Play.Jump, 18)]
-    [InlineData(SceneNames.MermaidShore_Story, Play.Jump, 19)]
-    [InlineData(SceneNames.PenguinPlayground_Story, Play.Jump, 19)]
-    [InlineData(SceneNames.UnicornUniverse_Story, Play.Jump, 18)]
+    [InlineData(SceneNames.UnicornPlanet, Play.Jump, 8)]
+    [InlineData(SceneNames.Training, Play.Jump, 17)]
+    [InlineData(SceneNames.PirateIsland_Race, Play.Jump, 8)]
+    [InlineData(SceneNames.FairyForest_Race, Play.Jump, 7)]
+    [InlineData(SceneNames.MermaidShore_Race, Play.Jump, 6)]
+    [InlineData(SceneNames.PenguinPlayground_Race, Play.Jump, 7)]
+    [InlineData(SceneNames.UnicornUniverse_Race, Play.Jump, 7)]
+    [InlineData(SceneNames.PirateIsland_Story, Play.Jump, 17)]
+    [InlineData(SceneNames.FairyForest_Story, Play.Jump, 15)]
+    [InlineData(SceneNames.MermaidShore_Story, Play.Jump, 15)]
+    [InlineData(SceneNames.PenguinPlayground_Story, Play.Jump, 15)]
+    [InlineData(SceneNames.UnicornUniverse_Story, Play.Jump, 15)]
     [InlineData(SceneNames.PetHouse, Play.Point, 0)]
     [InlineData(SceneNames.ColoringBook, Play.Paint, 0)]
     public void WarmFrames_OfSteadyPlay_AllocateNothing(string scene, Play play, int eventFrames)
