@@ -43,9 +43,12 @@ public sealed class ItemSpawn : ItemSpawnerClass
             {
                 var group = Instantiate(collectablePrefab[i % collectablePrefab.Length]);
                 HandOut(group);
-                group.SetActive(false);
                 collectables.Add(group);
             }
+            // The groups' colliders are built now, while the run starts, and kept asleep as the
+            // groups are put away: a batch's first landing builds nothing.
+            Engine.Physics.SyncTransforms();
+            foreach (var group in collectables) group.SetActive(false);
         }
         gameManager = GameManager.Instance;
         player = gameManager?.player;

@@ -31,11 +31,10 @@ public sealed class WarmFramesTests
     [InlineData(SceneNames.PenguinPlayground, Play.Pan, 3)]
     [InlineData(SceneNames.UnicornUniverse, Play.Pan, 2)]
     // The flight scenes still make something the first time a thing happens in the run: a
-    // group of items landing for the first time, a text first shown, a boss's entry, the
-    // chapter video's end. Repeats make nothing.
+    // text first shown, a boss's entry, the chapter video's end. Repeats make nothing.
     // Their counts wander by a frame between runs, so each bound is two over what a run shows.
     [InlineData(SceneNames.UnicornPlanet, Play.Jump, 8)]
-    [InlineData(SceneNames.Training, Play.Jump, 17)]
+    [InlineData(SceneNames.Training, Play.Jump, 13)]
     [InlineData(SceneNames.PirateIsland_Race, Play.Jump, 8)]
     [InlineData(SceneNames.FairyForest_Race, Play.Jump, 7)]
     [InlineData(SceneNames.MermaidShore_Race, Play.Jump, 6)]
