@@ -43,13 +43,19 @@ public sealed class AuroraController : Behaviour
 
     private readonly SunDrift[] _drifts = [new(), new()];
     private int _nextDrift;
+    private readonly WaitForSeconds _nightWait = new(0f);
+    private readonly WaitForSeconds _dawnWait = new(1f);
+    private RepeatRoutine? _nights;
+
+    // A night comes again and again: it reruns one routine instead of starting a new one.
+    private RepeatRoutine Nights => _nights ??= new RepeatRoutine(this, Night);
 
     /// <summary>Tried by the panel system on every panel change.</summary>
     public void AttemptEvent()
     {
         if (eventHappening) return;
         if (Random.Range(0f, 100f) > eventOdds) return;
-        StartRoutine(Night());
+        Nights.Start();
     }
 
     protected override void Start()
@@ -73,15 +79,20 @@ public sealed class AuroraController : Behaviour
 
     private IEnumerator Night()
     {
-        eventHappening = true;
-        var audio = PlanetServices.Audio(this);
-        audio?.Play_FadeBetween(nightMusic, dayMusic, 1f);
-        Transition(panelColor, darkCameraColor, sunUpDistance, auroraNormal, 1f);
-        yield return new WaitForSeconds(duration);
-        Transition(panelColorTransparent, cameraColor, sunDownDistance, auroraTransparent, 0f);
-        audio?.Play_FadeBetween(dayMusic, nightMusic, 1f);
-        yield return new WaitForSeconds(1f);
-        eventHappening = false;
+        while (true)
+        {
+            eventHappening = true;
+            var audio = PlanetServices.Audio(this);
+            audio?.Play_FadeBetween(nightMusic, dayMusic, 1f);
+            Transition(panelColor, darkCameraColor, sunUpDistance, auroraNormal, 1f);
+            _nightWait.Seconds = duration;
+            yield return _nightWait;
+            Transition(panelColorTransparent, cameraColor, sunDownDistance, auroraTransparent, 0f);
+            audio?.Play_FadeBetween(dayMusic, nightMusic, 1f);
+            yield return _dawnWait;
+            eventHappening = false;
+            yield return RepeatRoutine.RunEnds;
+        }
     }
 
     private void Transition(Color panel, Color background, Vector2 sunMove, Color aurora, float skyAlpha)

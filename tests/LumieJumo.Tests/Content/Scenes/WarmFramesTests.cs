@@ -28,7 +28,7 @@ public sealed class WarmFramesTests
     // Taps on the fairies and a tune starting.
     [InlineData(SceneNames.FairyForest, Play.Pan, 3)]
     // The aurora's night comes now and then as the landscape moves on.
-    [InlineData(SceneNames.PenguinPlayground, Play.Pan, 3)]
+    [InlineData(SceneNames.PenguinPlayground, Play.Pan, 2)]
     [InlineData(SceneNames.UnicornUniverse, Play.Pan, 2)]
     // The flight scenes still make something the first time a thing happens in the run: a
     // text first shown, a boss's entry, the chapter video's end. Repeats make nothing.
