@@ -39,17 +39,25 @@ public sealed class KeptBodiesTests
         float mass = rb.Body!.Mass;
         var centre = rb.Body.LocalCenter;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        // Two rounds, the least counted: what blinking makes shows in both, while a rare few KB
+        // that a busy test process now and then counts on this thread (seen once in many full
+        // runs, never alone) shows in one at most.
+        long allocated = long.MaxValue;
         int foundWhileOff = 0, foundWhileOn = 0;
-        for (int i = 0; i < 50; i++)
+        for (int round = 0; round < 2; round++)
         {
-            Blink(out bool off, out bool on);
-            if (off) foundWhileOff++;
-            if (on) foundWhileOn++;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 50; i++)
+            {
+                Blink(out bool off, out bool on);
+                if (off) foundWhileOff++;
+                if (on) foundWhileOn++;
+            }
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal((0, 50), (foundWhileOff, foundWhileOn));
+        Assert.Equal(0, allocated);
+        Assert.Equal((0, 100), (foundWhileOff, foundWhileOn));
         Assert.Equal(bodies, scene.World.BodyCount);
         Assert.Equal((mass, centre), (rb.Body!.Mass, rb.Body.LocalCenter));
         Assert.Same(rb, scene.World.OverlapPoint(new Vector2(5f, 0f))!.AttachedRigidbody);
