@@ -53,8 +53,12 @@ public sealed class RenderContext
             float y1 = bounds.YMax - (tile.Source.Y - src.Y) / ppu, y0 = y1 - tile.Source.Height / ppu;
             if (flipX) (x0, x1) = (bounds.XMin + bounds.XMax - x1, bounds.XMin + bounds.XMax - x0);
             if (flipY) (y0, y1) = (bounds.YMin + bounds.YMax - y1, bounds.YMin + bounds.YMax - y0);
+            var piece = new Rect(x0, y0, x1 - x0, y1 - y0);
+            // A tile well off the target sends nothing: skip cutting it into core and frame.
+            // The pixel of room keeps every quad that could touch the target, rounding and all.
+            if (!Target.Overlaps(Grow(TransformBounds(piece, toDevice), 1f))) continue;
             var uv = tile.Uv;
-            DrawPiece(tile.Texture, new Rect(x0, y0, x1 - x0, y1 - y0), uv.XMin, uv.YMin, uv.XMax, uv.YMax,
+            DrawPiece(tile.Texture, piece, uv.XMin, uv.YMin, uv.XMax, uv.YMax,
                 toDevice, tint, flipX, flipY, material, blend);
         }
     }
@@ -170,6 +174,8 @@ public sealed class RenderContext
         Vector2.Transform(new Vector2(local.XMax, local.YMin), m),
         Vector2.Transform(new Vector2(local.XMax, local.YMax), m),
         Vector2.Transform(new Vector2(local.XMin, local.YMax), m));
+
+    private static Rect Grow(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
 
     /// <summary>The axis-aligned box around four corners.</summary>
     internal static Rect Enclosing(Vector2 a, Vector2 b, Vector2 c, Vector2 d)

@@ -56,6 +56,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The same list, for the engine's own walks every frame: no interface call per component.</summary>
+    internal List<Component> ComponentList => _components;
+
     public bool CompareTag(string tag) => _tag == tag;
 
     public void SetActive(bool active)

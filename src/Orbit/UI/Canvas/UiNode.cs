@@ -30,7 +30,7 @@ internal readonly struct UiNode
         CanvasGroup? group = null;
         RectMask? mask = null;
         Canvas? canvas = null;
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             switch (components[i])
