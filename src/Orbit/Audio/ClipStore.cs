@@ -8,7 +8,8 @@ namespace Orbit.Audio;
 /// Synthesized clips kept on disk, so a later start reads samples instead of making them
 /// again. Entries live in a folder named by a stamp of the code that makes them (the caller's
 /// choice: the build of the assemblies that synthesize), so a changed recipe simply misses;
-/// the first entry written under a new stamp drops the folders of older ones. Each file
+/// the first entry written under a new stamp drops the folders of all but the two builds
+/// written last before it. Each file
 /// carries its length and a checksum of its samples: a damaged entry is found when read,
 /// dropped and made again. Files appear whole or not at all (written beside, then renamed).
 /// Safe to use from several threads and processes.
@@ -20,6 +21,7 @@ public sealed class ClipStore
 
     private const uint Magic = 0x4E534A4C; // "LJSN"
     private const int HeaderSize = 24;
+    private const int KeptOtherStamps = 2;
     private int _olderDropped;
 
     public ClipStore(string folder, string stamp)
@@ -162,14 +164,20 @@ public sealed class ClipStore
         }
     }
 
-    /// <summary>Once a process writes under its stamp, the entries of other builds are of no more use.</summary>
+    /// <summary>
+    /// Once a process writes under its stamp, the entries of builds before the last few are of
+    /// no more use: a build run beside another (a debug and a release one) keeps its own.
+    /// </summary>
     private void DropOlderStamps()
     {
         if (Interlocked.Exchange(ref _olderDropped, 1) == 1 || !Directory.Exists(Root)) return;
-        foreach (var folder in Directory.EnumerateDirectories(Root))
+        var others = new DirectoryInfo(Root).EnumerateDirectories()
+            .Where(d => Path.GetFullPath(d.FullName) != Path.GetFullPath(Folder))
+            .OrderByDescending(d => d.LastWriteTimeUtc)
+            .Skip(KeptOtherStamps);
+        foreach (var folder in others)
         {
-            if (Path.GetFullPath(folder) == Path.GetFullPath(Folder)) continue;
-            try { Directory.Delete(folder, recursive: true); }
+            try { folder.Delete(recursive: true); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
         }
     }

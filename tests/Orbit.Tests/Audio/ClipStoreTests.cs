@@ -33,17 +33,22 @@ public sealed class ClipStoreTests : IDisposable
     }
 
     [Fact]
-    public void AnotherBuild_MissesAndDropsTheOlderBuildsEntries()
+    public void AnotherBuild_Misses_AndKeepsOnlyTheTwoBuildsWrittenLastBesideIt()
     {
-        var older = Store("build-a");
-        older.Write("Loop_Music", Tune());
-        var newer = Store("build-b");
+        var builds = new[] { "build-a", "build-b", "build-c" }.Select(stamp => Store(stamp)).ToArray();
+        for (int i = 0; i < builds.Length; i++)
+        {
+            builds[i].Write("Loop_Music", Tune());
+            Directory.SetLastWriteTimeUtc(builds[i].Folder, DateTime.UtcNow.AddMinutes(i - 10));
+        }
+        var newest = Store("build-d");
 
-        Assert.Null(newer.TryRead("Loop_Music"));
-        newer.Write("Jump", [new AudioClip("Jump", [0.5f])]);
+        Assert.Null(newest.TryRead("Loop_Music"));
+        newest.Write("Jump", [new AudioClip("Jump", [0.5f])]);
 
-        Assert.False(Directory.Exists(older.Folder));
-        Assert.NotNull(Store("build-b").TryRead("Jump"));
+        Assert.Equal([false, true, true], builds.Select(b => Directory.Exists(b.Folder)));
+        Assert.NotNull(Store("build-d").TryRead("Jump"));
+        Assert.NotNull(Store("build-b").TryRead("Loop_Music"));
     }
 
     [Theory]
