@@ -22,6 +22,8 @@ public static class LumieJumoGame
         GameScenes.Register(engine.Scenes.Catalog);
         GiveawaySettings.Apply(engine, settings);
         engine.Quitting += () => Planets.Safari.PhotoWriter.WaitForPending(TimeSpan.FromSeconds(5));
+        // The pet house's last change may still be on its way to disk.
+        engine.Quitting += () => Serialization.WaitForSaves(TimeSpan.FromSeconds(5));
     }
 
     /// <summary>

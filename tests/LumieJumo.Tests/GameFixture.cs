@@ -77,6 +77,7 @@ public sealed class GameFixture : IDisposable
     {
         // The preferences are written in the background as frames end: let a write under way land before the folder goes.
         Engine.FindSystem<Orbit.Storage.PreferenceFlushSystem>()?.Flush();
+        LumieJumo.Core.Save.Serialization.WaitForSaves(TimeSpan.FromSeconds(5));
         if (!_ownsFolder) return;
         try { Directory.Delete(DataFolder, recursive: true); }
         catch (IOException) { }

@@ -171,8 +171,8 @@ public sealed class SingleSaveFile : Behaviour
             .AppendCallback(() => Figure?.Show(true));
     }
 
-    /// <summary>Saves the current record under <paramref name="slot"/>.</summary>
-    public void Save(string slot) => Serialization.Save(slot, Record);
+    /// <summary>Saves the current record under <paramref name="slot"/>, written off the game's thread: a slider dragged saves every frame.</summary>
+    public void Save(string slot) => Serialization.SaveInBackground(slot, Record);
 
     /// <summary>Reads the record of <paramref name="slot"/> and shows it; indexes the lists do not hold show as nothing.</summary>
     public void Load(string slot)

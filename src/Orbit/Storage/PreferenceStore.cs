@@ -125,7 +125,7 @@ public sealed class PreferenceStore
             _writerQueued = true;
         }
         _handedVersion = _version;
-        if (queue) PreferenceWriter.Queue(_writer);
+        if (queue) BackgroundWrites.Queue(_writer);
     }
 
     private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
@@ -223,7 +223,7 @@ public sealed class PreferenceStore
     }
 
     /// <summary>A store's side of the background writer, queued there when a copy waits.</summary>
-    internal sealed class BackgroundWriter(PreferenceStore store)
+    internal sealed class BackgroundWriter(PreferenceStore store) : IBackgroundWrite
     {
         // Its own copy, taken from the handed one in a moment, so handing over never waits on a write.
         private readonly List<KeyValuePair<string, PreferenceValue>> _writing = new();

@@ -62,6 +62,22 @@ public sealed class SingleSaveFileTests : IDisposable
     }
 
     [Fact]
+    public void QuittingRightAfterAChange_KeepsIt()
+    {
+        var house = Open();
+        // The writer is held up a moment, as by a slow disk: quitting must wait for it.
+        Orbit.Storage.BackgroundWrites.Queue(new SlowWrite());
+        house.SetSize(0.9f);
+
+        _game.Engine.Quit();
+
+        // Read as a new launch would, without waiting for anything.
+        var bytes = File.ReadAllBytes(Serialization.SavePath("PetData"));
+        var stored = Assert.IsType<PetData>(Serialization.GetBinaryFormatter().Deserialize(new MemoryStream(bytes)));
+        Assert.Equal(0.9f, stored.petSize);
+    }
+
+    [Fact]
     public void ChangePetValue_TheShownPetAgain_SendsItHomeAndStoresNoPet()
     {
         var house = Open();
@@ -227,5 +243,10 @@ public sealed class SingleSaveFileTests : IDisposable
 
         Assert.False(FigureOf(house).IsShown);
         Assert.Contains(_game.Lines.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Faliled to load file at"));
+    }
+
+    private sealed class SlowWrite : Orbit.Storage.IBackgroundWrite
+    {
+        public void Execute() => Thread.Sleep(200);
     }
 }

@@ -47,24 +47,14 @@ public static class Serialization
     /// </summary>
     public static bool Save(string saveName, object saveData)
     {
-        if (!IsPlainName(saveName))
-        {
-            SaveLog.Error($"Refused to save under the name \"{saveName}\": a save name is a plain file name.");
-            return false;
-        }
-        if (!SaveFileFormatter.CanSerialize(saveData))
-        {
-            SaveLog.Error($"Cannot save {saveData?.GetType().Name ?? "null"} under \"{saveName}\": it is not a save record.");
-            return false;
-        }
-
+        if (Serialize(saveName, saveData) is not { } bytes) return false;
         string path = SavePath(saveName);
+        // A background write of the same file still on its way must not land after this one.
+        SaveFileWriter.WaitForAll(SaveLog, WritePatience);
         try
         {
-            using var bytes = new MemoryStream();
-            GetBinaryFormatter().Serialize(bytes, saveData);
             Directory.CreateDirectory(SaveFolder);
-            AtomicFile.WriteAllBytes(path, bytes.GetBuffer().AsSpan(0, (int)bytes.Length));
+            AtomicFile.WriteAllBytes(path, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -76,12 +66,52 @@ public static class Serialization
     }
 
     /// <summary>
+    /// Saves as <see cref="Save"/> does, with the file written off the game's thread: the record
+    /// is taken as it stands now, and the disk's flush never holds a frame. A newer save of the
+    /// same name made before the file is written replaces this one. Reading a save, clearing the
+    /// saves and quitting wait for it; a refused write is logged then. False, with the error
+    /// logged, when the name or the record is refused.
+    /// </summary>
+    public static bool SaveInBackground(string saveName, object saveData)
+    {
+        if (Serialize(saveName, saveData) is not { } bytes) return false;
+        SaveFileWriter.Queue(SavePath(saveName), bytes, SaveLog);
+        return true;
+    }
+
+    /// <summary>Waits, up to <paramref name="patience"/>, for the saves on their way to disk; false when some are still on their way.</summary>
+    public static bool WaitForSaves(TimeSpan patience) => SaveFileWriter.WaitForAll(SaveLog, patience);
+
+    // Long enough for a slow disk, short enough that a dead one does not hang the game.
+    private static readonly TimeSpan WritePatience = TimeSpan.FromSeconds(5);
+
+    /// <summary>The record's bytes, or null (logged) when the name or the record is refused.</summary>
+    private static byte[]? Serialize(string saveName, object saveData)
+    {
+        if (!IsPlainName(saveName))
+        {
+            SaveLog.Error($"Refused to save under the name \"{saveName}\": a save name is a plain file name.");
+            return null;
+        }
+        if (!SaveFileFormatter.CanSerialize(saveData))
+        {
+            SaveLog.Error($"Cannot save {saveData?.GetType().Name ?? "null"} under \"{saveName}\": it is not a save record.");
+            return null;
+        }
+        using var bytes = new MemoryStream();
+        GetBinaryFormatter().Serialize(bytes, saveData);
+        return bytes.ToArray();
+    }
+
+    /// <summary>
     /// The record stored at <paramref name="path"/> (a full file path): a
     /// <see cref="PetData"/>, a <see cref="MenuData"/>, or null when there is no file or
     /// it cannot be read as one of them (logged).
     /// </summary>
     public static object? Load(string path)
     {
+        // A save still on its way is what the file will hold.
+        SaveFileWriter.WaitForAll(SaveLog, WritePatience);
         if (string.IsNullOrEmpty(path) || !File.Exists(path)) return null;
         try
         {
@@ -103,11 +133,18 @@ public static class Serialization
     }
 
     /// <summary>Whether a file is stored under the save name <paramref name="path"/>.</summary>
-    public static bool PetDataExists(string path) => IsPlainName(path) && File.Exists(SavePath(path));
+    public static bool PetDataExists(string path)
+    {
+        if (!IsPlainName(path)) return false;
+        SaveFileWriter.WaitForAll(SaveLog, WritePatience);
+        return File.Exists(SavePath(path));
+    }
 
     /// <summary>Deletes every file in the save folder; the folder itself stays.</summary>
     public static void ClearAll()
     {
+        // A save on its way would bring a file back after the clearing.
+        SaveFileWriter.WaitForAll(SaveLog, WritePatience);
         try
         {
             Directory.CreateDirectory(SaveFolder);

@@ -73,13 +73,16 @@ public sealed class SerializationTests : IDisposable
     }
 
     [Theory]
-    [InlineData("../escape")]
-    [InlineData("a/b")]
-    [InlineData("..")]
-    [InlineData("")]
-    public void Save_RefusesNamesOutsideTheFolder(string name)
+    [InlineData("../escape", false)]
+    [InlineData("a/b", false)]
+    [InlineData("..", false)]
+    [InlineData("", false)]
+    [InlineData("../escape", true)]
+    [InlineData("", true)]
+    public void Save_RefusesNamesOutsideTheFolder(string name, bool inBackground)
     {
-        Assert.False(Serialization.Save(name, new PetData()));
+        Assert.False(inBackground ? Serialization.SaveInBackground(name, new PetData()) : Serialization.Save(name, new PetData()));
+        Serialization.WaitForSaves(TimeSpan.FromSeconds(5));
 
         Assert.False(Directory.Exists(_dataPath));
         Assert.Contains(_lines.Lines, l => l.Level == LogLevel.Error);
@@ -91,6 +94,51 @@ public sealed class SerializationTests : IDisposable
         Assert.False(Serialization.Save("PetData", "not a record"));
 
         Assert.False(File.Exists(PetFile));
+    }
+
+    [Fact]
+    public void SaveInBackground_ReadsBackTheNewestOfManySaves()
+    {
+        for (int i = 0; i < 30; i++) Assert.True(Serialization.SaveInBackground("PetData", new PetData { petIndex = i, petSize = 1f }));
+
+        // Reading waits for what is on its way.
+        Assert.Equal(29, Assert.IsType<PetData>(Serialization.Load(PetFile)).petIndex);
+        Assert.True(Serialization.PetDataExists("PetData"));
+        Assert.Equal([PetFile], Directory.GetFiles(SaveFolder));
+        Assert.Contains((LogLevel.Info, "Saved to: " + PetFile), _lines.Lines);
+    }
+
+    [Fact]
+    public void SaveInBackground_TakesTheRecordAsItStoodWhenSaved()
+    {
+        var pet = new PetData { petIndex = 3 };
+        Serialization.SaveInBackground("PetData", pet);
+        pet.petIndex = 4;
+
+        Assert.Equal(3, Assert.IsType<PetData>(Serialization.Load(PetFile)).petIndex);
+    }
+
+    [Fact]
+    public void SaveInBackground_ThatFailsIsLoggedWhenWaitedForAndKeepsTheOldFile()
+    {
+        Serialization.Save("PetData", new PetData { petIndex = 1 });
+        Directory.CreateDirectory(AtomicFile.TemporaryPathFor(PetFile));
+
+        Assert.True(Serialization.SaveInBackground("PetData", new PetData { petIndex = 5 }));
+        Assert.True(Serialization.WaitForSaves(TimeSpan.FromSeconds(5)));
+
+        Assert.Contains(_lines.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Failed to save to: " + PetFile));
+        Assert.Equal(1, Assert.IsType<PetData>(Serialization.Load(PetFile)).petIndex);
+    }
+
+    [Fact]
+    public void ClearAll_RemovesASaveStillOnItsWay()
+    {
+        Serialization.SaveInBackground("PetData", new PetData { petIndex = 2 });
+
+        Serialization.ClearAll();
+
+        Assert.Empty(Directory.GetFiles(SaveFolder));
     }
 
     [Fact]
