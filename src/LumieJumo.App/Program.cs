@@ -4,7 +4,7 @@ using Orbit.Diagnostics;
 using Orbit.Hosting;
 using Orbit.Storage;
 
-ProcessClock.MillisecondsSinceStart();
+ProcessClock.Begin();
 var (options, error) = CommandLine.Parse(args);
 if (options is null)
 {
