@@ -43,7 +43,7 @@ internal static class SceneVsEmptyWindow
                 FrameCompleted = t =>
                 {
                     if (skip > 0) { skip--; return; }
-                    current?.Add(t.UpdateMilliseconds, t.DrawMilliseconds + t.PresentMilliseconds);
+                    current?.Add(t.UpdateMilliseconds, t.DrawMilliseconds, t.PresentMilliseconds);
                 },
             });
             var log = new Log();
@@ -54,13 +54,18 @@ internal static class SceneVsEmptyWindow
                 camera.Tag = Tags.MainCamera;
                 camera.AddComponent(new Camera { OrthographicSize = 5f, BackgroundColor = Mathematics.Color.FromBytes(20, 12, 60) });
             }
-            var game = GameEngine(window, log, work, blocks * blockFrames);
-            if (!game.Scenes.Catalog.Contains(scene))
+            Engine game;
+            if (scene == BackdropScene) game = BackdropEngine(window, log);
+            else
             {
-                Console.Error.WriteLine($"The game has no scene \"{scene}\".");
-                return 2;
+                game = GameEngine(window, log, work, blocks * blockFrames);
+                if (!game.Scenes.Catalog.Contains(scene))
+                {
+                    Console.Error.WriteLine($"The game has no scene \"{scene}\".");
+                    return 2;
+                }
+                game.Scenes.LoadScene(scene);
             }
-            game.Scenes.LoadScene(scene);
 
             for (int block = 0; block < blocks; block++)
             {
@@ -82,6 +87,52 @@ internal static class SceneVsEmptyWindow
         double meanRatio = played.Draw.Mean / empty.Draw.Mean, p99Ratio = played.Draw.Percentile(0.99) / empty.Draw.Percentile(0.99);
         Console.WriteLine(FormattableString.Invariant($"{{\"scene\": \"{scene}\", \"blocks\": {blocks}, \"blockFrames\": {blockFrames}, \"empty\": {empty}, \"played\": {played}, \"drawRatio\": {{\"mean\": {meanRatio:0.###}, \"p99\": {p99Ratio:0.###}}}, \"cpuRatio\": {played.CpuMsPerFrame / empty.CpuMsPerFrame:0.###}}}"));
         return 0;
+    }
+
+    /// <summary>Not a scene of the game: one opaque picture over the whole screen, turning as the flight scenes' sky does, and nothing else.</summary>
+    public const string BackdropScene = "Backdrop";
+
+    /// <summary>
+    /// The floor under any scene drawn over a full-screen backdrop: a camera and one opaque,
+    /// unmipmapped picture that covers the screen at any turn, as the flight scenes' sky does.
+    /// </summary>
+    private static Engine BackdropEngine(WindowHost window, Log log)
+    {
+        var engine = new Engine(new EngineOptions { Graphics = window.Device, Rasterizer = window.Rasterizer, Audio = window.Audio, Log = log });
+        const int Side = 1024;
+        var pixels = new byte[Side * Side * 4];
+        for (int y = 0; y < Side; y++)
+        {
+            for (int x = 0; x < Side; x++)
+            {
+                // A violet glow fading to the night sky, as the flight scenes' sky has.
+                float d = MathF.Min(1f, MathF.Sqrt((x - Side / 2f) * (x - Side / 2f) + (y - Side / 2f) * (y - Side / 2f)) / (Side / 2f));
+                int i = (y * Side + x) * 4;
+                pixels[i] = (byte)(90 - 70 * d);
+                pixels[i + 1] = (byte)(50 - 38 * d);
+                pixels[i + 2] = (byte)(170 - 110 * d);
+                pixels[i + 3] = 255;
+            }
+        }
+        var texture = new Texture(BackdropScene, Side, Side);
+        engine.Graphics.UploadTexture(texture, pixels, mipmaps: false);
+        texture.OpaqueCore = new Mathematics.Rect(0, 0, Side, Side);
+        using (engine.BeginBuild())
+        {
+            var camera = engine.CreateObject("Main Camera");
+            camera.Tag = Tags.MainCamera;
+            camera.AddComponent(new Camera { OrthographicSize = 5f, BackgroundColor = Mathematics.Color.FromBytes(20, 12, 60) });
+            // Wide enough to cover a 16:9 screen's diagonal at any turn.
+            var sky = engine.CreateObject(BackdropScene);
+            sky.AddComponent(new SpriteRenderer { Sprite = Sprite.Whole(BackdropScene, texture, Side / 22f) });
+            sky.AddComponent(new Turning());
+        }
+        return engine;
+    }
+
+    private sealed class Turning : Behaviour
+    {
+        protected internal override void Update() => Transform.Rotate(-0.05f);
     }
 
     /// <summary>The game as it starts in its window, on a fresh data folder and art cache, with the figures' play attached.</summary>
@@ -147,15 +198,19 @@ internal static class SceneVsEmptyWindow
             _cpuFrames += run;
         }
 
-        public void Add(double update, double draw)
+        /// <summary>The draw less the present: the frame handed to the driver, without the wait for the GPU to finish it.</summary>
+        public TimingHistogram Submit { get; } = new();
+
+        public void Add(double update, double submit, double present)
         {
             Update.Add(update);
-            Draw.Add(draw);
-            Frame.Add(update + draw);
+            Submit.Add(submit);
+            Draw.Add(submit + present);
+            Frame.Add(update + submit + present);
         }
 
         public override string ToString() => FormattableString.Invariant(
-            $"{{\"updateMs\": {Of(Update)}, \"drawMs\": {Of(Draw)}, \"frameMs\": {Of(Frame)}, \"cpuMsPerFrame\": {CpuMsPerFrame:0.###}}}");
+            $"{{\"updateMs\": {Of(Update)}, \"drawMs\": {Of(Draw)}, \"submitMs\": {Of(Submit)}, \"frameMs\": {Of(Frame)}, \"cpuMsPerFrame\": {CpuMsPerFrame:0.###}}}");
 
         private static string Of(TimingHistogram h) =>
             FormattableString.Invariant($"{{\"mean\": {h.Mean:0.###}, \"p99\": {h.Percentile(0.99):0.###}, \"max\": {h.Max:0.###}}}");
