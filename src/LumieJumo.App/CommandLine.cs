@@ -9,7 +9,7 @@ internal static class CommandLine
         Usage: LumieJumo.App [options]
           --scene NAME          start in that scene
           --data-dir DIR        keep preferences, saves and photos in DIR
-          --cache-dir DIR       keep rasterized art in DIR (default: the user's cache folder)
+          --cache-dir DIR       keep rasterized art and made sounds in DIR (default: the user's cache folder)
           --headless            no window and no audio device
           --frames N            quit after N frames
           --fixed-dt S          step every frame by S seconds (deterministic)

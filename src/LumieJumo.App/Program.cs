@@ -4,7 +4,7 @@ using Orbit.Diagnostics;
 using Orbit.Hosting;
 using Orbit.Storage;
 
-ProcessClock.MillisecondsSinceStart();
+ProcessClock.Begin();
 var (options, error) = CommandLine.Parse(args);
 if (options is null)
 {
@@ -18,7 +18,16 @@ if (options.Help)
     return 0;
 }
 
-// The sounds are made on other cores while the window opens and the engine starts.
+// The sounds are made on other cores while the window opens and the engine starts, or read
+// back from the cache folder when an earlier start of this build made them.
+try
+{
+    LumieJumo.Content.Sounds.SoundBank.KeepMadeSoundsIn(CacheFolder.Resolve(LumieJumoGame.DataFolderName, options.CacheDir));
+}
+catch (Exception ex) when (ex is ArgumentException or IOException or UnauthorizedAccessException)
+{
+    // No cache folder: every sound is made, as on a first start.
+}
 _ = LumieJumoGame.WarmUp(options.Scene);
 
 var log = new Log();

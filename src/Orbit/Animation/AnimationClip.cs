@@ -40,6 +40,11 @@ public sealed class AnimationClip
 
     public IReadOnlyList<SpriteClipCurve> SpriteCurves => _spriteCurves;
 
+    // The same arrays for sampling every frame, without an interface call per curve.
+    internal AnimationClipCurve[] CurveArray => _curves;
+
+    internal SpriteClipCurve[] SpriteCurveArray => _spriteCurves;
+
     /// <summary>Events in time order.</summary>
     public IReadOnlyList<AnimationEvent> Events => _events;
 

@@ -21,7 +21,7 @@ internal sealed class ClipBinding
     /// <summary>Writes the clip's values at <paramref name="time"/> into the buffers and marks what it covers.</summary>
     public void Sample(float time, float[] values, Sprite?[] sprites, bool[] covered)
     {
-        var curves = Clip.Curves;
+        var curves = Clip.CurveArray;
         for (int i = 0; i < CurveChannels.Length; i++)
         {
             int ch = CurveChannels[i];
@@ -29,7 +29,7 @@ internal sealed class ClipBinding
             values[ch] = curves[i].Curve.Evaluate(time);
             covered[ch] = true;
         }
-        var spriteCurves = Clip.SpriteCurves;
+        var spriteCurves = Clip.SpriteCurveArray;
         for (int i = 0; i < SpriteChannels.Length; i++)
         {
             int ch = SpriteChannels[i];

@@ -128,16 +128,19 @@ internal sealed class PoseBinder
     /// <summary>Samples one clip straight onto the objects (no blending).</summary>
     public void Apply(ClipBinding binding, float time)
     {
-        var clip = binding.Clip;
-        for (int i = 0; i < binding.CurveChannels.Length; i++)
+        var curves = binding.Clip.CurveArray;
+        var channels = binding.CurveChannels;
+        for (int i = 0; i < channels.Length; i++)
         {
-            int ch = binding.CurveChannels[i];
-            if (ch >= 0) Write(ch, clip.Curves[i].Curve.Evaluate(time));
+            int ch = channels[i];
+            if (ch >= 0) Write(ch, curves[i].Curve.Evaluate(time));
         }
-        for (int i = 0; i < binding.SpriteChannels.Length; i++)
+        var spriteCurves = binding.Clip.SpriteCurveArray;
+        var spriteChannels = binding.SpriteChannels;
+        for (int i = 0; i < spriteChannels.Length; i++)
         {
-            int ch = binding.SpriteChannels[i];
-            if (ch >= 0) WriteSprite(ch, clip.SpriteCurves[i].Evaluate(time));
+            int ch = spriteChannels[i];
+            if (ch >= 0) WriteSprite(ch, spriteCurves[i].Evaluate(time));
         }
     }
 

@@ -25,6 +25,19 @@ public sealed class AudioClip
         SampleRate = sampleRate;
     }
 
+    /// <summary>A clip of samples kept before (read back from disk): they are taken as they are.</summary>
+    internal AudioClip(string name, short[] pcm, int channels, int sampleRate)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (channels is not (1 or 2)) throw new ArgumentOutOfRangeException(nameof(channels), channels, "A clip is mono or stereo.");
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        if (pcm.Length % channels != 0) throw new ArgumentException("Stereo data holds a left and a right sample for every frame.", nameof(pcm));
+        Name = name;
+        _pcm = pcm;
+        Channels = channels;
+        SampleRate = sampleRate;
+    }
+
     public string Name { get; }
 
     public int Channels { get; }

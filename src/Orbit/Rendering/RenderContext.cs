@@ -21,7 +21,20 @@ public sealed class RenderContext
     public int DrawCalls { get; internal set; }
 
     /// <summary>The part of the target being drawn, in its pixels (top-left origin): what lies outside is not sent.</summary>
-    internal Rect Target { get; set; } = new(-1e30f, -1e30f, 2e30f, 2e30f);
+    internal Rect Target
+    {
+        get => _target;
+        set
+        {
+            _target = value;
+            _within = false;
+        }
+    }
+
+    private Rect _target = new(-1e30f, -1e30f, 2e30f, 2e30f);
+
+    // Set while a piece known to lie well inside the target is sent.
+    private bool _within;
 
     public void DrawSprite(Sprite sprite, Matrix3x2 localToWorld, Color tint, bool flipX = false, bool flipY = false,
         Material? material = null, BlendMode blend = BlendMode.Alpha)
@@ -53,9 +66,16 @@ public sealed class RenderContext
             float y1 = bounds.YMax - (tile.Source.Y - src.Y) / ppu, y0 = y1 - tile.Source.Height / ppu;
             if (flipX) (x0, x1) = (bounds.XMin + bounds.XMax - x1, bounds.XMin + bounds.XMax - x0);
             if (flipY) (y0, y1) = (bounds.YMin + bounds.YMax - y1, bounds.YMin + bounds.YMax - y0);
+            var piece = new Rect(x0, y0, x1 - x0, y1 - y0);
+            // A tile well off the target sends nothing: skip cutting it into core and frame.
+            // The pixel of room keeps every quad that could touch the target, rounding and all.
+            var box = TransformBounds(piece, toDevice);
+            if (!Target.Overlaps(Grow(box, 1f))) continue;
             var uv = tile.Uv;
-            DrawPiece(tile.Texture, new Rect(x0, y0, x1 - x0, y1 - y0), uv.XMin, uv.YMin, uv.XMax, uv.YMax,
+            _within = WellInside(box);
+            DrawPiece(tile.Texture, piece, uv.XMin, uv.YMin, uv.XMax, uv.YMax,
                 toDevice, tint, flipX, flipY, material, blend);
+            _within = false;
         }
     }
 
@@ -111,6 +131,8 @@ public sealed class RenderContext
         var o2 = Vector2.Transform(new Vector2(x1, y1), toDevice);
         var o3 = Vector2.Transform(new Vector2(x0, y1), toDevice);
         var (i0, i1, i2, i3) = (At(cu0, cv0), At(cu1, cv0), At(cu1, cv1), At(cu0, cv1));
+        bool within = _within;
+        _within = within || WellInside(Enclosing(o0, o1, o2, o3));
         Vector2 ou0 = new(u0, v0), ou1 = new(u1, v0), ou2 = new(u1, v1), ou3 = new(u0, v1);
         Vector2 iu0 = new(cu0, cv0), iu1 = new(cu1, cv0), iu2 = new(cu1, cv1), iu3 = new(cu0, cv1);
         Submit(texture, new Quad { P0 = i0, P1 = i1, P2 = i2, P3 = i3, Uv0 = iu0, Uv1 = iu1, Uv2 = iu2, Uv3 = iu3 }, tint, BlendMode.Opaque);
@@ -118,6 +140,7 @@ public sealed class RenderContext
         if (cu1 < u1) Submit(texture, new Quad { P0 = o1, P1 = o2, P2 = i2, P3 = i1, Uv0 = ou1, Uv1 = ou2, Uv2 = iu2, Uv3 = iu1 }, tint, blend);
         if (cv1 < v1) Submit(texture, new Quad { P0 = o2, P1 = o3, P2 = i3, P3 = i2, Uv0 = ou2, Uv1 = ou3, Uv2 = iu3, Uv3 = iu2 }, tint, blend);
         if (cu0 > u0) Submit(texture, new Quad { P0 = o3, P1 = o0, P2 = i0, P3 = i3, Uv0 = ou3, Uv1 = ou0, Uv2 = iu0, Uv3 = iu3 }, tint, blend);
+        _within = within;
     }
 
     /// <summary>One quad to the device, unless it is empty or lies wholly outside the target.</summary>
@@ -144,7 +167,7 @@ public sealed class RenderContext
     /// <summary>A quad to the device unless it lies wholly outside the target: a big picture's tiles off screen cost a texture switch each.</summary>
     private void Submit(Texture texture, in Quad quad, Color tint, BlendMode blend, Material? material = null)
     {
-        if (!Target.Overlaps(Enclosing(quad.P0, quad.P1, quad.P2, quad.P3))) return;
+        if (!_within && !Target.Overlaps(Enclosing(quad.P0, quad.P1, quad.P2, quad.P3))) return;
         Device.DrawQuad(texture, quad, tint, material, blend);
         DrawCalls++;
     }
@@ -170,6 +193,18 @@ public sealed class RenderContext
         Vector2.Transform(new Vector2(local.XMax, local.YMin), m),
         Vector2.Transform(new Vector2(local.XMax, local.YMax), m),
         Vector2.Transform(new Vector2(local.XMin, local.YMax), m));
+
+    /// <summary>
+    /// A box a pixel or more inside the target on every side: all the quads cut from a piece in
+    /// it reach the target, rounding and all, and need no test each.
+    /// </summary>
+    private bool WellInside(Rect box)
+    {
+        var target = Target;
+        return box.X >= target.X + 1f && box.XMax <= target.XMax - 1f && box.Y >= target.Y + 1f && box.YMax <= target.YMax - 1f;
+    }
+
+    private static Rect Grow(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
 
     /// <summary>The axis-aligned box around four corners.</summary>
     internal static Rect Enclosing(Vector2 a, Vector2 b, Vector2 c, Vector2 d)

@@ -17,6 +17,9 @@ public sealed class Sprite
         Source = source;
         Pivot = pivot;
         PixelsPerUnit = pixelsPerUnit <= 0 ? 100f : pixelsPerUnit;
+        // Asked for by every renderer and canvas every frame; a sprite never changes.
+        Size = new(Source.Width / PixelsPerUnit, Source.Height / PixelsPerUnit);
+        LocalBounds = new(-Pivot.X * Size.X, -Pivot.Y * Size.Y, Size.X, Size.Y);
     }
 
     public static Sprite Whole(string name, Texture texture, float pixelsPerUnit, Vector2? pivot = null) =>
@@ -39,10 +42,10 @@ public sealed class Sprite
     public IReadOnlyList<SpriteTile>? Tiles { get; init; }
 
     /// <summary>Size in world units.</summary>
-    public Vector2 Size => new(Source.Width / PixelsPerUnit, Source.Height / PixelsPerUnit);
+    public Vector2 Size { get; }
 
     /// <summary>The sprite's local rectangle in world units, pivot at the origin.</summary>
-    public Rect LocalBounds => new(-Pivot.X * Size.X, -Pivot.Y * Size.Y, Size.X, Size.Y);
+    public Rect LocalBounds { get; }
 
     public override string ToString() => Name;
 }

@@ -16,12 +16,26 @@ public sealed class SpriteRenderer : Renderer
 
     private (Sprite? Sprite, Color Color, bool FlipX, bool FlipY) _built;
 
+    // The bounds as of the transform's version and the sprite they were made for: most of a
+    // scene stands still, and every camera asks every frame.
+    private Sprite? _boundsSprite;
+    private int _boundsVersion;
+    private Rect _bounds;
+
     public override Rect WorldBounds
     {
         get
         {
-            if (Sprite is null) return new Rect(Transform.Position.X, Transform.Position.Y, 0, 0);
-            return RenderContext.TransformBounds(Sprite.LocalBounds, Transform.LocalToWorld);
+            var sprite = Sprite;
+            var t = Transform;
+            if (sprite is null) return new Rect(t.Position.X, t.Position.Y, 0, 0);
+            if (!ReferenceEquals(sprite, _boundsSprite) || t.Version != _boundsVersion)
+            {
+                _bounds = RenderContext.TransformBounds(sprite.LocalBounds, t.LocalToWorld);
+                _boundsSprite = sprite;
+                _boundsVersion = t.Version;
+            }
+            return _bounds;
         }
     }
 

@@ -56,6 +56,12 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The same list, for the engine's own walks every frame: no interface call per component.</summary>
+    internal List<Component> ComponentList => _components;
+
+    /// <summary>Changes whenever a component comes or goes, so what is gathered from the list can be kept until then.</summary>
+    internal int ComponentsVersion { get; private set; }
+
     public bool CompareTag(string tag) => _tag == tag;
 
     public void SetActive(bool active)
@@ -73,6 +79,7 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed; no component can be added.");
         component.Attach(this);
         _components.Add(component);
+        ComponentsVersion++;
         component.Activate();
         return component;
     }
@@ -172,7 +179,10 @@ public sealed class SceneObject
 
     public override string ToString() => Name;
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (_components.Remove(component)) ComponentsVersion++;
+    }
 
     internal void OnParentChanged() => RefreshActiveInHierarchy();
 

@@ -27,18 +27,27 @@ internal sealed class ClipCache
     /// </summary>
     public bool CollectAfterLongSounds { get; set; }
 
+    /// <summary>
+    /// Where made clips are kept between starts, if anywhere: a sound found there is read
+    /// instead of made. For the one host of a process; engines side by side in tests leave it off.
+    /// </summary>
+    public ClipStore? Store { get; set; }
+
     public AudioClip[] GetOrMake(string key, Func<AudioClip[]> make)
     {
-        var entry = _entries.GetOrAdd(key, static (_, c) => new Entry(new Lazy<AudioClip[]>(() => c.Cache.Make(c.Make))), (Cache: this, Make: make));
+        var entry = _entries.GetOrAdd(key, static (k, c) => new Entry(new Lazy<AudioClip[]>(() => c.Cache.Make(k, c.Make))), (Cache: this, Make: make));
         entry.Visit = Volatile.Read(ref _visit);
         return entry.Clips.Value;
     }
 
     public bool Contains(string key) => _entries.ContainsKey(key);
 
-    private AudioClip[] Make(Func<AudioClip[]> make)
+    private AudioClip[] Make(string key, Func<AudioClip[]> make)
     {
+        var store = Store;
+        if (store?.TryRead(key) is { } kept) return kept;
         var clips = make();
+        store?.Write(key, clips);
         if (CollectAfterLongSounds && clips.Sum(c => (long)c.Samples) >= LongSamples)
         {
             System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;

@@ -345,6 +345,14 @@ public static class SoundBank
         set => Cache.CollectAfterLongSounds = value;
     }
 
+    /// <summary>
+    /// Keeps every sound made in <paramref name="cacheFolder"/> and reads it back at later
+    /// starts instead of making it again, until the game's or the engine's code changes; for
+    /// the one host of a process.
+    /// </summary>
+    public static void KeepMadeSoundsIn(string cacheFolder) =>
+        Cache.Store = new ClipStore(cacheFolder, ClipStore.StampOf(typeof(SoundBank).Assembly, typeof(Orbit.Audio.Synthesis.Song).Assembly));
+
     /// <summary>Lets go of every sound the scene just loaded did not ask for; they are made again if a later scene does.</summary>
     public static int ForgetUnasked() => Cache.ForgetUnasked();
 

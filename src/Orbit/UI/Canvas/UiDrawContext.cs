@@ -12,6 +12,9 @@ namespace Orbit.UI;
 public sealed class UiDrawContext
 {
     private Matrix3x2 _localToDevice;
+    private float _pixelScale = 1f;
+    private float _deviceRotation;
+    private bool _axesMeasured = true;
 
     internal UiDrawContext() { }
 
@@ -27,10 +30,24 @@ public sealed class UiDrawContext
     public Matrix3x2 LocalToDevice => _localToDevice;
 
     /// <summary>Device pixels per local unit along the local y axis.</summary>
-    public float PixelScale { get; private set; } = 1f;
+    public float PixelScale
+    {
+        get
+        {
+            MeasureAxes();
+            return _pixelScale;
+        }
+    }
 
     /// <summary>The on-screen turn of the local x axis, in the device's degrees (clockwise).</summary>
-    public float DeviceRotation { get; private set; }
+    public float DeviceRotation
+    {
+        get
+        {
+            MeasureAxes();
+            return _deviceRotation;
+        }
+    }
 
     internal void Begin(IGraphicsDevice device, Canvas canvas, Matrix3x2 worldToDevice)
     {
@@ -43,10 +60,18 @@ public sealed class UiDrawContext
     internal void SetGraphic(Matrix3x2 localToWorld)
     {
         _localToDevice = localToWorld * WorldToDevice;
+        _axesMeasured = false;
+    }
+
+    // Only text asks for the scale and the turn: measured when it does, not for every graphic.
+    private void MeasureAxes()
+    {
+        if (_axesMeasured) return;
         var up = Vector2.TransformNormal(Vector2.UnitY, _localToDevice);
         var right = Vector2.TransformNormal(Vector2.UnitX, _localToDevice);
-        PixelScale = up.Length();
-        DeviceRotation = MathF.Atan2(right.Y, right.X) * Mathf.Rad2Deg;
+        _pixelScale = up.Length();
+        _deviceRotation = MathF.Atan2(right.Y, right.X) * Mathf.Rad2Deg;
+        _axesMeasured = true;
     }
 
     /// <summary>A colour as it should reach the screen: tinted and faded by the groups above.</summary>

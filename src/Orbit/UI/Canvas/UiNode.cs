@@ -3,8 +3,9 @@ using Orbit.Scene;
 namespace Orbit.UI;
 
 /// <summary>
-/// The UI parts of one scene object, gathered in a single pass over its components so the
-/// per-frame walks of a canvas look at each object once.
+/// The UI parts of one scene object, gathered in a single pass over its components and kept
+/// by its rect transform until a component comes or goes, so the per-frame walks of a canvas
+/// find them at once.
 /// </summary>
 internal readonly struct UiNode
 {
@@ -23,14 +24,26 @@ internal readonly struct UiNode
         Canvas = canvas;
     }
 
+    /// <summary>The parts of <paramref name="obj"/>, as its first rect transform keeps them; none without one.</summary>
     public static UiNode Of(SceneObject obj)
+    {
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is RectTransform rect) return rect.Parts;
+        }
+        return default;
+    }
+
+    /// <summary>One pass over the components: the first of each kind.</summary>
+    internal static UiNode Gather(SceneObject obj)
     {
         RectTransform? rect = null;
         Graphic? graphic = null;
         CanvasGroup? group = null;
         RectMask? mask = null;
         Canvas? canvas = null;
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             switch (components[i])

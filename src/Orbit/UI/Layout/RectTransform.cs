@@ -42,6 +42,8 @@ public sealed class RectTransform : Component
     private Transform? _lookupParent;
     private RectTransform? _parentRect;
     private Canvas? _ownCanvas;
+    private UiNode _parts;
+    private int _partsVersion = -1;
 
     public Vector2 AnchorMin
     {
@@ -258,6 +260,21 @@ public sealed class RectTransform : Component
     }
 
     protected internal override void Awake() => EnsureLayout();
+
+    /// <summary>The UI parts of this object, gathered again only when its components changed.</summary>
+    internal UiNode Parts
+    {
+        get
+        {
+            var obj = SceneObject;
+            if (obj.ComponentsVersion != _partsVersion)
+            {
+                _parts = UiNode.Gather(obj);
+                _partsVersion = obj.ComponentsVersion;
+            }
+            return _parts;
+        }
+    }
 
     internal Canvas? OwnCanvas
     {

@@ -44,6 +44,24 @@ public sealed class ClipCacheTests
         Assert.Equal(1, cache.Count);
     }
 
+    [Fact]
+    public void ALaterStart_ReadsKeptSounds_InsteadOfMakingThem()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "clip-cache-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            var made = new ClipCache { Store = new ClipStore(folder, "build") }.GetOrMake("Training/Loop_Music", Make);
+            var read = new ClipCache { Store = new ClipStore(folder, "build") }.GetOrMake("Training/Loop_Music", Make);
+
+            Assert.Equal(1, _made);
+            Assert.Equal(made[0].Pcm.ToArray(), read[0].Pcm.ToArray());
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private AudioClip[] Make()
     {
         _made++;
