@@ -21,6 +21,7 @@ internal static class SaveFileWriter
     /// <summary>Queues <paramref name="bytes"/> to replace the file at <paramref name="path"/>, in place of any older bytes still waiting for it.</summary>
     public static void Queue(string path, byte[] bytes, Log log)
     {
+        path = Path.GetFullPath(path);
         lock (Gate)
         {
             bool waiting = Waiting.ContainsKey(path);
@@ -32,16 +33,19 @@ internal static class SaveFileWriter
     }
 
     /// <summary>
-    /// Waits, up to <paramref name="patience"/>, until every file queued so far is written, then
-    /// logs what the writes for <paramref name="log"/> had to say. False when the patience ran out first.
+    /// Waits, up to <paramref name="patience"/>, until the file at <paramref name="path"/>, or every
+    /// file under it when it is a folder, queued so far is written, then logs what the writes for
+    /// <paramref name="log"/> had to say. False when the patience ran out first. Other folders'
+    /// files (another game's, in a test process) are not waited for.
     /// </summary>
-    public static bool WaitForAll(Log log, TimeSpan patience)
+    public static bool WaitFor(string path, Log log, TimeSpan patience)
     {
+        path = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
         var clock = System.Diagnostics.Stopwatch.StartNew();
         bool done = true;
         lock (Gate)
         {
-            while (Waiting.Count > 0 || Writing.Count > 0)
+            while (Concerns(path))
             {
                 var left = patience - clock.Elapsed;
                 if (left <= TimeSpan.Zero)
@@ -55,6 +59,19 @@ internal static class SaveFileWriter
         ReportOutcomes(log);
         return done;
     }
+
+    private static bool Concerns(string path)
+    {
+        foreach (var waiting in Waiting.Keys)
+            if (IsAtOrUnder(waiting, path)) return true;
+        foreach (var writing in Writing)
+            if (IsAtOrUnder(writing, path)) return true;
+        return false;
+    }
+
+    private static bool IsAtOrUnder(string file, string path) =>
+        file.StartsWith(path, StringComparison.Ordinal)
+        && (file.Length == path.Length || file[path.Length] == Path.DirectorySeparatorChar);
 
     private static void ReportOutcomes(Log log)
     {
