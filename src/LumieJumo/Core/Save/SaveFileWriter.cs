@@ -16,19 +16,15 @@ internal static class SaveFileWriter
     private static readonly Dictionary<string, (byte[] Bytes, Log Log)> Waiting = new(StringComparer.Ordinal);
     private static readonly HashSet<string> Writing = new(StringComparer.Ordinal);
     private static readonly List<(Log Log, LogLevel Level, string Message)> Outcomes = new();
-    private static readonly WriteOne Job = new();
+    private static readonly WriteWaiting Job = new();
 
     /// <summary>Queues <paramref name="bytes"/> to replace the file at <paramref name="path"/>, in place of any older bytes still waiting for it.</summary>
     public static void Queue(string path, byte[] bytes, Log log)
     {
         path = Path.GetFullPath(path);
-        lock (Gate)
-        {
-            bool waiting = Waiting.ContainsKey(path);
-            Waiting[path] = (bytes, log);
-            // One run of the job per file waiting: each run writes one file.
-            if (!waiting) BackgroundWrites.Queue(Job);
-        }
+        lock (Gate) Waiting[path] = (bytes, log);
+        // A run writes every file waiting, this one among them.
+        BackgroundWrites.Queue(Job);
         ReportOutcomes(log);
     }
 
@@ -89,16 +85,22 @@ internal static class SaveFileWriter
         foreach (var (level, message) in mine) log.Write(level, message);
     }
 
-    private sealed class WriteOne : IBackgroundWrite
+    private sealed class WriteWaiting : BackgroundWrite
     {
-        public void Execute()
+        protected override void Execute()
+        {
+            while (WriteOne()) { }
+        }
+
+        /// <summary>Writes one file waiting; false when none was.</summary>
+        private static bool WriteOne()
         {
             string path;
             byte[] bytes;
             Log log;
             lock (Gate)
             {
-                if (Waiting.Count == 0) return;
+                if (Waiting.Count == 0) return false;
                 (path, (bytes, log)) = Waiting.First();
                 Waiting.Remove(path);
                 Writing.Add(path);
@@ -122,6 +124,7 @@ internal static class SaveFileWriter
                     Monitor.PulseAll(Gate);
                 }
             }
+            return true;
         }
     }
 }
