@@ -223,11 +223,11 @@ public sealed class PreferenceStore
     }
 
     /// <summary>A store's side of the background writer, queued there when a copy waits.</summary>
-    internal sealed class BackgroundWriter(PreferenceStore store) : IBackgroundWrite
+    internal sealed class BackgroundWriter(PreferenceStore store) : BackgroundWrite
     {
         // Its own copy, taken from the handed one in a moment, so handing over never waits on a write.
         private readonly List<KeyValuePair<string, PreferenceValue>> _writing = new();
 
-        public void Execute() => store.WriteHandedOver(_writing);
+        protected override void Execute() => store.WriteHandedOver(_writing);
     }
 }

@@ -245,8 +245,8 @@ public sealed class SingleSaveFileTests : IDisposable
         Assert.Contains(_game.Lines.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Faliled to load file at"));
     }
 
-    private sealed class SlowWrite : Orbit.Storage.IBackgroundWrite
+    private sealed class SlowWrite : Orbit.Storage.BackgroundWrite
     {
-        public void Execute() => Thread.Sleep(200);
+        protected override void Execute() => Thread.Sleep(200);
     }
 }

@@ -16,32 +16,32 @@ internal static class SaveFileWriter
     private static readonly Dictionary<string, (byte[] Bytes, Log Log)> Waiting = new(StringComparer.Ordinal);
     private static readonly HashSet<string> Writing = new(StringComparer.Ordinal);
     private static readonly List<(Log Log, LogLevel Level, string Message)> Outcomes = new();
-    private static readonly WriteOne Job = new();
+    private static readonly WriteWaiting Job = new();
 
     /// <summary>Queues <paramref name="bytes"/> to replace the file at <paramref name="path"/>, in place of any older bytes still waiting for it.</summary>
     public static void Queue(string path, byte[] bytes, Log log)
     {
-        lock (Gate)
-        {
-            bool waiting = Waiting.ContainsKey(path);
-            Waiting[path] = (bytes, log);
-            // One run of the job per file waiting: each run writes one file.
-            if (!waiting) BackgroundWrites.Queue(Job);
-        }
+        path = Path.GetFullPath(path);
+        lock (Gate) Waiting[path] = (bytes, log);
+        // A run writes every file waiting, this one among them.
+        BackgroundWrites.Queue(Job);
         ReportOutcomes(log);
     }
 
     /// <summary>
-    /// Waits, up to <paramref name="patience"/>, until every file queued so far is written, then
-    /// logs what the writes for <paramref name="log"/> had to say. False when the patience ran out first.
+    /// Waits, up to <paramref name="patience"/>, until the file at <paramref name="path"/>, or every
+    /// file under it when it is a folder, queued so far is written, then logs what the writes for
+    /// <paramref name="log"/> had to say. False when the patience ran out first. Other folders'
+    /// files (another game's, in a test process) are not waited for.
     /// </summary>
-    public static bool WaitForAll(Log log, TimeSpan patience)
+    public static bool WaitFor(string path, Log log, TimeSpan patience)
     {
+        path = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
         var clock = System.Diagnostics.Stopwatch.StartNew();
         bool done = true;
         lock (Gate)
         {
-            while (Waiting.Count > 0 || Writing.Count > 0)
+            while (Concerns(path))
             {
                 var left = patience - clock.Elapsed;
                 if (left <= TimeSpan.Zero)
@@ -55,6 +55,19 @@ internal static class SaveFileWriter
         ReportOutcomes(log);
         return done;
     }
+
+    private static bool Concerns(string path)
+    {
+        foreach (var waiting in Waiting.Keys)
+            if (IsAtOrUnder(waiting, path)) return true;
+        foreach (var writing in Writing)
+            if (IsAtOrUnder(writing, path)) return true;
+        return false;
+    }
+
+    private static bool IsAtOrUnder(string file, string path) =>
+        file.StartsWith(path, StringComparison.Ordinal)
+        && (file.Length == path.Length || file[path.Length] == Path.DirectorySeparatorChar);
 
     private static void ReportOutcomes(Log log)
     {
@@ -72,16 +85,22 @@ internal static class SaveFileWriter
         foreach (var (level, message) in mine) log.Write(level, message);
     }
 
-    private sealed class WriteOne : IBackgroundWrite
+    private sealed class WriteWaiting : BackgroundWrite
     {
-        public void Execute()
+        protected override void Execute()
+        {
+            while (WriteOne()) { }
+        }
+
+        /// <summary>Writes one file waiting; false when none was.</summary>
+        private static bool WriteOne()
         {
             string path;
             byte[] bytes;
             Log log;
             lock (Gate)
             {
-                if (Waiting.Count == 0) return;
+                if (Waiting.Count == 0) return false;
                 (path, (bytes, log)) = Waiting.First();
                 Waiting.Remove(path);
                 Writing.Add(path);
@@ -105,6 +124,7 @@ internal static class SaveFileWriter
                     Monitor.PulseAll(Gate);
                 }
             }
+            return true;
         }
     }
 }

@@ -50,7 +50,7 @@ public static class Serialization
         if (Serialize(saveName, saveData) is not { } bytes) return false;
         string path = SavePath(saveName);
         // A background write of the same file still on its way must not land after this one.
-        SaveFileWriter.WaitForAll(SaveLog, WritePatience);
+        SaveFileWriter.WaitFor(path, SaveLog, WritePatience);
         try
         {
             Directory.CreateDirectory(SaveFolder);
@@ -80,7 +80,7 @@ public static class Serialization
     }
 
     /// <summary>Waits, up to <paramref name="patience"/>, for the saves on their way to disk; false when some are still on their way.</summary>
-    public static bool WaitForSaves(TimeSpan patience) => SaveFileWriter.WaitForAll(SaveLog, patience);
+    public static bool WaitForSaves(TimeSpan patience) => SaveFileWriter.WaitFor(SaveFolder, SaveLog, patience);
 
     // Long enough for a slow disk, short enough that a dead one does not hang the game.
     private static readonly TimeSpan WritePatience = TimeSpan.FromSeconds(5);
@@ -110,9 +110,10 @@ public static class Serialization
     /// </summary>
     public static object? Load(string path)
     {
+        if (string.IsNullOrEmpty(path)) return null;
         // A save still on its way is what the file will hold.
-        SaveFileWriter.WaitForAll(SaveLog, WritePatience);
-        if (string.IsNullOrEmpty(path) || !File.Exists(path)) return null;
+        SaveFileWriter.WaitFor(path, SaveLog, WritePatience);
+        if (!File.Exists(path)) return null;
         try
         {
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
@@ -136,7 +137,7 @@ public static class Serialization
     public static bool PetDataExists(string path)
     {
         if (!IsPlainName(path)) return false;
-        SaveFileWriter.WaitForAll(SaveLog, WritePatience);
+        SaveFileWriter.WaitFor(SavePath(path), SaveLog, WritePatience);
         return File.Exists(SavePath(path));
     }
 
@@ -144,7 +145,7 @@ public static class Serialization
     public static void ClearAll()
     {
         // A save on its way would bring a file back after the clearing.
-        SaveFileWriter.WaitForAll(SaveLog, WritePatience);
+        SaveFileWriter.WaitFor(SaveFolder, SaveLog, WritePatience);
         try
         {
             Directory.CreateDirectory(SaveFolder);
