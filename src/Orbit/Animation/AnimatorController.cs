@@ -13,7 +13,7 @@ public sealed class AnimatorController : RuntimeAnimatorController
     private readonly List<AnimatorParameter> _parameters = new();
     private readonly Dictionary<string, int> _parameterIndex = new(StringComparer.Ordinal);
     private readonly List<AnimatorTransition> _anyState = new();
-    private readonly List<AnimationClip> _clips = new();
+    private AnimationClip[] _clips = [];
     private AnimatorState? _default;
 
     public AnimatorController(string name) : base(name) { }
@@ -41,13 +41,10 @@ public sealed class AnimatorController : RuntimeAnimatorController
     {
         get
         {
-            // States may get their clip after they were added; this is asked rarely, so rebuild.
-            _clips.Clear();
-            foreach (var s in _states)
-            {
-                if (s.Motion is not null && !_clips.Contains(s.Motion)) _clips.Add(s.Motion);
-            }
-            return _clips;
+            // States may get their clip after they were added: checked against them each time.
+            var clips = DistinctClips.Of(Volatile.Read(ref _clips), _states, 0, static (_, state) => state.Motion);
+            Volatile.Write(ref _clips, clips);
+            return clips;
         }
     }
 

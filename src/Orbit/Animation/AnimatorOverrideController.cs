@@ -8,7 +8,7 @@ namespace Orbit.Animation;
 public sealed class AnimatorOverrideController : RuntimeAnimatorController
 {
     private readonly Dictionary<string, AnimationClip> _overrides = new(StringComparer.Ordinal);
-    private readonly List<AnimationClip> _clips = new();
+    private AnimationClip[] _clips = [];
 
     public AnimatorOverrideController(RuntimeAnimatorController baseController, string? name = null)
         : base(name ?? baseController.Name + " (override)")
@@ -55,13 +55,9 @@ public sealed class AnimatorOverrideController : RuntimeAnimatorController
     {
         get
         {
-            _clips.Clear();
-            foreach (var clip in StateMachine.AnimationClips)
-            {
-                var resolved = Resolve(clip);
-                if (resolved is not null && !_clips.Contains(resolved)) _clips.Add(resolved);
-            }
-            return _clips;
+            var clips = DistinctClips.Of(Volatile.Read(ref _clips), StateMachine.AnimationClips, this, static (self, clip) => self.Resolve(clip));
+            Volatile.Write(ref _clips, clips);
+            return clips;
         }
     }
 }
