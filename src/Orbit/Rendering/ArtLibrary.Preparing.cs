@@ -11,9 +11,10 @@ public sealed partial class ArtLibrary
 
     /// <summary>
     /// Bytes of pixels drawn but not yet on the device, at most, while a scene's art is prepared:
-    /// a dozen tiles keep a dozen cores busy, and the peak stays put on a machine with more.
+    /// five tiles in flight keep the load quick (most pictures are far smaller than a tile), and
+    /// the load's peak, which sits on top of the scene's textures, stays put on a machine with more cores.
     /// </summary>
-    public const long PreparingBudgetBytes = 16L * 1024 * 1024;
+    public const long PreparingBudgetBytes = 8L * 1024 * 1024;
 
     /// <summary>The most bytes of pixel buffers out at once while art was prepared.</summary>
     public long PeakPreparingBytes => _pool.PeakLentBytes;
