@@ -3,9 +3,11 @@ using LumieJumo.Core;
 using LumieJumo.Flight;
 using Orbit.Animation;
 using Orbit.Tweening;
+using LumieJumo.Tests.Support;
 
 namespace LumieJumo.Tests.Flight;
 
+[Collection(AllocationCounting.Name)]
 public sealed class GameManagerTests : IDisposable
 {
     private readonly GameFixture _game = new();

@@ -8,9 +8,11 @@ using Orbit.Rendering;
 using Orbit.Scene;
 using Orbit.UI;
 using Image = Orbit.UI.Image;
+using LumieJumo.Tests.Support;
 
 namespace LumieJumo.Tests.Media;
 
+[Collection(AllocationCounting.Name)]
 public sealed class ColoringBookTests : IDisposable
 {
     private readonly GameFixture _game = new();

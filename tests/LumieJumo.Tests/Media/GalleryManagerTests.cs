@@ -1,9 +1,11 @@
 using LumieJumo.Media;
 using LumieJumo.Planets.Safari;
 using Xunit;
+using LumieJumo.Tests.Support;
 
 namespace LumieJumo.Tests.Media;
 
+[Collection(AllocationCounting.Name)]
 public sealed class GalleryManagerTests
 {
     [Fact]

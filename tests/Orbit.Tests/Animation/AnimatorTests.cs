@@ -5,9 +5,11 @@ using Orbit.Diagnostics;
 using Orbit.Mathematics;
 using Orbit.Rendering;
 using Orbit.Scene;
+using Orbit.Tests.Support;
 
 namespace Orbit.Tests.Animation;
 
+[Collection(AllocationCounting.Name)]
 public sealed class AnimatorTests
 {
     private readonly MemoryLogSink _log = new();

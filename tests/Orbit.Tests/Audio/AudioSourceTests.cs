@@ -5,9 +5,11 @@ using Orbit.Diagnostics;
 using Orbit.Routines;
 using Orbit.Scene;
 using Orbit.Tests.Storage;
+using Orbit.Tests.Support;
 
 namespace Orbit.Tests.Audio;
 
+[Collection(AllocationCounting.Name)]
 public sealed class AudioSourceTests : IDisposable
 {
     private const float Frame = 0.1f;

@@ -1,7 +1,9 @@
 using Orbit.Audio;
+using Orbit.Tests.Support;
 
 namespace Orbit.Tests.Audio;
 
+[Collection(AllocationCounting.Name)]
 public class NullAudioBackendTests
 {
     private readonly NullAudioBackend _backend = new();

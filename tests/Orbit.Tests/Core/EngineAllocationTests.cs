@@ -13,6 +13,7 @@ namespace Orbit.Tests.Core;
 /// Once warm, a frame must not allocate: garbage collections are what make a child's game
 /// stutter. Allocation counts are exact, so this is no timed test.
 /// </summary>
+[Collection(AllocationCounting.Name)]
 public sealed class EngineAllocationTests
 {
     private sealed class Spinner : Behaviour

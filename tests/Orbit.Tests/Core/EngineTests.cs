@@ -8,6 +8,7 @@ using Orbit.Tweening;
 
 namespace Orbit.Tests.Core;
 
+[Collection(AllocationCounting.Name)]
 public sealed class EngineTests
 {
     private readonly TestGame _game = new();

@@ -1,8 +1,10 @@
 using System.Text;
 using Orbit.Diagnostics;
+using Orbit.Tests.Support;
 
 namespace Orbit.Tests.Diagnostics;
 
+[Collection(AllocationCounting.Name)]
 public sealed class ConsoleLogSinkTests
 {
     /// <summary>Keeps what it is given in a buffer sized up front, so writing to it allocates nothing.</summary>

@@ -1,8 +1,10 @@
 using Orbit.Diagnostics;
 using Orbit.Tests.Storage;
+using Orbit.Tests.Support;
 
 namespace Orbit.Tests.Diagnostics;
 
+[Collection(AllocationCounting.Name)]
 public sealed class FileLogSinkTests : IDisposable
 {
     private static readonly DateTime Noon = new(2025, 3, 17, 12, 0, 5, 250);

@@ -1,7 +1,9 @@
 using Orbit.Diagnostics;
+using Orbit.Tests.Support;
 
 namespace Orbit.Tests.Diagnostics;
 
+[Collection(AllocationCounting.Name)]
 public sealed class LogTests
 {
     /// <summary>Takes lines as characters and keeps only their count and the last one's length.</summary>

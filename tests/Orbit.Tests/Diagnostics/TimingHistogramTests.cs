@@ -1,7 +1,9 @@
 using Orbit.Diagnostics;
+using Orbit.Tests.Support;
 
 namespace Orbit.Tests.Diagnostics;
 
+[Collection(AllocationCounting.Name)]
 public class TimingHistogramTests
 {
     [Theory]

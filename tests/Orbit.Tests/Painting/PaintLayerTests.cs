@@ -2,9 +2,11 @@ using System.Numerics;
 using Orbit.Mathematics;
 using Orbit.Painting;
 using Orbit.Rendering;
+using Orbit.Tests.Support;
 
 namespace Orbit.Tests.Painting;
 
+[Collection(AllocationCounting.Name)]
 public sealed class PaintLayerTests
 {
     private static readonly Color Red = Color.FromBytes(255, 0, 0);

@@ -4,9 +4,11 @@ using Orbit.Mathematics;
 using Orbit.Painting;
 using Orbit.Rendering;
 using Orbit.Tests.Storage;
+using Orbit.Tests.Support;
 
 namespace Orbit.Tests.Painting;
 
+[Collection(AllocationCounting.Name)]
 public sealed class PaintStoreTests : IDisposable
 {
     private readonly TempFolder _folder = new();

@@ -4,9 +4,11 @@ using Orbit.Mathematics;
 using Orbit.Particles;
 using Orbit.Rendering;
 using Orbit.Scene;
+using Orbit.Tests.Support;
 
 namespace Orbit.Tests.Particles;
 
+[Collection(AllocationCounting.Name)]
 public sealed class ParticleEmitterTests
 {
     private readonly Engine _engine;

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Orbit.Core;
 using Orbit.Paths;
+using Orbit.Tests.Support;
 
 namespace Orbit.Tests.Paths;
 
+[Collection(AllocationCounting.Name)]
 public sealed class BezierSplineTests
 {
     private readonly Engine _engine = new(new EngineOptions { Seed = 2 });

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orbit.Physics;
+using Orbit.Tests.Support;
 
 namespace Orbit.Tests.Physics;
 
@@ -7,6 +8,7 @@ namespace Orbit.Tests.Physics;
 /// An object with a rigidbody switched off whole keeps its body and its colliders' shapes for
 /// when it comes back: found only while on, back where its object is then, as a new body would start.
 /// </summary>
+[Collection(AllocationCounting.Name)]
 public sealed class KeptBodiesTests
 {
     [Theory]

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Orbit.Physics;
+using Orbit.Tests.Support;
 
 namespace Orbit.Tests.Physics;
 
 /// <summary>Scenery switched off and on again keeps its body: found only while on, where and as big as it is then.</summary>
+[Collection(AllocationCounting.Name)]
 public sealed class ParkedSceneryTests
 {
     [Fact]

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Orbit.Physics;
 using Orbit.Scene;
+using Orbit.Tests.Support;
 
 namespace Orbit.Tests.Physics;
 
+[Collection(AllocationCounting.Name)]
 public class PhysicsAllocationTests
 {
     private sealed class GroundCheck : Behaviour

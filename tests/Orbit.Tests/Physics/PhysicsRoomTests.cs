@@ -1,10 +1,12 @@
 using System.Numerics;
 using Orbit.Physics;
 using Orbit.Scene;
+using Orbit.Tests.Support;
 
 namespace Orbit.Tests.Physics;
 
 /// <summary>A new world is ready for a busy moment: its first crowd of contacts makes nothing new.</summary>
+[Collection(AllocationCounting.Name)]
 public sealed class PhysicsRoomTests
 {
     private const int Crowd = 8;

@@ -5,6 +5,7 @@ using Orbit.Tests.Support;
 
 namespace Orbit.Tests.Routines;
 
+[Collection(AllocationCounting.Name)]
 public sealed class RepeatRoutineTests
 {
     private readonly TestGame _game = new();

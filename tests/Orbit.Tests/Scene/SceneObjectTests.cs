@@ -3,6 +3,7 @@ using Orbit.Tests.Support;
 
 namespace Orbit.Tests.Scene;
 
+[Collection(AllocationCounting.Name)]
 public sealed class SceneObjectTests
 {
     private readonly TestGame _game = new();

@@ -8,6 +8,7 @@ using Orbit.Tests.Support;
 
 namespace Orbit.Tests.Scene;
 
+[Collection(AllocationCounting.Name)]
 public sealed class TemplatePoolTests
 {
     private readonly TestGame _game = new();

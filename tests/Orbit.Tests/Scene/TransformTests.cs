@@ -4,6 +4,7 @@ using Orbit.Tests.Support;
 
 namespace Orbit.Tests.Scene;
 
+[Collection(AllocationCounting.Name)]
 public sealed class TransformTests
 {
     private readonly TestGame _game = new();

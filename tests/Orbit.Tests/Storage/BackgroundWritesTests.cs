@@ -1,7 +1,9 @@
 using Orbit.Storage;
+using Orbit.Tests.Support;
 
 namespace Orbit.Tests.Storage;
 
+[Collection(AllocationCounting.Name)]
 public sealed class BackgroundWritesTests
 {
     [Fact]

@@ -2,9 +2,11 @@ using Orbit.Core;
 using Orbit.Diagnostics;
 using Orbit.Hosting;
 using Orbit.Storage;
+using Orbit.Tests.Support;
 
 namespace Orbit.Tests.Storage;
 
+[Collection(AllocationCounting.Name)]
 public sealed class PreferenceFlushSystemTests : IDisposable
 {
     private readonly TempFolder _folder = new();

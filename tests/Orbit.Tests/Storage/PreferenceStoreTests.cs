@@ -1,9 +1,11 @@
 using System.Text.Json;
 using Orbit.Diagnostics;
 using Orbit.Storage;
+using Orbit.Tests.Support;
 
 namespace Orbit.Tests.Storage;
 
+[Collection(AllocationCounting.Name)]
 public sealed class PreferenceStoreTests : IDisposable
 {
     private readonly TempFolder _folder = new();

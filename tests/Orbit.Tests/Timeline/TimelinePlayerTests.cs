@@ -2,9 +2,11 @@ using Orbit.Core;
 using Orbit.Scene;
 using Orbit.Tests.Animation;
 using Orbit.Timeline;
+using Orbit.Tests.Support;
 
 namespace Orbit.Tests.Timeline;
 
+[Collection(AllocationCounting.Name)]
 public sealed class TimelinePlayerTests
 {
     private readonly Engine _engine = new(new EngineOptions { Seed = 3 });

@@ -3,9 +3,11 @@ using Orbit.Core;
 using Orbit.Mathematics;
 using Orbit.Scene;
 using Orbit.Tweening;
+using Orbit.Tests.Support;
 
 namespace Orbit.Tests.Tweening;
 
+[Collection(AllocationCounting.Name)]
 public class TransformTweenExtensionsTests
 {
     private const float Tolerance = 1e-3f;

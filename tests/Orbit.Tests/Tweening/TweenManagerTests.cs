@@ -1,9 +1,11 @@
 using Orbit.Diagnostics;
 using Orbit.Platform;
 using Orbit.Tweening;
+using Orbit.Tests.Support;
 
 namespace Orbit.Tests.Tweening;
 
+[Collection(AllocationCounting.Name)]
 public class TweenManagerTests
 {
     private const float Tolerance = 1e-4f;

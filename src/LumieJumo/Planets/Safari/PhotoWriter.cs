@@ -10,9 +10,10 @@ public readonly record struct PhotoSaveResult(string? Path, string? Error)
 }
 
 /// <summary>
-/// Encodes a photo as an RGB PNG and writes it into the photo folder. The work runs on a
-/// pool thread so a snap never holds a frame; the caller reads the result on the main thread.
-/// A full or read-only disk comes back as a photo not kept, never as an exception.
+/// Encodes a photo as an RGB PNG and writes it into the photo folder. The work runs on the
+/// background writer's thread so a snap never holds a frame, nor waits behind a busy thread
+/// pool; the caller reads the result on the main thread. A full or read-only disk comes back
+/// as a photo not kept, never as an exception.
 /// </summary>
 public static class PhotoWriter
 {
@@ -24,11 +25,22 @@ public static class PhotoWriter
     public static Task<PhotoSaveResult> WriteAsync(Image pixels, string folder, string fileName)
     {
         Interlocked.Increment(ref _pending);
-        return Task.Run(() =>
+        var write = new PhotoWrite(pixels, folder, fileName);
+        BackgroundWrites.Queue(write);
+        return write.Result.Task;
+    }
+
+    private sealed class PhotoWrite(Image pixels, string folder, string fileName) : BackgroundWrite
+    {
+        public TaskCompletionSource<PhotoSaveResult> Result { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        protected override void Execute()
         {
-            try { return Write(pixels, folder, fileName); }
+            try { Result.SetResult(Write(pixels, folder, fileName)); }
+            catch (Exception e) { Result.SetException(e); }
+            // Counted down only once the result is there: a quit that waited finds it.
             finally { Interlocked.Decrement(ref _pending); }
-        });
+        }
     }
 
     /// <summary>

@@ -1,9 +1,11 @@
 using LumieJumo.Battle.Bosses;
 using Orbit.Rendering;
 using Orbit.Scene;
+using LumieJumo.Tests.Support;
 
 namespace LumieJumo.Tests.Battle.Bosses;
 
+[Collection(AllocationCounting.Name)]
 public sealed class BossThrowHazardTests : IDisposable
 {
     private readonly GameFixture _game = new();

@@ -10,6 +10,7 @@ using Orbit.Input;
 using Orbit.Rendering;
 using Orbit.Scene;
 using Orbit.UI;
+using LumieJumo.Tests.Support;
 
 namespace LumieJumo.Tests.Content.Scenes;
 
@@ -17,6 +18,7 @@ namespace LumieJumo.Tests.Content.Scenes;
 /// The front of the game played the way a child plays it, through the real touch path:
 /// nothing in the scenes is moved or set for it.
 /// </summary>
+[Collection(AllocationCounting.Name)]
 public sealed class MenuPlaythroughTests : IDisposable
 {
     private const int Second = 60;

@@ -6,6 +6,7 @@ using LumieJumo.Media;
 using LumieJumo.Pets;
 using Orbit.Painting;
 using Orbit.UI;
+using LumieJumo.Tests.Support;
 
 namespace LumieJumo.Tests.Content.Scenes;
 
@@ -14,6 +15,7 @@ namespace LumieJumo.Tests.Content.Scenes;
 /// a training run with it following; a page painted and hung; then the game is restarted
 /// and both are found as they were left.
 /// </summary>
+[Collection(AllocationCounting.Name)]
 public sealed class PetAndPagePlaythroughTests : IDisposable
 {
     private readonly TrainingPlaythrough _run = new();

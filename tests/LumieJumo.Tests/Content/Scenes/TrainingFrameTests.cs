@@ -1,9 +1,11 @@
 using LumieJumo.Content.Scenes;
 using Orbit.Rendering;
+using LumieJumo.Tests.Support;
 
 namespace LumieJumo.Tests.Content.Scenes;
 
 /// <summary>What the training run costs a frame and what it keeps, played headless.</summary>
+[Collection(AllocationCounting.Name)]
 public sealed class TrainingFrameTests : IDisposable
 {
     private const int Second = 60;

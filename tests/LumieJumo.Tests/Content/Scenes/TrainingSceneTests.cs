@@ -9,9 +9,11 @@ using Orbit.Animation;
 using Orbit.Diagnostics;
 using Orbit.Rendering;
 using Orbit.UI;
+using LumieJumo.Tests.Support;
 
 namespace LumieJumo.Tests.Content.Scenes;
 
+[Collection(AllocationCounting.Name)]
 public sealed class TrainingSceneTests : IDisposable
 {
     private const int Second = 60;

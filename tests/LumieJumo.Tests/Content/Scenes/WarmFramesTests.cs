@@ -2,6 +2,7 @@ using System.Numerics;
 using LumieJumo.Core;
 using LumieJumo.Planets.Animals;
 using Orbit.Painting;
+using LumieJumo.Tests.Support;
 
 namespace LumieJumo.Tests.Content.Scenes;
 
@@ -12,6 +13,7 @@ namespace LumieJumo.Tests.Content.Scenes;
 /// that do allocate, each for something new happening (a tap's reaction starting, a tune
 /// starting, the night sky coming), never for a steady frame.
 /// </summary>
+[Collection(AllocationCounting.Name)]
 public sealed class WarmFramesTests
 {
     private const int WarmFrom = 300;

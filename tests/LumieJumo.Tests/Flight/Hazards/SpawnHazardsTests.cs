@@ -5,9 +5,11 @@ using Orbit.Physics;
 using Orbit.Rendering;
 using Orbit.Scene;
 using Orbit.UI;
+using LumieJumo.Tests.Support;
 
 namespace LumieJumo.Tests.Flight.Hazards;
 
+[Collection(AllocationCounting.Name)]
 public sealed class SpawnHazardsTests : IDisposable
 {
     private readonly GameFixture _game = new();

@@ -1,8 +1,10 @@
 using LumieJumo.Core;
 using LumieJumo.Flight.Hazards;
+using LumieJumo.Tests.Support;
 
 namespace LumieJumo.Tests.Flight.Hazards;
 
+[Collection(AllocationCounting.Name)]
 public sealed class VoiceLinesTests
 {
     [Theory]

@@ -6,9 +6,11 @@ using Orbit.Cameras;
 using Orbit.Physics;
 using Orbit.Scene;
 using Orbit.UI;
+using LumieJumo.Tests.Support;
 
 namespace LumieJumo.Tests.Flight.Training;
 
+[Collection(AllocationCounting.Name)]
 public sealed class TrainingManagerTests : IDisposable
 {
     private const int EnemyLayer = 10;

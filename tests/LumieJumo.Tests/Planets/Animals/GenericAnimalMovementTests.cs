@@ -3,9 +3,11 @@ using LumieJumo.Planets.Animals;
 using Orbit.Paths;
 using Orbit.Rendering;
 using Xunit;
+using LumieJumo.Tests.Support;
 
 namespace LumieJumo.Tests.Planets.Animals;
 
+[Collection(AllocationCounting.Name)]
 public sealed class GenericAnimalMovementTests
 {
     /// <summary>A straight path from (-4, 0) to (4, 0), in two curves.</summary>

@@ -5,9 +5,11 @@ using Orbit.Rendering.Shaders;
 using Orbit.UI;
 using Xunit;
 using Image = Orbit.UI.Image;
+using LumieJumo.Tests.Support;
 
 namespace LumieJumo.Tests.Planets.Animals;
 
+[Collection(AllocationCounting.Name)]
 public sealed class GenericAnimalReactionTests
 {
     private static readonly string PrimaryColor = GenericAnimalReaction.PropertyName(ColorToShift.Primary, RecolorShader.ColorSuffix);

@@ -6,9 +6,11 @@ using Orbit.Scene;
 using Orbit.Timeline;
 using Orbit.UI;
 using Xunit;
+using LumieJumo.Tests.Support;
 
 namespace LumieJumo.Tests.Planets.Scenery;
 
+[Collection(AllocationCounting.Name)]
 public sealed class TapBehavioursTests
 {
     [Fact]

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Orbit.Rendering;
 using Orbit.UI;
+using Orbit.Tests.Support;
 
 namespace Orbit.Tests.UI;
 
+[Collection(AllocationCounting.Name)]
 public class UiAllocationTests
 {
     [Fact]

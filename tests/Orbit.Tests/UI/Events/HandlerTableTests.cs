@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orbit.Scene;
 using Orbit.UI;
+using Orbit.Tests.Support;
 
 namespace Orbit.Tests.UI;
 
@@ -8,6 +9,7 @@ namespace Orbit.Tests.UI;
 /// Whether a component takes an event is read from its type's table, not cast for: a hover
 /// and a tap on a kind of handler the pointer has never met allocate nothing.
 /// </summary>
+[Collection(AllocationCounting.Name)]
 public sealed class HandlerTableTests
 {
     private abstract class Counter : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler

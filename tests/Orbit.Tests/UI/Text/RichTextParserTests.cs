@@ -1,7 +1,9 @@
 using Orbit.UI;
+using Orbit.Tests.Support;
 
 namespace Orbit.Tests.UI;
 
+[Collection(AllocationCounting.Name)]
 public class RichTextParserTests
 {
     /// <summary>Each run as "text@size" ("text@30u" for absolute sizes), with "/sc" for small capitals, "/b" for bold, "#hex" for a colour and "|" for a break.</summary>

@@ -1,7 +1,9 @@
 using Orbit.UI;
+using Orbit.Tests.Support;
 
 namespace Orbit.Tests.UI;
 
+[Collection(AllocationCounting.Name)]
 public sealed class TextPiecesTests
 {
     [Fact]

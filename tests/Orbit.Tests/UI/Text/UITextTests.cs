@@ -1,9 +1,11 @@
 using System.Numerics;
 using Orbit.Rendering;
 using Orbit.UI;
+using Orbit.Tests.Support;
 
 namespace Orbit.Tests.UI;
 
+[Collection(AllocationCounting.Name)]
 public class UITextTests
 {
     // The headless device measures 0.55 × size per character: 11 units a character at size 20.

@@ -4,9 +4,11 @@ using LumieJumo.Core;
 using LumieJumo.Core.Audio;
 using LumieJumo.Flight.Collectables;
 using Orbit.UI;
+using LumieJumo.Tests.Support;
 
 namespace LumieJumo.Tests.Content.Scenes.Flight;
 
+[Collection(AllocationCounting.Name)]
 public sealed class FlightTapStarsTests : IDisposable
 {
     private readonly TrainingPlaythrough _run = new();
