@@ -4,8 +4,8 @@ namespace LumieJumo.Tests.Support;
 
 /// <summary>
 /// The game's tests step their engines synchronously on pool threads, side by side, while
-/// photo and page saves run on the pool too. Left to grow at its own pace the pool can keep
-/// those saves waiting behind the blocked steppers on a busy machine, so it starts wide.
+/// page saves and sounds made ahead run on the pool too. Left to grow at its own pace the pool
+/// can keep that work waiting behind the blocked steppers on a busy machine, so it starts wide.
 /// </summary>
 internal static class ThreadPoolWarmth
 {
